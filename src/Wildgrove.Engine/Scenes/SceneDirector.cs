@@ -1,0 +1,69 @@
+using Wildgrove.Engine.Logging;
+using Wildgrove.Engine.Services;
+
+namespace Wildgrove.Engine.Scenes;
+
+/// <summary>
+/// The scenes of the game by build index, and the one that runs now. Loading a scene happens at the end of the
+/// frame that asked for it: the old scene's objects are destroyed, except those kept across scenes, which move
+/// into the new scene together with the singletons they hold.
+/// </summary>
+public sealed class SceneDirector
+{
+    private readonly Dictionary<int, (string Name, Action<Scene> Build)> _scenes = new();
+    private int? _pending;
+
+    public SceneDirector(EngineServices services) => Services = services;
+
+    public EngineServices Services { get; }
+
+    public Scene? Active { get; private set; }
+
+    /// <summary>Makes a scene loadable by its build index; <paramref name="build"/> fills a new, empty scene.</summary>
+    public void Register(int buildIndex, string name, Action<Scene> build) => _scenes[buildIndex] = (name, build);
+
+    /// <summary>Loads a scene now (the first one, or in tests).</summary>
+    public Scene LoadNow(int buildIndex)
+    {
+        if (!_scenes.TryGetValue(buildIndex, out var entry))
+            throw new ArgumentOutOfRangeException(nameof(buildIndex), $"No scene has build index {buildIndex}.");
+        var old = Active;
+        var scene = new Scene(Services, entry.Name, buildIndex);
+        if (old is not null)
+        {
+            var survivors = old.Roots.Where(r => r.KeepAcrossScenes && !r.IsDestroyed).ToArray();
+            old.Singletons.CopyTo(scene.Singletons, instance => instance is Component c && survivors.Contains(c.Owner.Transform.Root().Owner));
+            foreach (var survivor in survivors)
+                scene.Add(survivor);
+            old.Unload();
+            scene.MakeCurrent();
+        }
+
+        Active = scene;
+        entry.Build(scene);
+        return scene;
+    }
+
+    /// <summary>Asks for a scene to be loaded at the end of the current frame.</summary>
+    public void Load(int buildIndex)
+    {
+        if (!_scenes.ContainsKey(buildIndex))
+        {
+            Log.Error($"No scene has build index {buildIndex}; staying in the current scene.");
+            return;
+        }
+
+        _pending = buildIndex;
+    }
+
+    /// <summary>Runs one frame of the active scene, then any scene load it asked for.</summary>
+    public void Step(double realDelta)
+    {
+        Active?.Step(realDelta);
+        if (_pending is { } index)
+        {
+            _pending = null;
+            LoadNow(index);
+        }
+    }
+}

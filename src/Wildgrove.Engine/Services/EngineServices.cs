@@ -1,0 +1,48 @@
+using Wildgrove.Engine.Logging;
+using Wildgrove.Engine.Storage;
+using Wildgrove.Engine.Timing;
+
+namespace Wildgrove.Engine.Services;
+
+/// <summary>
+/// Everything the game takes from outside: the log, the wall clock, the random source, the preferences and the
+/// per-user data folder. The host builds one set for the app; tests build their own with manual clocks and seeds.
+/// </summary>
+public sealed class EngineServices
+{
+    [ThreadStatic] private static EngineServices? _current;
+
+    public EngineServices(ILogSink log, IWallClock wallClock, IRandomSource random, IPreferences preferences, string? dataFolder)
+    {
+        Log = log;
+        WallClock = wallClock;
+        Random = random;
+        Preferences = preferences;
+        DataFolder = dataFolder;
+    }
+
+    /// <summary>
+    /// The services of the scene that this thread runs now. A scene makes its services current when it is created
+    /// and at the start of every frame, so the game's static helpers (the log, the epoch clock) reach them.
+    /// </summary>
+    public static EngineServices? Current
+    {
+        get => _current;
+        set => _current = value;
+    }
+
+    public ILogSink Log { get; }
+
+    public IWallClock WallClock { get; }
+
+    public IRandomSource Random { get; }
+
+    public IPreferences Preferences { get; }
+
+    /// <summary>The per-user data folder, or null when nothing may be written to disk.</summary>
+    public string? DataFolder { get; }
+
+    /// <summary>Services for a test or a tool: memory preferences, a manual clock, a seeded random source.</summary>
+    public static EngineServices ForTests(ILogSink? log = null, ManualWallClock? clock = null, int seed = 1, IPreferences? preferences = null, string? dataFolder = null)
+        => new(log ?? new LogCapture(), clock ?? new ManualWallClock(1_700_000_000), new SeededRandom(seed), preferences ?? new MemoryPreferences(), dataFolder);
+}

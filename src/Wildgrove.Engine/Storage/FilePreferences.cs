@@ -1,0 +1,178 @@
+using System.Text;
+using System.Text.Json;
+using Wildgrove.Engine.Logging;
+using Wildgrove.Engine.Timing;
+
+namespace Wildgrove.Engine.Storage;
+
+/// <summary>
+/// Preferences in one JSON object file, <c>preferences.json</c>, each key to its value (a string or an integer).
+/// A flush writes <c>preferences.json.tmp</c> in the same folder, flushes it to the disk, keeps the old file as
+/// <c>preferences.json.bak</c> and renames the temporary file over the old one, so a crash at any moment leaves a
+/// complete file behind: the old one, the new one, or the temporary one beside a backup.
+/// A file that does not parse is never overwritten: it is renamed <c>preferences.json.corrupt-&lt;epoch seconds&gt;</c>,
+/// an error names it, and the backup is read instead.
+/// </summary>
+public sealed class FilePreferences : MemoryPreferences
+{
+    public const string FileName = "preferences.json";
+
+    private readonly IWallClock _clock;
+
+    private FilePreferences(string folder, IWallClock clock)
+    {
+        Folder = folder;
+        _clock = clock;
+    }
+
+    public string Folder { get; }
+
+    public string FilePath => Path.Combine(Folder, FileName);
+
+    private string TempPath => FilePath + ".tmp";
+
+    private string BackupPath => FilePath + ".bak";
+
+    /// <summary>Opens the preferences of <paramref name="folder"/>, creating the folder when it is missing.</summary>
+    public static FilePreferences Open(string folder, IWallClock clock)
+    {
+        Directory.CreateDirectory(folder);
+        var preferences = new FilePreferences(folder, clock);
+        preferences.Load();
+        return preferences;
+    }
+
+    private void Load()
+    {
+        // A complete temporary file is a flush that was cut off before its rename: it is the newest state.
+        if (File.Exists(TempPath))
+        {
+            if (TryRead(TempPath, out var pending))
+            {
+                Log.Message($"Recovered the preferences from '{TempPath}', written before an interrupted save.");
+                Take(pending);
+                IsDirty = true;
+                return;
+            }
+
+            File.Delete(TempPath);
+        }
+
+        if (File.Exists(FilePath))
+        {
+            if (TryRead(FilePath, out var values))
+            {
+                Take(values);
+                return;
+            }
+
+            var kept = KeepCorrupt(FilePath);
+            Log.Error($"The preferences file '{FilePath}' could not be read; it was kept as '{kept}' and the backup is tried.");
+            if (!TryReadBackup())
+                Log.Error("No readable backup of the preferences was found; the game starts with empty preferences.");
+            return;
+        }
+
+        TryReadBackup();
+    }
+
+    private bool TryReadBackup()
+    {
+        if (!File.Exists(BackupPath))
+            return false;
+        if (TryRead(BackupPath, out var values))
+        {
+            Log.Message($"Read the preferences from the backup '{BackupPath}'.");
+            Take(values);
+            IsDirty = true;
+            return true;
+        }
+
+        var kept = KeepCorrupt(BackupPath);
+        Log.Error($"The preferences backup '{BackupPath}' could not be read either; it was kept as '{kept}'.");
+        return false;
+    }
+
+    private void Take(Dictionary<string, PreferenceValue> values)
+    {
+        foreach (var (key, value) in values)
+            Values[key] = value;
+    }
+
+    private static bool TryRead(string path, out Dictionary<string, PreferenceValue> values)
+    {
+        values = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
+        try
+        {
+            using var document = JsonDocument.Parse(File.ReadAllBytes(path));
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
+                return false;
+            foreach (var property in document.RootElement.EnumerateObject())
+            {
+                switch (property.Value.ValueKind)
+                {
+                    case JsonValueKind.String:
+                        values[property.Name] = PreferenceValue.Of(property.Value.GetString()!);
+                        break;
+                    case JsonValueKind.Number when property.Value.TryGetInt32(out var number):
+                        values[property.Name] = PreferenceValue.Of(number);
+                        break;
+                    default:
+                        Log.Error($"The preference '{property.Name}' in '{path}' is neither a string nor an int and was skipped.");
+                        break;
+                }
+            }
+
+            return true;
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    private string KeepCorrupt(string path)
+    {
+        var epoch = (long)Math.Floor(_clock.EpochSeconds);
+        var kept = $"{FilePath}.corrupt-{epoch}";
+        for (var n = 1; File.Exists(kept); n++)
+            kept = $"{FilePath}.corrupt-{epoch}-{n}";
+        File.Move(path, kept);
+        return kept;
+    }
+
+    private protected override void Write()
+    {
+        var bytes = Serialize();
+        using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None, 4096, FileOptions.None))
+        {
+            stream.Write(bytes);
+            stream.Flush(flushToDisk: true);
+        }
+
+        if (File.Exists(FilePath))
+            File.Copy(FilePath, BackupPath, overwrite: true);
+        File.Move(TempPath, FilePath, overwrite: true);
+    }
+
+    private byte[] Serialize()
+    {
+        using var buffer = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        {
+            writer.WriteStartObject();
+            foreach (var (key, value) in Values)
+            {
+                if (value.IsString)
+                    writer.WriteString(key, value.Text);
+                else
+                    writer.WriteNumber(key, value.Number);
+            }
+
+            writer.WriteEndObject();
+        }
+
+        buffer.Write(Encoding.UTF8.GetBytes(Environment.NewLine));
+        return buffer.ToArray();
+    }
+}

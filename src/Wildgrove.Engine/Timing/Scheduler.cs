@@ -1,0 +1,61 @@
+using Wildgrove.Engine.Logging;
+
+namespace Wildgrove.Engine.Timing;
+
+/// <summary>
+/// One-shot delayed calls on game time or real time. A call becomes due on the first frame whose clock has reached
+/// its time, at the earliest the frame after it was scheduled; due calls run in the order of their times.
+/// </summary>
+public sealed class Scheduler
+{
+    private readonly FrameClock _clock;
+    private readonly List<DelayedCall> _calls = new();
+    private readonly List<DelayedCall> _due = new();
+
+    internal Scheduler(FrameClock clock) => _clock = clock;
+
+    public int PendingCount => _calls.Count(c => c.IsPending);
+
+    /// <summary>Calls <paramref name="action"/> once, <paramref name="seconds"/> from now on the given clock.</summary>
+    public DelayedCall After(double seconds, Action action, TimeKind kind = TimeKind.Game)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        var call = new DelayedCall(action, _clock.Now(kind) + Math.Max(0, seconds), kind, _clock.FrameCount);
+        _calls.Add(call);
+        return call;
+    }
+
+    internal void RunDue()
+    {
+        if (_calls.Count == 0)
+            return;
+        _due.Clear();
+        foreach (var call in _calls)
+        {
+            if (call.IsPending && call.ScheduledFrame < _clock.FrameCount && _clock.Now(call.Kind) >= call.DueAt - Wait.Tolerance)
+                _due.Add(call);
+        }
+
+        _calls.RemoveAll(static c => !c.IsPending);
+        if (_due.Count == 0)
+            return;
+        _due.Sort(static (a, b) => a.DueAt.CompareTo(b.DueAt));
+        foreach (var call in _due)
+        {
+            _calls.Remove(call);
+            var action = call.Take();
+            if (action is null)
+                continue;
+            try
+            {
+                action();
+            }
+            catch (Exception e)
+            {
+                Log.Error($"Delayed call failed: {e}");
+            }
+        }
+
+        _due.Clear();
+    }
+}
