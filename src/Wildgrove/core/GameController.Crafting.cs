@@ -1,0 +1,81 @@
+
+/// <summary>The crafting rules as the rest of the game asks them of the controller.</summary>
+public sealed partial class GameController
+{
+    public bool IsItemAlreadyBuilt(ItemSO itemSO) => Model.IsItemAlreadyBuilt(itemSO);
+
+    /// <summary>True when some craftable clothes of that animal are finished.</summary>
+    public bool IsClothesAvailableForAnimal(AnimalType animalType)
+    {
+        foreach (var clothes in craftableCostumes)
+        {
+            if (clothes.animalType == animalType && Model.IsItemAlreadyBuilt(clothes))
+                return true;
+        }
+
+        return false;
+    }
+
+    public IsItemBuildableState GetItemState(ItemSO itemSO)
+    {
+        var levelOk = Model.Level >= itemSO.lvlRequirement;
+        var resourcesOk = Model.HasEnoughResource(itemSO.requirements);
+        var beingCrafted = Model.IsItemBeingBuilt(itemSO);
+        var slotFree = Model.CanCraftMore();
+        var finished = Model.IsItemAlreadyBuilt(itemSO);
+        if (finished)
+            return IsItemBuildableState.ItemIsAlreadyBuilt;
+        if (levelOk && resourcesOk && !beingCrafted && slotFree)
+            return IsItemBuildableState.IsBuildable;
+        if (beingCrafted)
+            return IsItemBuildableState.ItemIsBeingBuilt;
+        if (!levelOk)
+            return IsItemBuildableState.NotEnoughLvl;
+        return !resourcesOk ? IsItemBuildableState.NotEnoughResource : IsItemBuildableState.TooManyItemsBeingBuilt;
+    }
+
+    public ItemCreationStruct StartBuildingItem(ItemSO itemSO)
+    {
+        var record = Model.StartBuildingItem(itemSO);
+        Model.SaveGame();
+        return record;
+    }
+
+    /// <summary>The end of an item's craft; an item already finished is ignored entirely.</summary>
+    public void ItemIsBuilt(ItemSO itemSO)
+    {
+        if (Model.IsItemAlreadyBuilt(itemSO))
+            return;
+        GameEvents.Current.OnItemBuilt?.Invoke(itemSO);
+        Model.ItemIsBuilt(itemSO);
+        Model.RefreshCraftedItemCache();
+        Model.SaveGame();
+    }
+
+    /// <summary>The finished, unclaimed items: tools, then clothes, each in the designer's order, each at most once.</summary>
+    public List<ItemSO> GetUnclaimedItems()
+    {
+        var names = Model.GetUnclaimedItemNames();
+        var items = new List<ItemSO>();
+        foreach (var tool in craftableTools)
+        {
+            if (names.Contains(tool.name, StringComparer.Ordinal))
+                items.Add(tool);
+        }
+
+        foreach (var clothes in craftableCostumes)
+        {
+            if (names.Contains(clothes.name, StringComparer.Ordinal))
+                items.Add(clothes);
+        }
+
+        return items;
+    }
+
+    public void ItemIsClaimed(ItemSO itemSO)
+    {
+        GameEvents.Current.OnItemClaimed?.Invoke(itemSO);
+        Model.ItemIsClaimed(itemSO);
+        Model.SaveGame();
+    }
+}

@@ -1,0 +1,80 @@
+using Wildgrove.Engine.Logging;
+using Wildgrove.Engine.Navigation;
+using Wildgrove.Engine.Timing;
+
+/// <summary>Spot levels, the unlock progress of the vacant lands, and the rescan of the walkable graph after a build.</summary>
+public sealed partial class GameController
+{
+    public const string RescanMessage = "[PF] New spot added, rescanning..";
+
+    public bool IsSpotBeingLeveledUp(SpotType type) => Model.GetSpotLevelUpRemainingTime(type) > 0;
+
+    public bool HasFinishedLevelUpWhileAppIsClosed(SpotType type) => Model.HasFinishedLevelUpWhileAppIsClosed(type);
+
+    public int GetSpotLevelUpRemainingTime(SpotType type) => Model.GetSpotLevelUpRemainingTime(type);
+
+    public void StartSpotLevelUp(int duration, SpotType type) => Model.StartSpotLevelUp(duration, type);
+
+    public void FinishSpotLevelUp(SpotType type) => Model.FinishSpotLevelUp(type);
+
+    public int GetSpotLevel(SpotType type) => Model.GetSpotLevel(type);
+
+    public void SetSpotLevel(SpotType type, int level)
+    {
+        Model.SetSpotLevel(type, level);
+        Model.SaveGame();
+    }
+
+    /// <summary>Marks every position of <paramref name="builtSpot"/> in the groups as built, saving each.</summary>
+    public void NewSpotBuilt(VacantLandController builtSpot)
+    {
+        var progress = Model.SpotUnlockProgress;
+        for (var i = 0; i < vacantLandGroup.Length; i++)
+        {
+            var lands = vacantLandGroup[i].vacantLands ?? [];
+            for (var j = 0; j < lands.Length; j++)
+            {
+                if (!ReferenceEquals(lands[j], builtSpot))
+                    continue;
+                if (i < progress.Length && progress[i].isBuilt is { } flags && j < flags.Length)
+                {
+                    flags[j] = true;
+                    Model.SaveGame();
+                }
+                else
+                {
+                    Log.Error($"Land {j} of group {i} has no built flag in the unlock progress; the build was not recorded.");
+                }
+            }
+        }
+    }
+
+    /// <summary>The group to build in next, or an empty group when every group is built.</summary>
+    public VacantLandGroup GetNextUnlockableGroup()
+    {
+        var index = Model.SpotUnlockIndex;
+        return index < 0 || index >= vacantLandGroup.Length ? VacantLandGroup.Empty : vacantLandGroup[index];
+    }
+
+    /// <summary>True when the group to build in next has no land built yet.</summary>
+    public bool IsNewGroupUnlocked()
+    {
+        var index = Model.SpotUnlockIndex;
+        if (index == -1)
+            return false;
+        return Array.IndexOf(Model.SpotUnlockProgress[index].isBuilt ?? [], true) < 0;
+    }
+
+    /// <summary>Rescans the walkable graph one second (real time) after the last of a run of builds.</summary>
+    public void HandleBuildComplete()
+    {
+        rescanTween?.Cancel();
+        rescanTween = Scene!.Scheduler.After(1, Rescan, TimeKind.Real);
+    }
+
+    private void Rescan()
+    {
+        Log.Message(RescanMessage);
+        Scene?.FindFirst<IWalkableGraph>()?.Rescan();
+    }
+}

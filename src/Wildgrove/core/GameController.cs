@@ -1,0 +1,172 @@
+using System.Numerics;
+using Wildgrove.Engine.Input;
+using Wildgrove.Engine.Logging;
+using Wildgrove.Engine.Scenes;
+using Wildgrove.Engine.Timing;
+
+/// <summary>
+/// The one gateway to the player's progress: owns the model, drives the game view, carries the game-wide events
+/// and saves every change. A scene-wide singleton; a later duplicate destroys its own object. Start-up and the
+/// loading routine, spot levels and unlocking, and crafting live in partial files.
+/// </summary>
+public sealed partial class GameController : Component
+{
+    /// <summary>Take the start values from <see cref="testGadget"/>.</summary>
+    public bool useTestData;
+    public float _exp;
+    public int _lvl = 1;
+    public SpotUnlockStruct[] DefaultUnlockProgress = [];
+    public ResourceData[] DefaultResourceData = [];
+    public ToolsSO[] craftableTools = [];
+    public ClothesSO[] craftableCostumes = [];
+    public VacantLandGroup[] vacantLandGroup = [];
+    public TouchControl? touchControl;
+    public FXManager? fxManager;
+    public TestGadget? testGadget;
+
+    private CameraDrag? cameraDragController;
+    private DelayedCall? rescanTween;
+    private AnimalCanvasController? animalPopup;
+
+    /// <summary>The controller of the running scene; null before one is created. It stays set after the controller is destroyed.</summary>
+    public static GameController? Instance => Scene.Current?.Singletons.Get<GameController>();
+
+    public GameModel Model { get; private set; } = null!;
+
+    public GameView View { get; private set; } = null!;
+
+    /// <summary>Raised by <see cref="AddExp"/> when a level is gained.</summary>
+    public event Action? OnPlayerLevelUp;
+
+    /// <summary>Raised by <see cref="AddResource"/> and <see cref="DeductResource"/>.</summary>
+    public event Action? OnResourceUpdate;
+
+    /// <summary>Raised once, at the end of loading: every spot then sets itself up from the model.</summary>
+    public static event Action? OnInitialize
+    {
+        add => GameEvents.Current.OnInitialize += value;
+        remove => GameEvents.Current.OnInitialize -= value;
+    }
+
+    /// <summary>Raised when an item's craft has finished, before the model records it.</summary>
+    public static event Action<ItemSO>? OnItemBuilt
+    {
+        add => GameEvents.Current.OnItemBuilt += value;
+        remove => GameEvents.Current.OnItemBuilt -= value;
+    }
+
+    /// <summary>Raised when the player claims a finished item.</summary>
+    public static event Action<ItemSO>? OnItemClaimed
+    {
+        add => GameEvents.Current.OnItemClaimed += value;
+        remove => GameEvents.Current.OnItemClaimed -= value;
+    }
+
+    /// <summary>Whether the camera-drag gesture is on; needs the gesture found by an earlier <see cref="ToggleGestureControls"/>.</summary>
+    public bool isGestureEnabled => cameraDragController?.Enabled ?? false;
+
+    public void AddExp(float _expToAdd, Vector3 fxPos)
+    {
+        if (Model.GainExp(_expToAdd))
+        {
+            OnPlayerLevelUp?.Invoke();
+            Log.Message("Level Up!");
+        }
+
+        ShowLevelAndProgress();
+        if (fxPos != Vector3.Zero)
+            fxManager?.ShowExpFX(_expToAdd, fxPos);
+        Model.SaveGame();
+    }
+
+    public void AddResource(ResourceType type, int amountToAdd)
+    {
+        Model.AddResource(type, amountToAdd);
+        ResourcesChanged();
+    }
+
+    public void DeductResource(ResourceType type, int amountToDeduct)
+    {
+        Model.DeductResource(type, amountToDeduct);
+        ResourcesChanged();
+    }
+
+    public void SaveGame() => Model.SaveGame();
+
+    /// <summary>Switches the camera-drag gesture on or off; does nothing without a touch-control root.</summary>
+    public void ToggleGestureControls(bool enabled)
+    {
+        if (touchControl is null)
+            return;
+        cameraDragController ??= Scene?.FindFirst<CameraDrag>(includeInactive: true);
+        if (cameraDragController is not null)
+            cameraDragController.Enabled = enabled;
+    }
+
+    public void SetActiveAnimalPopup(AnimalCanvasController? value) => animalPopup = value;
+
+    /// <summary>Closes the open animal popup, if any.</summary>
+    public void HideAnimalPopup() => animalPopup?.CloseCanvas();
+
+    /// <summary>A tap anywhere on the screen.</summary>
+    public void OnTapAnywhere() => HideAnimalPopup();
+
+    /// <summary>Runs a countdown of <paramref name="timer"/> seconds: start, one tick a second, end. Stops only with the controller.</summary>
+    public void RunActionTimer(int timer, Action? OnTimerStart, Action? OnTimerTick, Action? OnTimerEnd)
+        => StartRoutine(ActionTimer(timer, OnTimerStart, OnTimerTick, OnTimerEnd));
+
+    /// <summary>Stores the close time that offline production counts from.</summary>
+    public void InitializeClosedAppCollection() => Model.SetCloseTime(TimeTool.CurrentEpoch);
+
+    protected override void OnCreate()
+    {
+        if (!Scene!.Singletons.TryClaim(this))
+            Owner.Destroy();
+    }
+
+    protected override void OnAppPause() => StoreCloseTimeAndSave();
+
+    protected override void OnAppQuit() => StoreCloseTimeAndSave();
+
+    protected override void OnAppResume()
+    {
+        if (Model is not null && View is not null)
+            View.InitializeBackgroundCollectButton();
+    }
+
+    private void StoreCloseTimeAndSave()
+    {
+        if (Model is null)
+            return;
+        InitializeClosedAppCollection();
+        Model.SaveGame();
+    }
+
+    private void ResourcesChanged()
+    {
+        View?.UpdateAllResourcesView(Model.Resources);
+        OnResourceUpdate?.Invoke();
+        Model.SaveGame();
+    }
+
+    /// <summary>The level label and the experience bar from the model.</summary>
+    private void ShowLevelAndProgress()
+    {
+        if (View is null)
+            return;
+        View._expView?.UpdateLvl(Model.Level);
+        View.UpdateExp(Model.Exp / GameModel.RequirementOf(Model.Level));
+    }
+
+    private static IEnumerator<Wait> ActionTimer(int timer, Action? onStart, Action? onTick, Action? onEnd)
+    {
+        onStart?.Invoke();
+        for (var counter = 0; counter < timer; counter++)
+        {
+            yield return Wait.Seconds(1);
+            onTick?.Invoke();
+        }
+
+        onEnd?.Invoke();
+    }
+}

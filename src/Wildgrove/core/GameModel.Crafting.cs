@@ -1,0 +1,113 @@
+/// <summary>The crafting state: items under way, finished and unclaimed, and the caches the buffs read.</summary>
+public sealed partial class GameModel
+{
+    public int maxCraftCount => _maxCraftSameTime;
+
+    /// <summary>Seconds the items under way take in all.</summary>
+    public int CraftTimeTotal
+    {
+        get
+        {
+            var total = 0;
+            foreach (var record in _itemsBeingCrafted)
+                total += record.createEndTime - record.createStartTime;
+            return total;
+        }
+    }
+
+    /// <summary>Seconds left of all items under way; negative once past their ends.</summary>
+    public int CraftTimeRemaining
+    {
+        get
+        {
+            var total = 0;
+            foreach (var record in _itemsBeingCrafted)
+                total += record.createEndTime - TimeTool.CurrentEpoch;
+            return total;
+        }
+    }
+
+    public bool IsItemAlreadyBuilt(ItemSO itemSO) => _craftedItems.Contains(itemSO.name, StringComparer.Ordinal);
+
+    public bool IsItemBeingBuilt(ItemSO itemSO) => IndexOfCraft(itemSO.name) >= 0;
+
+    public bool CanCraftMore() => _itemsBeingCrafted.Count < _maxCraftSameTime;
+
+    public ItemCreationStruct[] GetItemsBeingBuilt() => _itemsBeingCrafted.ToArray();
+
+    /// <summary>Seconds left of the item's craft; 0 when it is not being crafted.</summary>
+    public int GetItemRemainingBuildTime(ItemSO itemSO)
+    {
+        var index = IndexOfCraft(itemSO.name);
+        return index < 0 ? 0 : _itemsBeingCrafted[index].createEndTime - TimeTool.CurrentEpoch;
+    }
+
+    public List<string> GetUnclaimedItemNames() => _unclaimedItems;
+
+    /// <summary>The names of every finished item, in finishing order.</summary>
+    public IReadOnlyList<string> CraftedItemNames => _craftedItems;
+
+    public IReadOnlyList<ToolsSO> CraftedToolsCache => _craftedToolsSO;
+
+    public IReadOnlyList<ClothesSO> CraftedClothesCache => _craftedClothesSO;
+
+    /// <summary>Records the start of a craft; checks nothing and deducts nothing.</summary>
+    public ItemCreationStruct StartBuildingItem(ItemSO itemSO)
+    {
+        var start = TimeTool.CurrentEpoch;
+        var end = TimeTool.CurrentEpoch + (int)(itemSO.buildTimeMinutes * 60f);
+        var record = new ItemCreationStruct(itemSO.name, start, end);
+        _itemsBeingCrafted.Add(record);
+        return record;
+    }
+
+    /// <summary>Finishes the item from its first record; does nothing when it is not being crafted.</summary>
+    public void ItemIsBuilt(ItemSO itemSO)
+    {
+        var index = IndexOfCraft(itemSO.name);
+        if (index >= 0)
+            ItemIsBuilt(itemSO, _itemsBeingCrafted[index]);
+    }
+
+    public void ItemIsBuilt(ItemSO itemSO, ItemCreationStruct createStruct)
+    {
+        _unclaimedItems.Add(itemSO.name);
+        _craftedItems.Add(itemSO.name);
+        _itemsBeingCrafted.Remove(createStruct);
+    }
+
+    public void ItemIsClaimed(ItemSO itemSO) => _unclaimedItems.Remove(itemSO.name);
+
+    public void GetItem(ItemSO itemSO)
+    {
+        ItemIsBuilt(itemSO);
+        RefreshCraftedItemCache();
+    }
+
+    /// <summary>Appends every finished tool and clothes definition to the caches (without clearing them first).</summary>
+    public void RefreshCraftedItemCache()
+    {
+        foreach (var tool in craftableTools)
+        {
+            if (_craftedItems.Contains(tool.name, StringComparer.Ordinal))
+                _craftedToolsSO.Add(tool);
+        }
+
+        foreach (var clothes in craftableClothes)
+        {
+            if (_craftedItems.Contains(clothes.name, StringComparer.Ordinal))
+                _craftedClothesSO.Add(clothes);
+        }
+    }
+
+    private int IndexOfCraft(string name)
+    {
+        for (var i = 0; i < _itemsBeingCrafted.Count; i++)
+        {
+            if (string.Equals(_itemsBeingCrafted[i].itemName, name, StringComparison.Ordinal))
+                return i;
+        }
+
+        return -1;
+    }
+}

@@ -1,0 +1,161 @@
+
+/// <summary>
+/// The player's whole progress: experience and level, the built flags of the vacant-land groups, the spot levels,
+/// the resource store, the last close time and the crafting lists. Created once by the game controller on its first
+/// frame; every change goes through the controller, which saves it at once. The operations live in partial files:
+/// progression, resources and buffs here; spot levels and unlock progress; saving and loading; crafting.
+/// </summary>
+public sealed partial class GameModel
+{
+    /// <summary>The preferences key of the save record.</summary>
+    public const string SaveGameKey = "SaveGameKey";
+
+    private float _exp;
+    private int _lvl;
+    private SpotUnlockStruct[] _spotUnlockProgress;
+    public List<SpotLevel> spotLevels = new();
+    private List<ResourceData> _resources;
+    public int closeTime;
+    private List<string> _craftedItems = new();
+    private readonly List<ToolsSO> _craftedToolsSO = new();
+    private readonly List<ClothesSO> _craftedClothesSO = new();
+    public ToolsSO[] craftableTools;
+    public ClothesSO[] craftableClothes;
+    private List<ItemCreationStruct> _itemsBeingCrafted = new();
+    private List<string> _unclaimedItems = new();
+    private readonly int _maxCraftSameTime = 1;
+
+    public GameModel(float _exp, int _lvl, SpotUnlockStruct[] prog, ResourceData[] resources, ToolsSO[] craftableTools, ClothesSO[] craftableClothes)
+    {
+        closeTime = 0;
+        this._exp = _exp;
+        this._lvl = _lvl;
+        this.craftableTools = craftableTools ?? [];
+        this.craftableClothes = craftableClothes ?? [];
+        _spotUnlockProgress = prog ?? [];
+        _resources = new List<ResourceData>(resources ?? []);
+    }
+
+    public float Exp => _exp;
+
+    public int Level => _lvl;
+
+    /// <summary>Experience needed for the next level: 100 per level, level 1 at least.</summary>
+    public float ExpReq => RequirementOf(_lvl);
+
+    /// <summary>The fill of the level bar.</summary>
+    public float LevelProgress => _exp / RequirementOf(_lvl);
+
+    public List<ResourceData> Resources => _resources;
+
+    /// <summary>The experience a level needs, computed in integers.</summary>
+    public static int RequirementOf(int level) => Math.Max(1, level) * 100;
+
+    /// <summary>Adds experience; reaching the requirement gains one level and drops the excess. True on a level-up.</summary>
+    public bool GainExp(float _expToAdd)
+    {
+        if (_exp + _expToAdd >= ExpReq)
+        {
+            _exp = 0;
+            _lvl++;
+            return true;
+        }
+
+        _exp += _expToAdd;
+        return false;
+    }
+
+    /// <summary>The count of the first entry of this type, or -1 when the store has none.</summary>
+    public int GetResourceCount(ResourceType type)
+    {
+        foreach (var entry in _resources)
+        {
+            if (entry.resourceSO.type == type)
+                return entry.resourceCount;
+        }
+
+        return -1;
+    }
+
+    public void AddResource(ResourceType type, int amountToAdd) => ChangeCount(type, amountToAdd);
+
+    /// <summary>Deducts without a lower bound; callers check first.</summary>
+    public void DeductResource(ResourceType type, int amountToDeduct) => ChangeCount(type, -amountToDeduct);
+
+    /// <summary>Deducts each listed requirement.</summary>
+    public void DeductResource(ResourceData[] resourceData)
+    {
+        foreach (var requirement in resourceData ?? [])
+            DeductResource(requirement.resourceSO.type, requirement.resourceCount);
+    }
+
+    /// <summary>False when the store holds less of some required type than required; types the store lacks do not fail.</summary>
+    public bool HasEnoughResource(ResourceData[] required)
+    {
+        foreach (var requirement in required ?? [])
+        {
+            foreach (var entry in _resources)
+            {
+                if (entry.resourceSO.type == requirement.resourceSO.type && entry.resourceCount < requirement.resourceCount)
+                    return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>The production multiplier of an animal's work.</summary>
+    public float GetResourceBuffMulti(ResourceType resourceType, AnimalType animalType)
+    {
+        var tool = GetToolBuff(animalType);
+        var cloth = GetClothBuff(animalType);
+        var elephantCloth = GetClothBuff(AnimalType.ELEPHANT);
+        var board = SpotFactor(SpotType.BoardSpot);
+        var lionCloth = GetClothBuff(AnimalType.LION);
+        var lionTool = GetToolBuff(AnimalType.LION);
+        var craft = SpotFactor(SpotType.CraftSpot);
+        return (tool * cloth) * (elephantCloth * board) * ((lionCloth * lionTool) * craft);
+    }
+
+    /// <summary>The multiplier of the hearts (experience) that play and rest give.</summary>
+    public float GetHeartBuffMulti()
+    {
+        var board = SpotFactor(SpotType.BoardSpot);
+        var elephantCloth = GetClothBuff(AnimalType.ELEPHANT);
+        var lionTool = GetToolBuff(AnimalType.LION);
+        var lionCloth = GetClothBuff(AnimalType.LION);
+        var craft = SpotFactor(SpotType.CraftSpot);
+        return (elephantCloth * board) * ((lionTool * lionCloth) * craft);
+    }
+
+    /// <summary>The buff of the animal's best crafted tool (highest item level, first among equals), or 1.</summary>
+    internal float GetToolBuff(AnimalType animalType) => BestBuff(_craftedToolsSO, animalType);
+
+    /// <summary>The same over crafted clothes.</summary>
+    internal float GetClothBuff(AnimalType animalType) => BestBuff(_craftedClothesSO, animalType);
+
+    private static float BestBuff<T>(List<T> crafted, AnimalType animalType) where T : ItemSO
+    {
+        ItemSO? best = null;
+        foreach (var item in crafted)
+        {
+            if (item.animalType == animalType && (best is null || item.itemLevel > best.itemLevel))
+                best = item;
+        }
+
+        return best?.buffMulti ?? 1f;
+    }
+
+    /// <summary>1 + 0.1 per level of the spot type above 1.</summary>
+    private float SpotFactor(SpotType type) => 1f + (0.1f * (GetSpotLevel(type) - 1));
+
+    private void ChangeCount(ResourceType type, int delta)
+    {
+        for (var i = 0; i < _resources.Count; i++)
+        {
+            var entry = _resources[i];
+            if (entry.resourceSO.type == type)
+                _resources[i] = entry.WithCount(unchecked(entry.resourceCount + delta));
+        }
+    }
+}

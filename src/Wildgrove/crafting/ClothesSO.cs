@@ -1,0 +1,8 @@
+/// <summary>An item the animal wears.</summary>
+public sealed class ClothesSO : ItemSO
+{
+    public ClothesSO(string name)
+        : base(name)
+    {
+    }
+}

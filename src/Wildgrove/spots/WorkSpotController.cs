@@ -1,0 +1,4 @@
+/// <summary>The home spot of a working animal.</summary>
+public class WorkSpotController : SpotController
+{
+}

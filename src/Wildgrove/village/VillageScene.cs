@@ -1,0 +1,111 @@
+using System.Numerics;
+using Wildgrove.Engine.Input;
+using Wildgrove.Engine.Rendering;
+using Wildgrove.Engine.Scenes;
+
+namespace wildgrove;
+
+/// <summary>
+/// Builds the village scene: the game controller with its view and HUD, the time manager, the ground and the
+/// vacant lands in their unlock groups, each with the template of its spot.
+/// </summary>
+public static class VillageScene
+{
+    /// <summary>The plots, group by group, land by land.</summary>
+    public static readonly LandPlan[] Plan =
+    [
+        new(0, "Board", SpotType.BoardSpot, new Vector2(0, 3.6f), 0, 0, 0),
+        new(1, "Banana grove", SpotType.BananaSpot, new Vector2(-2.1f, 1.3f), 0, 15, 0),
+        new(2, "Wood yard", SpotType.WoodSpot, new Vector2(2.1f, 1.3f), 40, 0, 0),
+        new(3, "Workshop", SpotType.CraftSpot, new Vector2(0, -0.9f), 80, 60, 0),
+        new(4, "Slide", SpotType.SlideSpot, new Vector2(-2.1f, -3.2f), 120, 80, 0),
+        new(4, "House", SpotType.HouseSpot, new Vector2(2.1f, -3.2f), 150, 150, 0),
+        new(5, "Gate", SpotType.GateSpot, new Vector2(0, -5.5f), 400, 400, 5),
+    ];
+
+    public static void Build(Scene scene)
+    {
+        var data = new VillageData();
+        var map = scene.CreateObject("Map");
+        Ground(map);
+
+        var groups = new List<List<VacantLandController>>();
+        foreach (var plan in Plan)
+        {
+            while (groups.Count <= plan.Group)
+                groups.Add(new List<VacantLandController>());
+            groups[plan.Group].Add(Land(map, plan, data));
+        }
+
+        scene.CreateObject("TimeManager").AddComponent<TimeManager>();
+        var controllerObject = new SceneObject("GameController");
+        var controller = controllerObject.AddComponent<GameController>();
+        var view = controllerObject.AddComponent<GameView>();
+        Hud.Build(controllerObject, view);
+        controller.DefaultResourceData = data.DefaultResources;
+        controller.craftableTools = data.Tools;
+        controller.craftableCostumes = data.Clothes;
+        controller.vacantLandGroup = groups.Select(g => new VacantLandGroup(g.ToArray())).ToArray();
+
+        // The first land is built on every start, so a new game has it built already.
+        controller.DefaultUnlockProgress = groups.Select((g, i) => new SpotUnlockStruct(g.Select(_ => i == 0).ToArray())).ToArray();
+        var touch = scene.CreateObject("TouchControl");
+        controller.touchControl = touch.AddComponent<TouchControl>();
+        touch.AddChild(new SceneObject("CameraDrag")).AddComponent<CameraDrag>();
+        var fx = scene.CreateObject("FXManager").AddComponent<FXManager>();
+        controller.fxManager = fx;
+        scene.Add(controllerObject);
+    }
+
+    private static void Ground(SceneObject map)
+    {
+        var ground = map.AddChild(new SceneObject("Ground"));
+        var grass = ground.AddComponent<ShapeRenderer>();
+        grass.SortingLayerName = "Background";
+        grass.Size = new Vector2(9, 15);
+        grass.Fill = Palette.Grass;
+        grass.Roundness = 0.08f;
+        var path = map.AddChild(new SceneObject("Path"));
+        var dirt = path.AddComponent<ShapeRenderer>();
+        dirt.SortingLayerName = "Background";
+        dirt.SortingOrder = 1;
+        dirt.Size = new Vector2(1.1f, 12.5f);
+        dirt.Fill = Palette.Path;
+        dirt.Roundness = 1f;
+    }
+
+    private static VacantLandController Land(SceneObject map, LandPlan plan, VillageData data)
+    {
+        var plot = map.AddChild(new SceneObject($"Land {plan.SpotName}"));
+        plot.Transform.LocalPosition = new Vector3(plan.Position, 0);
+        var land = plot.AddComponent<VacantLandController>();
+        land.spotToSpawn = SpotTemplates.For(plan, data);
+        var collider = plot.AddComponent<BoxCollider>();
+        collider.Size = SpotTemplates.Footprint;
+
+        var landObject = plot.AddChild(new SceneObject("Land"));
+        var soil = landObject.AddComponent<ShapeRenderer>();
+        soil.SortingLayerName = "Spot-Layer-2";
+        soil.Size = SpotTemplates.Footprint;
+        soil.Fill = Palette.Plot;
+        soil.Outline = Palette.PlotEdge;
+        soil.OutlineWidth = 0.06f;
+        soil.Roundness = 0.35f;
+        landObject.SetActive(false);
+
+        var card = plot.AddChild(new SceneObject("Card"));
+        var reqCanvas = card.AddComponent<VacantLand_ReqCanvas>();
+        var caption = card.AddComponent<TextRenderer>();
+        caption.Space = DrawSpace.World;
+        caption.SortingLayerName = "Spot-Foreground";
+        caption.Size = new Vector2(SpotTemplates.Footprint.X, 0.5f);
+        caption.FontSize = 0.3f;
+        caption.Colour = Palette.Ink;
+        caption.Align = TextAlign.Center;
+        reqCanvas.linesText = caption;
+        var view = plot.AddComponent<VacantLandView>();
+        view.land = landObject;
+        view.reqCanvas = reqCanvas;
+        return land;
+    }
+}
