@@ -6,5 +6,6 @@ public struct SpotUnlockStruct
     public bool[] isBuilt { get; set; }
 
     /// <summary>True when every flag is set; a group without flags is complete.</summary>
+    [System.Text.Json.Serialization.JsonIgnore]
     public readonly bool IsComplete => isBuilt is null || Array.TrueForAll(isBuilt, static b => b);
 }
