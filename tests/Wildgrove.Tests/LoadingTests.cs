@@ -1,0 +1,109 @@
+using Wildgrove.Engine.Storage;
+using wildgrove;
+
+namespace Wildgrove.Tests;
+
+public class LoadingTests
+{
+    private static MemoryPreferences Record(string json)
+    {
+        var preferences = new MemoryPreferences();
+        preferences.SetString(GameModel.SaveGameKey, json);
+        return preferences;
+    }
+
+    private static VacantLandController[] Lands(VillageHarness village) => village.Controller.vacantLandGroup.SelectMany(g => g.vacantLands).ToArray();
+
+    private static bool Offered(VacantLandController land) => land.GetComponent<VacantLandView>()!.land!.ActiveSelf;
+
+    [Fact]
+    public void A_new_game_offers_the_next_group_and_ends_one_second_after_the_start()
+    {
+        var village = new VillageHarness();
+        double? initialized = null;
+        GameController.OnInitialize += () => initialized = village.Scene.Time.GameTime;
+        village.Run(1 / 60.0);
+        var start = village.Scene.Time.GameTime;
+        village.Run(1.5);
+        Assert.Equal(start + 1, initialized!.Value, 3);
+        var lands = Lands(village);
+        Assert.NotNull(lands[0].BuiltSpot);
+        Assert.All(lands.Skip(1), l => Assert.Null(l.BuiltSpot));
+        Assert.Equal([false, true, false, false, false, false, false], lands.Select(Offered));
+    }
+
+    [Fact]
+    public void Built_lands_come_back_a_quarter_second_apart_and_the_end_follows_one_second_after_the_last()
+    {
+        var preferences = Record("""
+            {"exp":40,"lvl":3,"spotUnlockProgress":[{"isBuilt":[true]},{"isBuilt":[true]},{"isBuilt":[true]},{"isBuilt":[true]},{"isBuilt":[false,false]},{"isBuilt":[false]}],
+             "spotLevels":[],"resourceNames":["Banana","Wood"],"resourceCount":[1234,56],"closeTime":0,"craftedItems":[],"unclaimedItems":[],"itemsBeingCrafted":[]}
+            """);
+        var village = new VillageHarness(preferences);
+        var built = new List<(string, double)>();
+        double? initialized = null;
+        GameController.OnInitialize += () => initialized = village.Scene.Time.GameTime;
+        village.Run(1 / 60.0);
+        var start = village.Scene.Time.GameTime;
+        var lands = Lands(village);
+        built.Add((lands[0].Owner.Name, 0)); // built on the first frame, before the routine
+        while (initialized is null)
+        {
+            village.Run(1 / 60.0);
+            foreach (var land in lands.Where(l => l.BuiltSpot is not null && built.All(b => b.Item1 != l.Owner.Name)))
+                built.Add((land.Owner.Name, village.Scene.Time.GameTime - start));
+        }
+
+        Assert.Equal(["Land Board", "Land Banana grove", "Land Wood yard", "Land Workshop"], built.Select(b => b.Item1));
+        Assert.Equal([0, 0.25, 0.5, 0.75], built.Select(b => Math.Round(b.Item2 * 4) / 4));
+        Assert.Equal(1.75, initialized.Value - start, 0.02);
+        Assert.Equal([false, false, false, false, true, true, false], lands.Select(Offered));
+
+        // The rebuilds ask for one rescan, a second after the last of them.
+        village.Run(2);
+        Assert.Equal(1, village.Log.Count(GameController.RescanMessage));
+        Assert.Equal("Lv 3", village.Controller.View._expView!.valueText!.Text);
+        Assert.Equal("1234", village.Controller.View.bananaCount!.Text);
+        Assert.Equal("56", village.Controller.View.woodCount!.Text);
+    }
+
+    [Fact]
+    public void The_hud_shows_the_start_values_before_loading_and_the_saved_ones_after()
+    {
+        var village = new VillageHarness(Record("""{"exp":50,"lvl":7,"spotUnlockProgress":[{"isBuilt":[true]},{"isBuilt":[false]},{"isBuilt":[false]},{"isBuilt":[false]},{"isBuilt":[false,false]},{"isBuilt":[false]}],"resourceNames":["Banana","Wood"],"resourceCount":[3,4]}"""));
+        village.Run(1 / 60.0);
+        var view = village.Controller.View;
+        Assert.Equal("0", view.bananaCount!.Text);
+        village.Run(1.1);
+        Assert.Equal("Lv 7", view._expView!.valueText!.Text);
+        Assert.Equal(50f / 700f, view._expView.Value, 4);
+        Assert.Equal("3", view.bananaCount.Text);
+    }
+
+    [Fact]
+    public void Crafts_are_resumed_from_their_end_times_and_a_finished_one_is_built_before_the_spots_set_up()
+    {
+        var now = (int)VillageHarness.Epoch;
+        var village = new VillageHarness(Record($$"""
+            {"spotUnlockProgress":[{"isBuilt":[true]},{"isBuilt":[false]},{"isBuilt":[false]},{"isBuilt":[false]},{"isBuilt":[false,false]},{"isBuilt":[false]}],
+             "resourceNames":["Banana","Wood"],"resourceCount":[0,0],
+             "itemsBeingCrafted":[{"itemName":"Basket","createStartTime":{{now - 500}},"createEndTime":{{now - 100}}},
+                                  {"itemName":"Axe","createStartTime":{{now}},"createEndTime":{{now + 91}}},
+                                  {"itemName":"Crown","createStartTime":{{now}},"createEndTime":{{now + 5}}}]}
+            """));
+        var seen = new List<string>();
+        GameController.OnItemBuilt += item => seen.Add($"built {item.name}");
+        GameController.OnInitialize += () => seen.Add("initialize " + string.Join(",", village.Model.CraftedItemNames));
+        TimeManager.ItemCraftTimerEvent += (item, kind, seconds) =>
+        {
+            if (kind != TimerTickType.Tick)
+                seen.Add($"{item.name} {kind} {seconds}");
+        };
+        village.Run(1.1);
+        Assert.Equal(["Basket Start -101", "built Basket", "Basket End 0", "Axe Start 90", "initialize Basket"], seen);
+        Assert.Equal(["Axe", "Crown"], village.Model.GetItemsBeingBuilt().Select(r => r.itemName));
+        village.Run(91);
+        Assert.Contains("built Axe", seen);
+        Assert.Equal(["Crown"], village.Model.GetItemsBeingBuilt().Select(r => r.itemName));
+    }
+}
