@@ -6,7 +6,8 @@ namespace Wildgrove.Engine.Rendering;
 /// </summary>
 public sealed class DrawList
 {
-    private static readonly CommandOrder Order = new();
+    // A cached comparison over a span: Array.Sort with an IComparer<T> of a struct allocates on every call.
+    private static readonly Comparison<DrawCommand> Order = CompareForDrawing;
     private DrawCommand[] _commands = new DrawCommand[256];
 
     public int Count { get; private set; }
@@ -56,7 +57,7 @@ public sealed class DrawList
         });
 
     /// <summary>Sorts for drawing: world before screen, then layer, order in layer, and the order of adding.</summary>
-    public void Sort() => Array.Sort(_commands, 0, Count, Order);
+    public void Sort() => _commands.AsSpan(0, Count).Sort(Order);
 
     /// <summary>The texts drawn this frame, in drawing order (tests).</summary>
     public List<string> Texts()
@@ -71,18 +72,16 @@ public sealed class DrawList
         return texts;
     }
 
-    private sealed class CommandOrder : IComparer<DrawCommand>
+    private static int CompareForDrawing(DrawCommand a, DrawCommand b)
     {
-        public int Compare(DrawCommand a, DrawCommand b)
-        {
-            var c = a.Space.CompareTo(b.Space);
-            if (c != 0)
-                return c;
-            c = a.Layer.CompareTo(b.Layer);
-            if (c != 0)
-                return c;
-            c = a.Order.CompareTo(b.Order);
-            return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
-        }
+        // As ints: Enum.CompareTo takes an object and would box both sides on every comparison.
+        var c = ((int)a.Space).CompareTo((int)b.Space);
+        if (c != 0)
+            return c;
+        c = a.Layer.CompareTo(b.Layer);
+        if (c != 0)
+            return c;
+        c = a.Order.CompareTo(b.Order);
+        return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
     }
 }

@@ -23,8 +23,8 @@ namespace Wildgrove.Engine.Scenes;
 /// <item>destroyed objects leave the tree;</item>
 /// <item>changed preferences are written to disk.</item>
 /// </list>
-/// Components that join during a frame get <c>OnCreate</c> and <c>OnActivate</c> at once and their first
-/// <c>OnUpdate</c> in the next frame.
+/// Components that join during a frame get <c>OnCreate</c> and <c>OnActivate</c> at once; those that join after the
+/// start phase get <c>OnStart</c> and their first <c>OnUpdate</c> in the next frame.
 /// </summary>
 public sealed class Scene
 {

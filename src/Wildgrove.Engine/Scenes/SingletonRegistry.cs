@@ -1,8 +1,9 @@
 namespace Wildgrove.Engine.Scenes;
 
 /// <summary>
-/// The scene's singletons, one per type: the first instance that claims a type keeps it. What a later claimant
-/// does (destroy its object, or simply stand by) is its own choice.
+/// The scene's singletons, one per type: the first instance that claims a type keeps it until it is destroyed (a
+/// destroyed component holds nothing, so the next claimant takes its place). What a later claimant does (destroy its
+/// object, or simply stand by) is its own choice.
 /// </summary>
 public sealed class SingletonRegistry
 {
@@ -12,21 +13,34 @@ public sealed class SingletonRegistry
     public bool TryClaim<T>(T instance) where T : class
     {
         ArgumentNullException.ThrowIfNull(instance);
-        if (_instances.TryGetValue(typeof(T), out var held))
+        if (_instances.TryGetValue(typeof(T), out var held) && !IsGone(held))
             return ReferenceEquals(held, instance);
         _instances[typeof(T)] = instance;
         return true;
     }
 
-    public T? Get<T>() where T : class => _instances.TryGetValue(typeof(T), out var held) ? (T)held : null;
+    /// <summary>The holder of <typeparamref name="T"/>, made on first use: scene-wide state such as a class's events.</summary>
+    public T GetOrAdd<T>() where T : class, new()
+    {
+        if (_instances.TryGetValue(typeof(T), out var held))
+            return (T)held;
+        var made = new T();
+        _instances[typeof(T)] = made;
+        return made;
+    }
+
+    /// <summary>The holder of <typeparamref name="T"/>; null when none claimed it or its holder was destroyed.</summary>
+    public T? Get<T>() where T : class => _instances.TryGetValue(typeof(T), out var held) && !IsGone(held) ? (T)held : null;
 
     /// <summary>Copies the holders of every type into <paramref name="other"/> where it has none (survivors of a scene change).</summary>
     internal void CopyTo(SingletonRegistry other, Func<object, bool> keep)
     {
         foreach (var (type, instance) in _instances)
         {
-            if (keep(instance))
+            if (!IsGone(instance) && keep(instance))
                 other._instances.TryAdd(type, instance);
         }
     }
+
+    private static bool IsGone(object instance) => instance is Component { IsDestroyed: true };
 }

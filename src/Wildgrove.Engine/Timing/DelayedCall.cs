@@ -8,12 +8,13 @@ public sealed class DelayedCall
 {
     private Action? _action;
 
-    internal DelayedCall(Action action, double dueAt, TimeKind kind, long frame)
+    internal DelayedCall(Action action, double dueAt, TimeKind kind, long frame, long sequence)
     {
         _action = action;
         DueAt = dueAt;
         Kind = kind;
         ScheduledFrame = frame;
+        Sequence = sequence;
     }
 
     public TimeKind Kind { get; }
@@ -22,6 +23,9 @@ public sealed class DelayedCall
     public double DueAt { get; }
 
     internal long ScheduledFrame { get; }
+
+    /// <summary>The order of scheduling: calls due at the same time run in this order.</summary>
+    internal long Sequence { get; }
 
     /// <summary>True until the call has run or been cancelled.</summary>
     public bool IsPending => _action is not null;

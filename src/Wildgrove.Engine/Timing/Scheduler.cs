@@ -4,13 +4,15 @@ namespace Wildgrove.Engine.Timing;
 
 /// <summary>
 /// One-shot delayed calls on game time or real time. A call becomes due on the first frame whose clock has reached
-/// its time, at the earliest the frame after it was scheduled; due calls run in the order of their times.
+/// its time, at the earliest the frame after it was scheduled; due calls run in the order of their times, and calls due
+/// at the same time in the order they were scheduled.
 /// </summary>
 public sealed class Scheduler
 {
     private readonly FrameClock _clock;
     private readonly List<DelayedCall> _calls = new();
     private readonly List<DelayedCall> _due = new();
+    private long _sequence;
 
     internal Scheduler(FrameClock clock) => _clock = clock;
 
@@ -20,7 +22,7 @@ public sealed class Scheduler
     public DelayedCall After(double seconds, Action action, TimeKind kind = TimeKind.Game)
     {
         ArgumentNullException.ThrowIfNull(action);
-        var call = new DelayedCall(action, _clock.Now(kind) + Math.Max(0, seconds), kind, _clock.FrameCount);
+        var call = new DelayedCall(action, _clock.Now(kind) + Math.Max(0, seconds), kind, _clock.FrameCount, _sequence++);
         _calls.Add(call);
         return call;
     }
@@ -39,7 +41,8 @@ public sealed class Scheduler
         _calls.RemoveAll(static c => !c.IsPending);
         if (_due.Count == 0)
             return;
-        _due.Sort(static (a, b) => a.DueAt.CompareTo(b.DueAt));
+        // List.Sort is not stable: ties are broken by the order of scheduling.
+        _due.Sort(static (a, b) => a.DueAt != b.DueAt ? a.DueAt.CompareTo(b.DueAt) : a.Sequence.CompareTo(b.Sequence));
         foreach (var call in _due)
         {
             _calls.Remove(call);

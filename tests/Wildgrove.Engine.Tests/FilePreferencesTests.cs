@@ -1,0 +1,252 @@
+using System.Text;
+using Wildgrove.Engine.Logging;
+using Wildgrove.Engine.Services;
+using Wildgrove.Engine.Storage;
+using Wildgrove.Engine.Timing;
+
+namespace Wildgrove.Engine.Tests;
+
+public sealed class FilePreferencesTests : IDisposable
+{
+    private const double Epoch = 1_700_000_123.75;
+    private const string Main = FilePreferences.FileName;
+    private const string Temp = FilePreferences.FileName + ".tmp";
+    private const string Backup = FilePreferences.FileName + ".bak";
+    private const string OldJson = "{\n  \"coins\": 10,\n  \"name\": \"old\"\n}\n";
+    private const string NewJson = "{\n  \"coins\": 25,\n  \"name\": \"new\",\n  \"extra\": 1\n}\n";
+
+    private readonly TempFolder _folder = new();
+    private readonly LogCapture _log = new();
+    private readonly ManualWallClock _clock = new(Epoch);
+
+    public FilePreferencesTests()
+    {
+        // Opening happens before any scene exists; its log lines go to the current services.
+        EngineServices.Current = EngineServices.ForTests(_log, _clock);
+    }
+
+    public void Dispose()
+    {
+        EngineServices.Current = null;
+        _folder.Dispose();
+    }
+
+    [Fact]
+    public void Ints_and_strings_survive_a_reopen()
+    {
+        var strings = new[] { "", "plain", "quote \" and backslash \\", "line\nbreak", "ünïcødé 🌴", new string('x', 5000) };
+        var prefs = Open();
+        for (var i = 0; i < strings.Length; i++)
+            prefs.SetString($"s{i}", strings[i]);
+        prefs.SetInt("zero", 0);
+        prefs.SetInt("min", int.MinValue);
+        prefs.SetInt("max", int.MaxValue);
+        prefs.SetInt("gone", 5);
+        prefs.Flush();
+        prefs.DeleteKey("gone");
+        prefs.Flush();
+
+        var again = Open();
+
+        for (var i = 0; i < strings.Length; i++)
+            Assert.Equal(strings[i], again.GetString($"s{i}", "missing"));
+        Assert.Equal(0, again.GetInt("zero", -1));
+        Assert.Equal(int.MinValue, again.GetInt("min"));
+        Assert.Equal(int.MaxValue, again.GetInt("max"));
+        Assert.False(again.HasKey("gone"));
+        Assert.Equal(7, again.GetInt("s1", 7)); // a string is no int
+        Assert.Equal("dflt", again.GetString("max", "dflt"));
+        Assert.False(again.IsDirty);
+        Assert.Empty(_log.Errors);
+    }
+
+    [Theory]
+    [InlineData(NewJson, true)]
+    [InlineData("{\n  \"coins\": 25,\n  \"na", false)]
+    [InlineData("", false)]
+    [InlineData("{\"coins\": 25}{", false)]
+    public void A_save_cut_off_before_its_rename_loses_nothing(string tempContent, bool tempIsComplete)
+    {
+        File.WriteAllText(_folder[Main], OldJson);
+        File.WriteAllText(_folder[Backup], "{\"coins\": 1}");
+        File.WriteAllText(_folder[Temp], tempContent);
+
+        var prefs = Open();
+
+        Assert.Equal(tempIsComplete ? 25 : 10, prefs.GetInt("coins"));
+        Assert.Equal(tempIsComplete ? "new" : "old", prefs.GetString("name"));
+        Assert.Empty(_log.Errors);
+
+        prefs.SetInt("later", 3);
+        prefs.Flush();
+        Assert.False(File.Exists(_folder[Temp]));
+        var reopened = Open();
+        Assert.Equal(tempIsComplete ? 25 : 10, reopened.GetInt("coins"));
+        Assert.Equal(3, reopened.GetInt("later"));
+    }
+
+    [Fact]
+    public void A_recovered_save_is_written_out_by_the_next_flush_even_without_changes()
+    {
+        File.WriteAllText(_folder[Main], OldJson);
+        File.WriteAllText(_folder[Temp], NewJson);
+
+        var prefs = Open();
+        Assert.True(prefs.IsDirty);
+        prefs.Flush();
+
+        Assert.False(File.Exists(_folder[Temp]));
+        Assert.Equal(25, Open().GetInt("coins"));
+        Assert.Equal(10, Read(Backup).GetInt("coins"));
+    }
+
+    [Fact]
+    public void A_garbled_file_is_kept_aside_unchanged_and_the_backup_is_read()
+    {
+        var garbage = new byte[] { 0x7B, 0x22, 0x63, 0xFF, 0x00, 0x13, 0x37 };
+        File.WriteAllBytes(_folder[Main], garbage);
+        File.WriteAllText(_folder[Backup], OldJson);
+        var kept = _folder[$"{Main}.corrupt-1700000123"];
+
+        var prefs = Open();
+
+        Assert.Equal(10, prefs.GetInt("coins"));
+        Assert.Equal("old", prefs.GetString("name"));
+        Assert.Equal(garbage, File.ReadAllBytes(kept));
+        Assert.Contains(_log.Errors, e => e.Contains(kept));
+        Assert.False(File.Exists(_folder[Main]));
+
+        prefs.Flush(); // the values from the backup are written back as the main file
+        Assert.Equal(10, Read(Main).GetInt("coins"));
+        Assert.Equal(garbage, File.ReadAllBytes(kept));
+    }
+
+    [Fact]
+    public void A_garbled_file_and_a_garbled_backup_are_both_kept_and_the_game_starts_empty()
+    {
+        File.WriteAllText(_folder[Main], "not json");
+        File.WriteAllText(_folder[Backup], "[1, 2]");
+
+        var prefs = Open();
+
+        Assert.Empty(prefs.Keys);
+        Assert.Equal("not json", File.ReadAllText(_folder[$"{Main}.corrupt-1700000123"]));
+        Assert.Equal("[1, 2]", File.ReadAllText(_folder[$"{Main}.corrupt-1700000123-1"]));
+        Assert.Equal(3, _log.Errors.Count());
+    }
+
+    [Fact]
+    public void Values_of_other_kinds_are_skipped_with_an_error_and_the_rest_is_read()
+    {
+        File.WriteAllText(_folder[Main], "{\"ok\": 4, \"half\": 1.5, \"big\": 9999999999, \"list\": [1], \"flag\": true, \"s\": \"x\"}");
+
+        var prefs = Open();
+
+        Assert.Equal(["ok", "s"], prefs.Keys);
+        Assert.Equal(4, _log.Errors.Count());
+        Assert.True(File.Exists(_folder[Main]));
+    }
+
+    [Fact]
+    public void Each_flush_keeps_the_previous_file_as_the_backup()
+    {
+        var prefs = Open();
+        prefs.SetInt("coins", 1);
+        prefs.Flush();
+        Assert.False(File.Exists(_folder[Backup]));
+
+        prefs.SetInt("coins", 2);
+        prefs.Flush();
+        Assert.Equal(1, Read(Backup).GetInt("coins"));
+        Assert.Equal(2, Read(Main).GetInt("coins"));
+
+        prefs.SetInt("coins", 3);
+        prefs.Flush();
+        Assert.Equal(2, Read(Backup).GetInt("coins"));
+        Assert.Equal(3, Read(Main).GetInt("coins"));
+        Assert.Equal([Main, Backup], Directory.GetFiles(_folder.Path).Select(Path.GetFileName).Order());
+    }
+
+    [Fact]
+    public void A_missing_main_file_falls_back_to_the_backup()
+    {
+        File.WriteAllText(_folder[Backup], OldJson);
+
+        var prefs = Open();
+
+        Assert.Equal(10, prefs.GetInt("coins"));
+        Assert.Empty(_log.Errors);
+    }
+
+    [Fact]
+    public void A_scene_writes_once_at_the_end_of_a_frame_that_changed_something_and_not_otherwise()
+    {
+        var prefs = Open();
+        var world = new TestWorld(prefs, _log, _clock);
+        var round = 0;
+        world.Spawn("writer").On("Update", _ =>
+        {
+            if (world.Frames is 2 or 4)
+            {
+                round++;
+                for (var i = 0; i < 100; i++)
+                    prefs.SetString($"key{i}", $"value {i} of round {round}");
+                prefs.SetInt("round", round);
+            }
+
+            if (world.Frames == 5)
+                prefs.SetInt("round", round); // the same value: nothing to write
+        });
+
+        world.Step();
+        Assert.Equal(0, prefs.FlushCount);
+        world.Step();
+        Assert.Equal(1, prefs.FlushCount);
+        Assert.Equal("value 7 of round 1", Read(Main).GetString("key7"));
+        world.Step();
+        Assert.Equal(1, prefs.FlushCount);
+        world.Step(2);
+        Assert.Equal(2, prefs.FlushCount);
+        Assert.Equal(2, Read(Main).GetInt("round"));
+        Assert.Equal("value 99 of round 1", Read(Backup).GetString("key99"));
+
+        prefs.SetInt("paused", 1);
+        world.Scene.Pause();
+        Assert.Equal(3, prefs.FlushCount);
+        prefs.SetInt("quit", 1);
+        world.Scene.Quit();
+        Assert.Equal(4, prefs.FlushCount);
+        Assert.Equal(1, Read(Main).GetInt("quit"));
+    }
+
+    [Fact]
+    public void A_failed_write_is_logged_kept_in_memory_and_tried_again_next_frame()
+    {
+        var prefs = Open();
+        var world = new TestWorld(prefs, _log, _clock);
+        Directory.Delete(_folder.Path, recursive: true);
+
+        prefs.SetInt("coins", 9);
+        world.Step();
+
+        Assert.True(prefs.IsDirty);
+        Assert.Contains(_log.Errors, e => e.Contains("Writing the preferences failed"));
+
+        Directory.CreateDirectory(_folder.Path);
+        world.Step();
+        Assert.False(prefs.IsDirty);
+        Assert.Equal(9, Read(Main).GetInt("coins"));
+    }
+
+    private FilePreferences Open() => FilePreferences.Open(_folder.Path, _clock);
+
+    /// <summary>Reads one of the files on its own, as a fresh folder would.</summary>
+    private MemoryPreferences Read(string name)
+    {
+        using var copy = new TempFolder();
+        File.Copy(_folder[name], copy[Main]);
+        var prefs = FilePreferences.Open(copy.Path, _clock);
+        Assert.False(File.Exists(copy[$"{Main}.corrupt-1700000123"]), $"{name} did not parse");
+        return prefs;
+    }
+}
