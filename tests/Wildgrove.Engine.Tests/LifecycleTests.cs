@@ -312,6 +312,20 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void An_object_that_leaves_and_rejoins_within_a_frame_updates_once_a_frame()
+    {
+        var world = new TestWorld();
+        var probe = world.Spawn("p");
+        world.Step();
+        var other = new Scene(world.Services);
+        other.Add(probe.Owner);
+        world.Scene.Add(probe.Owner);
+        world.Journal.Clear();
+        world.Step();
+        Assert.Single(world.Of("p"), line => line == "p.Update");
+    }
+
+    [Fact]
     public void App_hooks_arrive_in_order_at_enabled_and_disabled_components()
     {
         var world = new TestWorld();

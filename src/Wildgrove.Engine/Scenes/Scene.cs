@@ -37,6 +37,7 @@ public sealed class Scene
     private readonly List<SceneObject> _removals = new();
     private readonly List<IFrameSystem> _systems = new();
     private readonly List<Component> _joining = new();
+    private readonly List<Component> _unlisted = new();
     private double _fixedAccumulator;
     private bool _needsCompaction;
     private bool _resumePending;
@@ -300,6 +301,10 @@ public sealed class Scene
         if (ReferenceEquals(component.RegisteredScene, this))
             return;
         component.RegisteredScene = this;
+
+        // A component that left and came back within one frame is still listed: list it once.
+        if (_unlisted.Remove(component))
+            return;
         _components.Add(component);
         if (component is Renderer renderer)
             _renderers.Add(renderer);
@@ -310,6 +315,8 @@ public sealed class Scene
         if (!ReferenceEquals(component.RegisteredScene, this))
             return;
         component.RegisteredScene = null;
+        if (!_unlisted.Contains(component))
+            _unlisted.Add(component);
         _needsCompaction = true;
     }
 
@@ -427,6 +434,7 @@ public sealed class Scene
         _needsCompaction = false;
         _components.RemoveAll(c => !ReferenceEquals(c.RegisteredScene, this));
         _renderers.RemoveAll(c => !ReferenceEquals(c.RegisteredScene, this));
+        _unlisted.Clear();
     }
 
     private void FlushPreferences()

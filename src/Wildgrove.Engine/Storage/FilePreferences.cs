@@ -19,10 +19,13 @@ public sealed class FilePreferences : MemoryPreferences
 
     private readonly IWallClock _clock;
 
-    private FilePreferences(string folder, IWallClock clock)
+    private readonly ILogSink? _log;
+
+    private FilePreferences(string folder, IWallClock clock, ILogSink? log)
     {
         Folder = folder;
         _clock = clock;
+        _log = log;
     }
 
     public string Folder { get; }
@@ -33,11 +36,14 @@ public sealed class FilePreferences : MemoryPreferences
 
     private string BackupPath => FilePath + ".bak";
 
-    /// <summary>Opens the preferences of <paramref name="folder"/>, creating the folder when it is missing.</summary>
-    public static FilePreferences Open(string folder, IWallClock clock)
+    /// <summary>
+    /// Opens the preferences of <paramref name="folder"/>, creating the folder when it is missing. What opening finds
+    /// wrong goes to <paramref name="log"/> (by default the log of the current services).
+    /// </summary>
+    public static FilePreferences Open(string folder, IWallClock clock, ILogSink? log = null)
     {
         Directory.CreateDirectory(folder);
-        var preferences = new FilePreferences(folder, clock);
+        var preferences = new FilePreferences(folder, clock, log);
         preferences.Load();
         return preferences;
     }
@@ -49,7 +55,7 @@ public sealed class FilePreferences : MemoryPreferences
         {
             if (TryRead(TempPath, out var pending))
             {
-                Log.Message($"Recovered the preferences from '{TempPath}', written before an interrupted save.");
+                Report(LogLevel.Message, $"Recovered the preferences from '{TempPath}', written before an interrupted save.");
                 Take(pending);
                 IsDirty = true;
                 return;
@@ -67,9 +73,9 @@ public sealed class FilePreferences : MemoryPreferences
             }
 
             var kept = KeepCorrupt(FilePath);
-            Log.Error($"The preferences file '{FilePath}' could not be read; it was kept as '{kept}' and the backup is tried.");
+            Report(LogLevel.Error, $"The preferences file '{FilePath}' could not be read; it was kept as '{kept}' and the backup is tried.");
             if (!TryReadBackup())
-                Log.Error("No readable backup of the preferences was found; the game starts with empty preferences.");
+                Report(LogLevel.Error, "No readable backup of the preferences was found; the game starts with empty preferences.");
             return;
         }
 
@@ -82,14 +88,14 @@ public sealed class FilePreferences : MemoryPreferences
             return false;
         if (TryRead(BackupPath, out var values))
         {
-            Log.Message($"Read the preferences from the backup '{BackupPath}'.");
+            Report(LogLevel.Message, $"Read the preferences from the backup '{BackupPath}'.");
             Take(values);
             IsDirty = true;
             return true;
         }
 
         var kept = KeepCorrupt(BackupPath);
-        Log.Error($"The preferences backup '{BackupPath}' could not be read either; it was kept as '{kept}'.");
+        Report(LogLevel.Error, $"The preferences backup '{BackupPath}' could not be read either; it was kept as '{kept}'.");
         return false;
     }
 
@@ -99,7 +105,7 @@ public sealed class FilePreferences : MemoryPreferences
             Values[key] = value;
     }
 
-    private static bool TryRead(string path, out Dictionary<string, PreferenceValue> values)
+    private bool TryRead(string path, out Dictionary<string, PreferenceValue> values)
     {
         values = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
         try
@@ -118,7 +124,7 @@ public sealed class FilePreferences : MemoryPreferences
                         values[property.Name] = PreferenceValue.Of(number);
                         break;
                     default:
-                        Log.Error($"The preference '{property.Name}' in '{path}' is neither a string nor an int and was skipped.");
+                        Report(LogLevel.Error, $"The preference '{property.Name}' in '{path}' is neither a string nor an int and was skipped.");
                         break;
                 }
             }
@@ -129,6 +135,16 @@ public sealed class FilePreferences : MemoryPreferences
         {
             return false;
         }
+    }
+
+    private void Report(LogLevel level, string text)
+    {
+        if (_log is not null)
+            _log.Write(level, text);
+        else if (level == LogLevel.Error)
+            Log.Error(text);
+        else
+            Log.Message(text);
     }
 
     private string KeepCorrupt(string path)
@@ -150,9 +166,11 @@ public sealed class FilePreferences : MemoryPreferences
             stream.Flush(flushToDisk: true);
         }
 
+        // Replace keeps the old file as the backup by renaming (a hard link on Unix), not by copying it.
         if (File.Exists(FilePath))
-            File.Copy(FilePath, BackupPath, overwrite: true);
-        File.Move(TempPath, FilePath, overwrite: true);
+            File.Replace(TempPath, FilePath, BackupPath, ignoreMetadataErrors: true);
+        else
+            File.Move(TempPath, FilePath);
     }
 
     private byte[] Serialize()
