@@ -45,7 +45,8 @@ public sealed class DrawList
     public void Circle(DrawSpace space, int layer, int order, float centreX, float centreY, float radius, Color fill, Color outline = default, float outlineWidth = 0)
         => Add(new DrawCommand
         {
-            Kind = DrawKind.Circle, Space = space, Layer = layer, Order = order, X = centreX - radius, Y = centreY - radius,
+            Kind = DrawKind.Circle, Space = space, Layer = layer, Order = order,
+            X = space == DrawSpace.World ? centreX : centreX - radius, Y = space == DrawSpace.World ? centreY : centreY - radius,
             Width = radius * 2, Height = radius * 2, Fill = fill, Outline = outline, OutlineWidth = outlineWidth,
         });
 

@@ -1,4 +1,4 @@
-using System.Text;
+using System.Buffers;
 using System.Text.Json;
 using Wildgrove.Engine.Logging;
 using Wildgrove.Engine.Timing;
@@ -20,6 +20,8 @@ public sealed class FilePreferences : MemoryPreferences
     private readonly IWallClock _clock;
 
     private readonly ILogSink? _log;
+    private readonly ArrayBufferWriter<byte> _buffer = new(4096);
+    private Utf8JsonWriter? _writer;
 
     private FilePreferences(string folder, IWallClock clock, ILogSink? log)
     {
@@ -160,7 +162,9 @@ public sealed class FilePreferences : MemoryPreferences
     private protected override void Write()
     {
         var bytes = Serialize();
-        using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None, 4096, FileOptions.None))
+
+        // No managed buffer: the bytes are written in one call and flushed to the disk.
+        using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0, FileOptions.None))
         {
             stream.Write(bytes);
             stream.Flush(flushToDisk: true);
@@ -173,24 +177,24 @@ public sealed class FilePreferences : MemoryPreferences
             File.Move(TempPath, FilePath);
     }
 
-    private byte[] Serialize()
+    /// <summary>The file's bytes, in a buffer kept between writes.</summary>
+    private ReadOnlySpan<byte> Serialize()
     {
-        using var buffer = new MemoryStream();
-        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        _buffer.ResetWrittenCount();
+        _writer ??= new Utf8JsonWriter(_buffer, new JsonWriterOptions { Indented = true });
+        _writer.Reset(_buffer);
+        _writer.WriteStartObject();
+        foreach (var (key, value) in Values)
         {
-            writer.WriteStartObject();
-            foreach (var (key, value) in Values)
-            {
-                if (value.IsString)
-                    writer.WriteString(key, value.Text);
-                else
-                    writer.WriteNumber(key, value.Number);
-            }
-
-            writer.WriteEndObject();
+            if (value.IsString)
+                _writer.WriteString(key, value.Text);
+            else
+                _writer.WriteNumber(key, value.Number);
         }
 
-        buffer.Write(Encoding.UTF8.GetBytes(Environment.NewLine));
-        return buffer.ToArray();
+        _writer.WriteEndObject();
+        _writer.Flush();
+        _buffer.Write("\n"u8);
+        return _buffer.WrittenSpan;
     }
 }

@@ -4,6 +4,9 @@ using Wildgrove.Engine.Scenes;
 /// <summary>The card above a vacant land: the facility's picture and one line per requirement.</summary>
 public sealed class VacantLand_ReqCanvas : Component
 {
+    /// <summary>The name of the facility built here.</summary>
+    public TextRenderer? facilityName;
+
     /// <summary>Where the card writes its lines, one per requirement.</summary>
     public TextRenderer? linesText;
 
@@ -16,6 +19,8 @@ public sealed class VacantLand_ReqCanvas : Component
         var spot = vacantLandController.spotToSpawn?.GetComponent<SpotController>();
         if (spot is null || linesText is null)
             return;
+        if (facilityName is not null)
+            facilityName.Text = vacantLandController.spotToSpawn!.Name;
         var lines = new List<string>();
         foreach (var requirement in spot.buildReq)
         {

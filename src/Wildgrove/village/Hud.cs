@@ -34,6 +34,7 @@ public static class Hud
         view.loadingScreen = loading;
 
         var title = owner.AddChild(new SceneObject("Title"));
+        Shape(title, new Vector2(90, 740), new Vector2(900, 240), Palette.Panel, 0.5f);
         Text(title, "TitleText", new Vector2(0, 760), new Vector2(1080, 200), 150, Palette.Cream, TextAlign.Center).Text = "Wildgrove";
         title.SetActive(false);
         view.titleScreen = title;

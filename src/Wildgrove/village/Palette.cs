@@ -11,7 +11,7 @@ public static class Palette
     public static readonly Color PlotEdge = Color.FromHex(0x8C6239);
     public static readonly Color Ink = Color.FromHex(0x3B2A1A);
     public static readonly Color Cream = Color.FromHex(0xFFF6E3);
-    public static readonly Color Panel = Color.FromHex(0x6B4226, 235);
+    public static readonly Color Panel = Color.FromHex(0x6B4226);
     public static readonly Color Night = Color.FromHex(0x2E3B2F);
     public static readonly Color Sun = Color.FromHex(0xF6C453);
 

@@ -26,7 +26,8 @@ public static class VillageScene
     public static void Build(Scene scene)
     {
         var data = new VillageData();
-        var map = scene.CreateObject("Map");
+        // Every tree is built detached and joins the scene whole, so creation hooks see the designer values.
+        var map = new SceneObject("Map");
         Ground(map);
 
         var groups = new List<List<VacantLandController>>();
@@ -37,6 +38,7 @@ public static class VillageScene
             groups[plan.Group].Add(Land(map, plan, data));
         }
 
+        scene.Add(map);
         scene.CreateObject("TimeManager").AddComponent<TimeManager>();
         var controllerObject = new SceneObject("GameController");
         var controller = controllerObject.AddComponent<GameController>();
@@ -95,17 +97,25 @@ public static class VillageScene
 
         var card = plot.AddChild(new SceneObject("Card"));
         var reqCanvas = card.AddComponent<VacantLand_ReqCanvas>();
-        var caption = card.AddComponent<TextRenderer>();
-        caption.Space = DrawSpace.World;
-        caption.SortingLayerName = "Spot-Foreground";
-        caption.Size = new Vector2(SpotTemplates.Footprint.X, 0.5f);
-        caption.FontSize = 0.3f;
-        caption.Colour = Palette.Ink;
-        caption.Align = TextAlign.Center;
-        reqCanvas.linesText = caption;
+        reqCanvas.facilityName = CardLine(card, "Facility", 0.25f, 0.36f);
+        reqCanvas.linesText = CardLine(card, "Requirements", -0.3f, 0.28f);
         var view = plot.AddComponent<VacantLandView>();
         view.land = landObject;
         view.reqCanvas = reqCanvas;
         return land;
+    }
+
+    private static TextRenderer CardLine(SceneObject card, string name, float y, float fontSize)
+    {
+        var line = card.AddChild(new SceneObject(name));
+        line.Transform.LocalPosition = new Vector3(0, y, 0);
+        var text = line.AddComponent<TextRenderer>();
+        text.Space = DrawSpace.World;
+        text.SortingLayerName = "Spot-Foreground";
+        text.Size = new Vector2(SpotTemplates.Footprint.X, 0.5f);
+        text.FontSize = fontSize;
+        text.Colour = Palette.Ink;
+        text.Align = TextAlign.Center;
+        return text;
     }
 }

@@ -1,0 +1,107 @@
+using System.Globalization;
+
+namespace Wildgrove.Desktop;
+
+/// <summary>Reads the host's command line. Values follow their flag (<c>--frames 60</c>) or an equals sign (<c>--frames=60</c>).</summary>
+internal static class CommandLine
+{
+    /// <summary>Exit code for a bad command line.</summary>
+    public const int UsageExitCode = 2;
+
+    /// <summary>The longest headless simulation: ten years of game time.</summary>
+    public const double MaxSimulateSeconds = 10 * 365 * 24 * 3600.0;
+
+    public const string Usage =
+        """
+        Usage: Wildgrove.Desktop [options]
+
+          --data-dir DIR          keep the save in DIR instead of the per-user data folder
+          --frames N              quit cleanly after N frames (N >= 1)
+          --screenshot FILE.png   write a PNG of the last frame before quitting
+          --headless              no window: step the game as fast as possible (needs --simulate-seconds)
+          --simulate-seconds S    with --headless, the game seconds to simulate (S > 0)
+          --help, -h              show this text
+        """;
+
+    public static ParseOutcome Parse(IReadOnlyList<string> args)
+    {
+        var options = new HostOptions();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string flag = arg;
+            string? inlineValue = null;
+            var equals = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && equals > 2)
+            {
+                flag = arg[..equals];
+                inlineValue = arg[(equals + 1)..];
+            }
+
+            if (flag is "--help" or "-h")
+            {
+                if (inlineValue is not null)
+                    return ParseOutcome.Fail($"{flag} takes no value.");
+                return ParseOutcome.Help();
+            }
+
+            if (!IsKnown(flag))
+                return ParseOutcome.Fail($"Unknown option '{arg}'.");
+            if (!seen.Add(flag))
+                return ParseOutcome.Fail($"{flag} is given more than once.");
+
+            if (flag == "--headless")
+            {
+                if (inlineValue is not null)
+                    return ParseOutcome.Fail("--headless takes no value.");
+                options = options with { Headless = true };
+                continue;
+            }
+
+            string? value = inlineValue;
+            if (value is null)
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    return ParseOutcome.Fail($"{flag} needs a value.");
+                value = args[++i];
+            }
+
+            switch (flag)
+            {
+                case "--data-dir":
+                    if (string.IsNullOrWhiteSpace(value))
+                        return ParseOutcome.Fail("--data-dir needs a folder.");
+                    options = options with { DataDir = value };
+                    break;
+                case "--frames":
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)
+                        return ParseOutcome.Fail($"--frames needs a whole number of at least 1, not '{value}'.");
+                    options = options with { Frames = frames };
+                    break;
+                case "--screenshot":
+                    if (string.IsNullOrWhiteSpace(value) || !value.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+                        return ParseOutcome.Fail($"--screenshot needs a file name ending in .png, not '{value}'.");
+                    options = options with { ScreenshotPath = value };
+                    break;
+                case "--simulate-seconds":
+                    if (!double.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var seconds)
+                        || !(seconds > 0) || seconds > MaxSimulateSeconds)
+                        return ParseOutcome.Fail($"--simulate-seconds needs a number of seconds above 0 (at most {MaxSimulateSeconds:0}), not '{value}'.");
+                    options = options with { SimulateSeconds = seconds };
+                    break;
+            }
+        }
+
+        if (options.Headless && options.SimulateSeconds is null)
+            return ParseOutcome.Fail("--headless needs --simulate-seconds.");
+        if (!options.Headless && options.SimulateSeconds is not null)
+            return ParseOutcome.Fail("--simulate-seconds only works with --headless.");
+        if (options.Headless && (options.Frames is not null || options.ScreenshotPath is not null))
+            return ParseOutcome.Fail("--frames and --screenshot need a window; they do not go with --headless.");
+        return ParseOutcome.Run(options);
+    }
+
+    private static bool IsKnown(string flag)
+        => flag is "--data-dir" or "--frames" or "--screenshot" or "--headless" or "--simulate-seconds";
+}

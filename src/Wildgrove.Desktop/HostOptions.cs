@@ -1,0 +1,20 @@
+namespace Wildgrove.Desktop;
+
+/// <summary>What the command line asked the host to do.</summary>
+public sealed record HostOptions
+{
+    /// <summary>The per-user data folder given with <c>--data-dir</c>, or null for the default one.</summary>
+    public string? DataDir { get; init; }
+
+    /// <summary>Quit cleanly after this many frames (<c>--frames</c>), or run until the window closes.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>A PNG of the last frame is written here before quitting (<c>--screenshot</c>).</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>No window and no raylib call: the game is stepped as fast as possible (<c>--headless</c>).</summary>
+    public bool Headless { get; init; }
+
+    /// <summary>Game seconds a headless run simulates (<c>--simulate-seconds</c>).</summary>
+    public double? SimulateSeconds { get; init; }
+}

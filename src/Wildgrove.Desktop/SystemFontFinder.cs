@@ -1,0 +1,101 @@
+using System.Diagnostics;
+
+namespace Wildgrove.Desktop;
+
+/// <summary>
+/// Finds a bold sans-serif TrueType font installed on the machine: through fontconfig on Linux, else from the usual
+/// font folders. No font ships with the game.
+/// </summary>
+internal static class SystemFontFinder
+{
+    private const string FontconfigPattern = "DejaVu Sans:bold";
+
+    private static readonly string[] LinuxPaths =
+    [
+        "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
+        "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf",
+        "/usr/share/fonts/dejavu/DejaVuSans-Bold.ttf",
+        "/usr/share/fonts/truetype/liberation/LiberationSans-Bold.ttf",
+        "/usr/share/fonts/liberation-sans/LiberationSans-Bold.ttf",
+        "/usr/share/fonts/truetype/freefont/FreeSansBold.ttf",
+    ];
+
+    private static readonly string[] MacPaths =
+    [
+        "/System/Library/Fonts/Supplemental/Arial Bold.ttf",
+        "/Library/Fonts/Arial Bold.ttf",
+        "/System/Library/Fonts/Supplemental/Verdana Bold.ttf",
+    ];
+
+    private static readonly string[] WindowsFiles = ["segoeuib.ttf", "arialbd.ttf", "verdanab.ttf"];
+
+    /// <summary>The path of a usable font file, or null when none was found.</summary>
+    public static string? Find()
+    {
+        if (OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD())
+        {
+            var matched = AskFontconfig();
+            if (IsUsable(matched))
+                return matched;
+            return FirstExisting(LinuxPaths);
+        }
+
+        if (OperatingSystem.IsMacOS())
+            return FirstExisting(MacPaths);
+        if (OperatingSystem.IsWindows())
+        {
+            var folder = Environment.GetFolderPath(Environment.SpecialFolder.Fonts);
+            return FirstExisting(WindowsFiles.Select(name => Path.Combine(folder, name)));
+        }
+
+        return null;
+    }
+
+    /// <summary>True for an existing file that raylib's TrueType loader reads.</summary>
+    public static bool IsUsable(string? path)
+        => !string.IsNullOrWhiteSpace(path)
+           && (path.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || path.EndsWith(".otf", StringComparison.OrdinalIgnoreCase))
+           && File.Exists(path);
+
+    private static string? FirstExisting(IEnumerable<string> paths)
+    {
+        foreach (var path in paths)
+        {
+            if (IsUsable(path))
+                return path;
+        }
+
+        return null;
+    }
+
+    private static string? AskFontconfig()
+    {
+        try
+        {
+            var start = new ProcessStartInfo("fc-match")
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                UseShellExecute = false,
+            };
+            start.ArgumentList.Add("-f");
+            start.ArgumentList.Add("%{file}");
+            start.ArgumentList.Add(FontconfigPattern);
+            using var process = Process.Start(start);
+            if (process is null)
+                return null;
+            var output = process.StandardOutput.ReadToEnd();
+            if (!process.WaitForExit(5000))
+            {
+                process.Kill();
+                return null;
+            }
+
+            return process.ExitCode == 0 ? output.Trim() : null;
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
+        {
+            return null;
+        }
+    }
+}

@@ -1,0 +1,156 @@
+using Raylib_cs;
+using wildgrove;
+using Wildgrove.Engine.Logging;
+using Wildgrove.Engine.Rendering;
+using Wildgrove.Engine.Scenes;
+
+namespace Wildgrove.Desktop;
+
+/// <summary>
+/// The game in a raylib window: portrait and resizable, 60 frames a second (vsync as a hint on top), Esc does not
+/// close it. Minimising pauses the game and restoring resumes it; closing the window quits it (which saves).
+/// Only this class opens and closes the window; the font loads after it opens and unloads before it closes.
+/// raylib's own F12 capture is compiled into its native library and cannot be switched off; the host's screenshots
+/// are <c>--screenshot</c> and <see cref="ScreenshotKey"/>.
+/// </summary>
+internal static class WindowHost
+{
+    public const int StartWidth = 540;
+    public const int StartHeight = 960;
+    public const string Title = "Wildgrove";
+
+    /// <summary>Saves a PNG of the current frame into the data folder's <c>screenshots</c> folder.</summary>
+    public const KeyboardKey ScreenshotKey = KeyboardKey.F10;
+
+    public static int Run(HostOptions options, string dataFolder)
+    {
+        // raylib crashes instead of failing cleanly when GLFW finds no display, so look first.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            Log.Error("No display: neither DISPLAY nor WAYLAND_DISPLAY is set. Use --headless to run without a window.");
+            return 1;
+        }
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(StartWidth, StartHeight, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            Log.Error("The window could not be opened (is there a display?). Use --headless to run without one.");
+            return 1;
+        }
+
+        try
+        {
+            Raylib.SetWindowMinSize(StartWidth / 3, StartHeight / 3);
+            Raylib.SetExitKey(KeyboardKey.Null);
+            Raylib.SetTargetFPS(WindowLifecycle.FocusedFps);
+            var font = GameFont.Load();
+            try
+            {
+                return Loop(options, dataFolder, font);
+            }
+            finally
+            {
+                font.Unload();
+            }
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private static int Loop(HostOptions options, string dataFolder, GameFont font)
+    {
+        var services = HostServices.Create(dataFolder, new SystemWallClock());
+        var director = GameBoot.Start(services);
+        var list = new DrawList();
+        var renderer = new DrawListRenderer(font);
+        var camera = new WorldCamera();
+        var lifecycle = new WindowLifecycle();
+        var screenshotWritten = false;
+        var exitCode = 0;
+        var frames = 0;
+        using var stop = new StopSignal();
+        while (true)
+        {
+            if (Raylib.WindowShouldClose() || stop.IsRequested)
+            {
+                // A window closed by its user still leaves the asked-for picture of its last frame.
+                if (options.ScreenshotPath is { } closingShot && !screenshotWritten && !lifecycle.IsMinimized)
+                {
+                    Raylib.BeginDrawing();
+                    renderer.Draw(list, CurrentFit(), camera);
+                    screenshotWritten = Screenshot.Write(closingShot);
+                    Raylib.EndDrawing();
+                    exitCode = screenshotWritten ? 0 : 1;
+                }
+
+                break;
+            }
+
+            var step = lifecycle.Update(Raylib.IsWindowMinimized(), Raylib.IsWindowFocused(), Raylib.GetFrameTime());
+            if (step.Pause)
+                director.Active?.Pause();
+            if (step.Resume)
+                director.Active?.Resume();
+            if (step.FpsChanged)
+                Raylib.SetTargetFPS(lifecycle.TargetFps);
+
+            frames++;
+            var last = options.Frames is { } limit && frames >= limit;
+            if (!step.Run)
+            {
+                // Minimised: no game frames and no drawing, only the window's events, at a gentle pace.
+                Raylib.PollInputEvents();
+                Thread.Sleep(50);
+                if (last)
+                {
+                    if (options.ScreenshotPath is not null)
+                    {
+                        Log.Error("The window is minimised, so no screenshot of the last frame could be taken.");
+                        exitCode = 1;
+                    }
+
+                    break;
+                }
+
+                continue;
+            }
+
+            director.Step(step.Delta);
+            Draw(director.Active, list);
+            var ownShot = Raylib.IsKeyPressed(ScreenshotKey);
+
+            Raylib.BeginDrawing();
+            renderer.Draw(list, CurrentFit(), camera);
+            if (ownShot)
+                Screenshot.Write(Screenshot.KeyPath(dataFolder));
+            if (last && options.ScreenshotPath is { } path)
+            {
+                screenshotWritten = Screenshot.Write(path);
+                if (!screenshotWritten)
+                    exitCode = 1;
+            }
+
+            Raylib.EndDrawing();
+            if (last)
+                break;
+        }
+
+        director.Active?.Quit();
+        return exitCode;
+    }
+
+    private static void Draw(Scene? scene, DrawList list)
+    {
+        if (scene is null)
+            list.Clear();
+        else
+            scene.CollectDrawing(list);
+    }
+
+    private static ScreenFit CurrentFit() => ScreenFit.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+}

@@ -1,0 +1,86 @@
+using Wildgrove.Desktop;
+
+namespace Wildgrove.Desktop.Tests;
+
+public class CommandLineTests
+{
+    public static TheoryData<string[], HostOptions> GoodArguments => new()
+    {
+        { [], new HostOptions() },
+        { ["--data-dir", "/tmp/w"], new HostOptions { DataDir = "/tmp/w" } },
+        { ["--data-dir=/tmp/a=b"], new HostOptions { DataDir = "/tmp/a=b" } },
+        { ["--frames", "60", "--screenshot", "out/shot.PNG"], new HostOptions { Frames = 60, ScreenshotPath = "out/shot.PNG" } },
+        { ["--frames=1"], new HostOptions { Frames = 1 } },
+        { ["--headless", "--simulate-seconds", "2"], new HostOptions { Headless = true, SimulateSeconds = 2 } },
+        { ["--simulate-seconds", "0.5", "--headless", "--data-dir", "d"], new HostOptions { Headless = true, SimulateSeconds = 0.5, DataDir = "d" } },
+    };
+
+    [Theory]
+    [MemberData(nameof(GoodArguments))]
+    public void Good_arguments_give_their_options(string[] args, HostOptions expected)
+    {
+        var outcome = CommandLine.Parse(args);
+
+        Assert.Null(outcome.Error);
+        Assert.False(outcome.ShowHelp);
+        Assert.Equal(expected, outcome.Options);
+    }
+
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    [InlineData("--data-dir", "d", "-h", "--bogus")]
+    public void Help_is_shown_and_stops_reading(params string[] args)
+    {
+        var outcome = CommandLine.Parse(args);
+
+        Assert.True(outcome.ShowHelp);
+        Assert.Null(outcome.Error);
+    }
+
+    [Theory]
+    [InlineData("Unknown option", "--fullscreen")]
+    [InlineData("Unknown option", "frames")]
+    [InlineData("needs a value", "--data-dir")]
+    [InlineData("needs a value", "--data-dir", "--frames", "3")]
+    [InlineData("needs a folder", "--data-dir=")]
+    [InlineData("at least 1", "--frames", "0")]
+    [InlineData("at least 1", "--frames", "-3")]
+    [InlineData("at least 1", "--frames", "1.5")]
+    [InlineData("at least 1", "--frames", "99999999999")]
+    [InlineData("ending in .png", "--screenshot", "shot.jpg")]
+    [InlineData("above 0", "--headless", "--simulate-seconds", "0")]
+    [InlineData("above 0", "--headless", "--simulate-seconds", "NaN")]
+    [InlineData("above 0", "--headless", "--simulate-seconds", "1e400")]
+    [InlineData("above 0", "--headless", "--simulate-seconds", "two")]
+    [InlineData("needs --simulate-seconds", "--headless")]
+    [InlineData("only works with --headless", "--simulate-seconds", "2")]
+    [InlineData("need a window", "--headless", "--simulate-seconds", "2", "--frames", "5")]
+    [InlineData("need a window", "--headless", "--simulate-seconds", "2", "--screenshot", "a.png")]
+    [InlineData("more than once", "--frames", "5", "--frames", "6")]
+    [InlineData("takes no value", "--headless=yes", "--simulate-seconds", "1")]
+    public void Bad_arguments_are_refused_with_a_reason(string reason, params string[] args)
+    {
+        var outcome = CommandLine.Parse(args);
+
+        Assert.Null(outcome.Options);
+        Assert.False(outcome.ShowHelp);
+        Assert.Contains(reason, outcome.Error);
+    }
+
+    [Theory]
+    [InlineData(2, "--bogus")]
+    [InlineData(2, "--frames", "0")]
+    [InlineData(2, "--headless")]
+    [InlineData(0, "--help")]
+    public void The_built_host_exits_with_the_usage_code_and_prints_the_usage(int exitCode, params string[] args)
+    {
+        var result = HostProcess.Run(args);
+
+        Assert.Equal(exitCode, result.ExitCode);
+        var usageStream = exitCode == 0 ? result.StandardOutput : result.StandardError;
+        Assert.Contains("Usage: Wildgrove.Desktop", usageStream);
+        if (exitCode == CommandLine.UsageExitCode)
+            Assert.Contains("wildgrove: ", result.StandardError);
+    }
+}

@@ -1,0 +1,83 @@
+using System.Diagnostics;
+using System.Text;
+
+namespace Wildgrove.Desktop.Tests;
+
+/// <summary>Runs the built host (<c>dotnet Wildgrove.Desktop.dll ...</c>) as a child process.</summary>
+internal static class HostProcess
+{
+    public sealed record Result(int ExitCode, string StandardOutput, string StandardError)
+    {
+        public override string ToString() => $"exit {ExitCode}\n--- stdout ---\n{StandardOutput}\n--- stderr ---\n{StandardError}";
+    }
+
+    /// <summary>The host assembly, copied beside the tests with its runtime config by the project reference.</summary>
+    public static string HostDll
+    {
+        get
+        {
+            var path = Path.Combine(AppContext.BaseDirectory, "Wildgrove.Desktop.dll");
+            Assert.True(File.Exists(path), $"The built host is missing at '{path}'.");
+            return path;
+        }
+    }
+
+    /// <summary>
+    /// Runs the host to its end. With <paramref name="terminateAfterLine"/>, the host gets a terminate signal as soon as
+    /// it prints a line starting with that text.
+    /// </summary>
+    public static Result Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null, int timeoutSeconds = 120, string? terminateAfterLine = null)
+    {
+        var start = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            RedirectStandardInput = true,
+            UseShellExecute = false,
+            WorkingDirectory = Path.GetTempPath(),
+        };
+        start.ArgumentList.Add(HostDll);
+        foreach (var arg in args)
+            start.ArgumentList.Add(arg);
+        if (environment is not null)
+        {
+            foreach (var (key, value) in environment)
+            {
+                if (value is null)
+                    start.Environment.Remove(key);
+                else
+                    start.Environment[key] = value;
+            }
+        }
+
+        using var process = Process.Start(start) ?? throw new InvalidOperationException("dotnet did not start.");
+        process.StandardInput.Close();
+        var stdout = new StringBuilder();
+        var stderr = new StringBuilder();
+        var signalled = 0;
+        process.OutputDataReceived += (_, e) =>
+        {
+            if (e.Data is null)
+                return;
+            lock (stdout)
+                stdout.AppendLine(e.Data);
+            if (terminateAfterLine is not null && e.Data.StartsWith(terminateAfterLine, StringComparison.Ordinal)
+                && Interlocked.Exchange(ref signalled, 1) == 0)
+            {
+                using var kill = Process.Start("kill", ["-TERM", process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+                kill.WaitForExit();
+            }
+        };
+        process.ErrorDataReceived += (_, e) => { if (e.Data is not null) lock (stderr) stderr.AppendLine(e.Data); };
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        if (!process.WaitForExit(timeoutSeconds * 1000))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail($"The host did not exit within {timeoutSeconds} s.\n{stdout}\n{stderr}");
+        }
+
+        process.WaitForExit();
+        return new Result(process.ExitCode, stdout.ToString(), stderr.ToString());
+    }
+}

@@ -1,0 +1,101 @@
+using System.Diagnostics;
+
+namespace Wildgrove.Desktop.Tests;
+
+/// <summary>
+/// The display a window test draws on: the session's own <c>DISPLAY</c>, or an Xvfb server started for the test and
+/// stopped when it is disposed. <see cref="Unavailable"/> says why there is none.
+/// </summary>
+internal sealed class VirtualDisplay : IDisposable
+{
+    private readonly Process? _server;
+
+    private VirtualDisplay(string? name, Process? server, string? unavailable)
+    {
+        Name = name;
+        _server = server;
+        Unavailable = unavailable;
+    }
+
+    /// <summary>The value for <c>DISPLAY</c>, or null when there is no display.</summary>
+    public string? Name { get; }
+
+    public string? Unavailable { get; }
+
+    public static VirtualDisplay Open()
+    {
+        var existing = Environment.GetEnvironmentVariable("DISPLAY");
+        if (!string.IsNullOrEmpty(existing))
+            return new VirtualDisplay(existing, null, null);
+        if (!OperatingSystem.IsLinux())
+            return new VirtualDisplay(null, null, "DISPLAY is not set and Xvfb is only started on Linux.");
+        var xvfb = FindOnPath("Xvfb");
+        if (xvfb is null)
+            return new VirtualDisplay(null, null, "DISPLAY is not set and no Xvfb binary is on the PATH (apt-get install xvfb).");
+
+        for (var number = 90 + (Environment.ProcessId % 50); number < 400; number++)
+        {
+            if (File.Exists($"/tmp/.X{number}-lock") || File.Exists($"/tmp/.X11-unix/X{number}"))
+                continue;
+            var start = new ProcessStartInfo(xvfb)
+            {
+                UseShellExecute = false,
+                RedirectStandardError = true,
+                RedirectStandardOutput = true,
+            };
+            foreach (var arg in new[] { $":{number}", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" })
+                start.ArgumentList.Add(arg);
+            var server = Process.Start(start);
+            if (server is null)
+                continue;
+            server.BeginErrorReadLine();
+            server.BeginOutputReadLine();
+            var socket = $"/tmp/.X11-unix/X{number}";
+            var waited = Stopwatch.StartNew();
+            while (!server.HasExited && !File.Exists(socket) && waited.Elapsed < TimeSpan.FromSeconds(10))
+                Thread.Sleep(50);
+            if (!server.HasExited && File.Exists(socket))
+                return new VirtualDisplay($":{number}", server, null);
+            Stop(server);
+        }
+
+        return new VirtualDisplay(null, null, "Xvfb would not start on any free display number.");
+    }
+
+    public void Dispose()
+    {
+        if (_server is not null)
+            Stop(_server);
+    }
+
+    private static void Stop(Process server)
+    {
+        try
+        {
+            if (!server.HasExited)
+            {
+                server.Kill();
+                server.WaitForExit(5000);
+            }
+        }
+        catch (InvalidOperationException)
+        {
+        }
+
+        server.Dispose();
+    }
+
+    private static string? FindOnPath(string name)
+    {
+        foreach (var folder in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
+        {
+            if (folder.Length == 0)
+                continue;
+            var candidate = Path.Combine(folder, name);
+            if (File.Exists(candidate))
+                return candidate;
+        }
+
+        return null;
+    }
+}
