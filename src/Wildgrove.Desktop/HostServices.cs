@@ -11,7 +11,7 @@ internal static class HostServices
     public static EngineServices Create(string dataFolder, IWallClock clock)
     {
         var log = new ConsoleLogSink();
-        var preferences = FilePreferences.Open(dataFolder, clock);
+        var preferences = FilePreferences.Open(dataFolder, clock, log);
         return new EngineServices(log, clock, new SeededRandom(SystemWallClock.TimeSeed()), preferences, dataFolder);
     }
 }

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Nodes;
 using Wildgrove.Desktop;
 
 namespace Wildgrove.Desktop.Tests;
@@ -14,32 +15,62 @@ public class HeadlessRunTests
     public void A_simulation_runs_the_frames_that_cover_its_seconds(double seconds, long frames)
         => Assert.Equal(frames, HeadlessRun.FrameCount(seconds));
 
+    private static readonly string[] RecordKeys =
+        ["exp", "lvl", "spotUnlockProgress", "spotLevels", "resourceNames", "resourceCount", "closeTime", "craftedItems", "unclaimedItems", "itemsBeingCrafted"];
+
+    private static readonly Dictionary<string, string?> NoDisplay = new() { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
+
+    private static string[] Headless(string folder, string seconds = "2") => ["--headless", "--simulate-seconds", seconds, "--data-dir", folder];
+
+    private static JsonNode StoredRecord(string folder)
+    {
+        var preferences = JsonNode.Parse(File.ReadAllText(Path.Combine(folder, "preferences.json")))!;
+        return JsonNode.Parse(preferences["SaveGameKey"]!.GetValue<string>())!;
+    }
+
     [Fact]
-    public void A_headless_run_exits_cleanly_and_leaves_a_readable_save_that_a_second_run_takes_up()
+    public void A_headless_run_leaves_the_save_record_and_a_second_run_keeps_what_was_stored()
     {
         using var data = new TempFolder();
-        string[] args = ["--headless", "--simulate-seconds", "2", "--data-dir", data.Path];
 
         // No display at all: a headless run must not touch raylib.
-        var noDisplay = new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
-        var first = HostProcess.Run(args, noDisplay);
-
+        var first = HostProcess.Run(Headless(data.Path, "5"), NoDisplay);
         Assert.True(first.ExitCode == 0, first.ToString());
+        var record = StoredRecord(data.Path);
+        Assert.Equal(RecordKeys, record.AsObject().Select(p => p.Key));
+        Assert.True((int)record["closeTime"]! > 0, "Quitting stores the close time.");
+
+        // Progress made meanwhile (here by hand) must come through the next run untouched.
+        record["lvl"] = 7;
+        record["resourceCount"] = new JsonArray(1234, 56);
         var file = Path.Combine(data.Path, "preferences.json");
-        Assert.True(File.Exists(file), $"No save at '{file}'.\n{first}");
-        using (var document = JsonDocument.Parse(File.ReadAllText(file)))
-        {
-            Assert.Equal(JsonValueKind.Object, document.RootElement.ValueKind);
+        var preferences = JsonNode.Parse(File.ReadAllText(file))!;
+        preferences["SaveGameKey"] = record.ToJsonString(new JsonSerializerOptions { WriteIndented = true });
+        File.WriteAllText(file, preferences.ToJsonString());
 
-            // WAITS FOR THE GAME: the village writes its save under "SaveGameKey" when it quits.
-            Assert.True(document.RootElement.TryGetProperty("SaveGameKey", out _), "The save has no \"SaveGameKey\" entry.");
-        }
-
-        var second = HostProcess.Run(args, noDisplay);
-
+        var second = HostProcess.Run(Headless(data.Path), NoDisplay);
         Assert.True(second.ExitCode == 0, second.ToString());
         Assert.DoesNotContain("[error]", second.StandardError);
+        var kept = StoredRecord(data.Path);
+        Assert.Equal(7, (int)kept["lvl"]!);
+        Assert.Equal("[1234,56]", kept["resourceCount"]!.ToJsonString());
         Assert.Empty(Directory.GetFiles(data.Path, "preferences.json.corrupt-*"));
+    }
+
+    [Fact]
+    public void Garbage_in_the_preferences_file_is_kept_named_in_an_error_and_the_game_goes_on()
+    {
+        using var data = new TempFolder();
+        Assert.Equal(0, HostProcess.Run(Headless(data.Path, "1"), NoDisplay).ExitCode);
+        var file = Path.Combine(data.Path, "preferences.json");
+        File.WriteAllText(file, "this is not {json");
+
+        var run = HostProcess.Run(Headless(data.Path, "1"), NoDisplay);
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var kept = Assert.Single(Directory.GetFiles(data.Path, "preferences.json.corrupt-*"));
+        Assert.Equal("this is not {json", File.ReadAllText(kept));
+        Assert.Contains(kept, run.StandardError);
+        Assert.Equal(RecordKeys, StoredRecord(data.Path).AsObject().Select(p => p.Key));
     }
 
     [Fact]

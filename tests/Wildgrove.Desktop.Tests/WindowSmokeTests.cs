@@ -23,7 +23,7 @@ public class WindowSmokeTests
         using var data = new TempFolder();
         var shot = Path.Combine(data.Path, "shot.png");
         var result = HostProcess.Run(
-            ["--frames", "60", "--screenshot", shot, "--data-dir", data.Path],
+            ["--frames", "300", "--screenshot", shot, "--data-dir", data.Path],
             new Dictionary<string, string?> { ["DISPLAY"] = display.Name });
         _output.WriteLine(result.ToString());
 
@@ -31,9 +31,23 @@ public class WindowSmokeTests
         Assert.True(File.Exists(shot), "No screenshot was written.\n" + result);
         var image = PngImage.Read(File.ReadAllBytes(shot));
         Assert.Equal((540, 960), (image.Width, image.Height));
-        var colours = image.Pixels.Distinct().Count();
+        Assert.True(image.Pixels.Distinct().Count() > 1, "The screenshot is one flat colour: nothing was drawn.");
 
-        // WAITS FOR THE GAME: an empty scene is one flat background; the village draws its HUD text over it.
-        Assert.True(colours > 1, "The screenshot is one flat colour: nothing was drawn over the background.");
+        // After five seconds the HUD's top panel is in place: its brown fills the top strip and the level label's
+        // cream letters stand on it at the left.
+        const uint panel = 0x6B4226FF;
+        const uint cream = 0xFFF6E3FF;
+        Assert.Equal(panel, image[270, 125]);
+        var letters = 0;
+        for (var y = 10; y < 70; y++)
+        {
+            for (var x = 10; x < 200; x++)
+            {
+                if (image[x, y] == cream)
+                    letters++;
+            }
+        }
+
+        Assert.True(letters > 40, $"No level label on the top panel ({letters} cream pixels).");
     }
 }
