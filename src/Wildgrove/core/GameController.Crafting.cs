@@ -57,18 +57,8 @@ public sealed partial class GameController
     {
         var names = Model.GetUnclaimedItemNames();
         var items = new List<ItemSO>();
-        foreach (var tool in craftableTools)
-        {
-            if (names.Contains(tool.name, StringComparer.Ordinal))
-                items.Add(tool);
-        }
-
-        foreach (var clothes in craftableCostumes)
-        {
-            if (names.Contains(clothes.name, StringComparer.Ordinal))
-                items.Add(clothes);
-        }
-
+        GameModel.AppendNamed<ItemSO>(craftableTools, names, items);
+        GameModel.AppendNamed<ItemSO>(craftableCostumes, names, items);
         return items;
     }
 

@@ -87,16 +87,17 @@ public sealed partial class GameModel
     /// <summary>Appends every finished tool and clothes definition to the caches (without clearing them first).</summary>
     public void RefreshCraftedItemCache()
     {
-        foreach (var tool in craftableTools)
-        {
-            if (_craftedItems.Contains(tool.name, StringComparer.Ordinal))
-                _craftedToolsSO.Add(tool);
-        }
+        AppendNamed(craftableTools, _craftedItems, _craftedToolsSO);
+        AppendNamed(craftableClothes, _craftedItems, _craftedClothesSO);
+    }
 
-        foreach (var clothes in craftableClothes)
+    /// <summary>Appends, in their order, the definitions whose names <paramref name="names"/> holds.</summary>
+    internal static void AppendNamed<T>(T[] definitions, List<string> names, List<T> into) where T : ItemSO
+    {
+        foreach (var definition in definitions)
         {
-            if (_craftedItems.Contains(clothes.name, StringComparer.Ordinal))
-                _craftedClothesSO.Add(clothes);
+            if (names.Contains(definition.name, StringComparer.Ordinal))
+                into.Add(definition);
         }
     }
 

@@ -15,6 +15,9 @@ public sealed class PlayerExpView : Component
     /// <summary>The experience bar's fill; its width follows the value.</summary>
     public ShapeRenderer? expslider;
 
+    /// <summary>The bar's fill in words ("45%"), beside the bar.</summary>
+    public TextRenderer? expText;
+
     /// <summary>The bar's width when full.</summary>
     public float fullWidth = 400;
 
@@ -32,5 +35,7 @@ public sealed class PlayerExpView : Component
         Value = Math.Clamp(_fill, 0f, 1f);
         if (expslider is not null)
             expslider.Size = new Vector2(fullWidth * Value, expslider.Size.Y);
+        if (expText is not null)
+            expText.Text = ((int)(Value * 100)).ToString(System.Globalization.CultureInfo.InvariantCulture) + "%";
     }
 }

@@ -17,6 +17,8 @@ public static class Hud
         Shape(panel, new Vector2(48, 140), new Vector2(400, 36), Palette.Night, 1f);
         exp.expslider = Shape(panel, new Vector2(48, 140), new Vector2(0, 36), Palette.Sun, 1f);
         exp.fullWidth = 400;
+        exp.expText = Text(panel, "ExpText", new Vector2(465, 128), new Vector2(90, 60), 40, Palette.Cream);
+        exp.expText.Text = "0%";
         Text(panel, "BananaCaption", new Vector2(560, 30), new Vector2(220, 90), 52, Palette.Sun).Text = "Bananas";
         view.bananaCount = Text(panel, "BananaCount", new Vector2(790, 30), new Vector2(240, 90), 64, Palette.Cream);
         view.bananaCount.Text = "0";
