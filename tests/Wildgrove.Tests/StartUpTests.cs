@@ -24,4 +24,26 @@ public class StartUpTests
             new[] { "exp", "lvl", "spotUnlockProgress", "spotLevels", "resourceNames", "resourceCount", "closeTime", "craftedItems", "unclaimedItems", "itemsBeingCrafted" },
             record.RootElement.EnumerateObject().Select(p => p.Name));
     }
+
+    [Fact]
+    public void A_steady_village_frame_allocates_nothing()
+    {
+        var village = new VillageHarness();
+        village.Run(5); // loading and the title are over
+        var list = new DrawList();
+        for (var i = 0; i < 30; i++)
+        {
+            village.Director.Step(1 / 60.0);
+            village.Scene.CollectDrawing(list);
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 120; i++)
+        {
+            village.Director.Step(1 / 60.0);
+            village.Scene.CollectDrawing(list);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
