@@ -145,6 +145,11 @@ public sealed class FilePreferencesTests : IDisposable
         Assert.Equal(["ok", "s"], prefs.Keys);
         Assert.Equal(4, _log.Errors.Count());
         Assert.True(File.Exists(_folder[Main]));
+
+        // The next flush drops what could not be read, so the file as it was is kept beside it, once.
+        var kept = Assert.Single(Directory.GetFiles(Path.GetDirectoryName(_folder[Main])!, "preferences.json.corrupt-*"));
+        Assert.Equal(File.ReadAllText(_folder[Main]), File.ReadAllText(kept));
+        Assert.All(_log.Errors, e => Assert.Contains(kept, e));
     }
 
     [Fact]

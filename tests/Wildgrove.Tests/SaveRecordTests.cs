@@ -118,6 +118,16 @@ public class SaveRecordTests
     }
 
     [Fact]
+    public void A_number_stored_under_the_key_is_kept_as_text()
+    {
+        var f = new ModelFixture(progress: Groups());
+        f.Preferences.SetInt(GameModel.SaveGameKey, 42);
+        f.Model.LoadGame();
+        Assert.Equal("42", f.Preferences.GetString($"SaveGameKey.save-unreadable-{f.Now}"));
+        Assert.Equal(Keys, Stored(f).Select(p => p.Key));
+    }
+
+    [Fact]
     public void Unknown_resources_and_missing_counts_are_skipped_with_a_line_and_the_rest_kept()
     {
         using var folder = new TempFolder();

@@ -115,6 +115,7 @@ public sealed class FilePreferences : MemoryPreferences
             using var document = JsonDocument.Parse(File.ReadAllBytes(path));
             if (document.RootElement.ValueKind != JsonValueKind.Object)
                 return false;
+            string? kept = null;
             foreach (var property in document.RootElement.EnumerateObject())
             {
                 switch (property.Value.ValueKind)
@@ -126,7 +127,9 @@ public sealed class FilePreferences : MemoryPreferences
                         values[property.Name] = PreferenceValue.Of(number);
                         break;
                     default:
-                        Report(LogLevel.Error, $"The preference '{property.Name}' in '{path}' is neither a string nor an int and was skipped.");
+                        // The next flush writes only what could be read, so the file as it stands is kept first.
+                        kept ??= KeepCopy(path);
+                        Report(LogLevel.Error, $"The preference '{property.Name}' in '{path}' is neither a string nor an int and was skipped; the file as it was is kept as '{kept}'.");
                         break;
                 }
             }
@@ -149,13 +152,28 @@ public sealed class FilePreferences : MemoryPreferences
             Log.Message(text);
     }
 
+    /// <summary>Moves an unreadable file aside as <c>preferences.json.corrupt-&lt;epoch seconds&gt;</c>.</summary>
     private string KeepCorrupt(string path)
+    {
+        var kept = CorruptName();
+        File.Move(path, kept);
+        return kept;
+    }
+
+    /// <summary>Copies a file whose values are not all readable aside, under the same kind of name.</summary>
+    private string KeepCopy(string path)
+    {
+        var kept = CorruptName();
+        File.Copy(path, kept);
+        return kept;
+    }
+
+    private string CorruptName()
     {
         var epoch = (long)Math.Floor(_clock.EpochSeconds);
         var kept = $"{FilePath}.corrupt-{epoch}";
         for (var n = 1; File.Exists(kept); n++)
             kept = $"{FilePath}.corrupt-{epoch}-{n}";
-        File.Move(path, kept);
         return kept;
     }
 

@@ -57,7 +57,8 @@ public sealed partial class GameModel
             return;
         }
 
-        var text = preferences.GetString(SaveGameKey);
+        // A hand-edited file may hold a number here; it is kept as text like any other unreadable record.
+        var text = preferences.GetString(SaveGameKey, fallback: preferences.GetInt(SaveGameKey).ToString(System.Globalization.CultureInfo.InvariantCulture));
         var data = Parse(text, out var problem);
         if (data is null)
         {
