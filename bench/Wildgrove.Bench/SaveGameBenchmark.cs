@@ -1,9 +1,9 @@
 using BenchmarkDotNet.Attributes;
+using wildgrove;
 using Wildgrove.Engine.Logging;
 using Wildgrove.Engine.Services;
 using Wildgrove.Engine.Storage;
 using Wildgrove.Engine.Timing;
-using wildgrove;
 
 namespace Wildgrove.Bench;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
+using wildgrove;
 using Wildgrove.Engine.Input;
 using Wildgrove.Engine.Scenes;
 using Wildgrove.Engine.Services;
-using wildgrove;
 
 namespace Wildgrove.Tests;
 

@@ -1,5 +1,5 @@
-using Wildgrove.Engine.Storage;
 using wildgrove;
+using Wildgrove.Engine.Storage;
 
 namespace Wildgrove.Tests;
 

@@ -1,8 +1,8 @@
+using wildgrove;
 using Wildgrove.Engine.Logging;
 using Wildgrove.Engine.Services;
 using Wildgrove.Engine.Storage;
 using Wildgrove.Engine.Timing;
-using wildgrove;
 
 namespace Wildgrove.Tests;
 

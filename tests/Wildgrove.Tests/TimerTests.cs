@@ -1,6 +1,6 @@
+using wildgrove;
 using Wildgrove.Engine.Scenes;
 using Wildgrove.Engine.Services;
-using wildgrove;
 
 namespace Wildgrove.Tests;
 

@@ -1,9 +1,9 @@
+using wildgrove;
 using Wildgrove.Engine.Logging;
 using Wildgrove.Engine.Scenes;
 using Wildgrove.Engine.Services;
 using Wildgrove.Engine.Storage;
 using Wildgrove.Engine.Timing;
-using wildgrove;
 
 namespace Wildgrove.Tests;
 

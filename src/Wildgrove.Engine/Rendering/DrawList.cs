@@ -38,23 +38,51 @@ public sealed class DrawList
     public void Rect(DrawSpace space, int layer, int order, float x, float y, float width, float height, Color fill, float roundness = 0, Color outline = default, float outlineWidth = 0)
         => Add(new DrawCommand
         {
-            Kind = DrawKind.Rect, Space = space, Layer = layer, Order = order, X = x, Y = y, Width = width, Height = height,
-            Fill = fill, Roundness = roundness, Outline = outline, OutlineWidth = outlineWidth,
+            Kind = DrawKind.Rect,
+            Space = space,
+            Layer = layer,
+            Order = order,
+            X = x,
+            Y = y,
+            Width = width,
+            Height = height,
+            Fill = fill,
+            Roundness = roundness,
+            Outline = outline,
+            OutlineWidth = outlineWidth,
         });
 
     public void Circle(DrawSpace space, int layer, int order, float centreX, float centreY, float radius, Color fill, Color outline = default, float outlineWidth = 0)
         => Add(new DrawCommand
         {
-            Kind = DrawKind.Circle, Space = space, Layer = layer, Order = order,
-            X = space == DrawSpace.World ? centreX : centreX - radius, Y = space == DrawSpace.World ? centreY : centreY - radius,
-            Width = radius * 2, Height = radius * 2, Fill = fill, Outline = outline, OutlineWidth = outlineWidth,
+            Kind = DrawKind.Circle,
+            Space = space,
+            Layer = layer,
+            Order = order,
+            X = space == DrawSpace.World ? centreX : centreX - radius,
+            Y = space == DrawSpace.World ? centreY : centreY - radius,
+            Width = radius * 2,
+            Height = radius * 2,
+            Fill = fill,
+            Outline = outline,
+            OutlineWidth = outlineWidth,
         });
 
     public void Text(DrawSpace space, int layer, int order, string text, float x, float y, float width, float height, float fontSize, Color colour, TextAlign align = TextAlign.Left)
         => Add(new DrawCommand
         {
-            Kind = DrawKind.Text, Space = space, Layer = layer, Order = order, X = x, Y = y, Width = width, Height = height,
-            Text = text, FontSize = fontSize, Fill = colour, Align = align,
+            Kind = DrawKind.Text,
+            Space = space,
+            Layer = layer,
+            Order = order,
+            X = x,
+            Y = y,
+            Width = width,
+            Height = height,
+            Text = text,
+            FontSize = fontSize,
+            Fill = colour,
+            Align = align,
         });
 
     /// <summary>Sorts for drawing: world before screen, then layer, order in layer, and the order of adding.</summary>
