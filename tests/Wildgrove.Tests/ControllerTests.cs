@@ -21,14 +21,14 @@ public class ControllerTests
         c.AddExp(30, Vector3.Zero);
         Assert.Null(c.fxManager!.LastExpFX);
         Assert.NotEqual(saved, village.Preferences.GetString(GameModel.SaveGameKey));
-        Assert.Equal(0.3f, c.View._expView!.Value, 4);
+        Assert.Equal(0.3f, c.View!._expView!.Value, 4);
 
         c.AddExp(70, new Vector3(1, 2, 0));
         Assert.Equal(["listener, logged so far: 0"], order);
         Assert.Equal(1, village.Log.Count("Level Up!"));
         Assert.Equal((70f, new Vector3(1, 2, 0)), c.fxManager.LastExpFX);
-        Assert.Equal("Lv 2", c.View._expView.valueText!.Text);
-        Assert.Equal(0f, c.View._expView.Value);
+        Assert.Equal("Lv 2", c.View!._expView.valueText!.Text);
+        Assert.Equal(0f, c.View!._expView.Value);
     }
 
     [Fact]
@@ -44,8 +44,8 @@ public class ControllerTests
         c.AddResource(ResourceType.WOOD, 5);
         c.DeductResource(ResourceType.WOOD, 2);
         Assert.Equal(3, updates);
-        Assert.Equal("12", c.View.bananaCount!.Text);
-        Assert.Equal("3", c.View.woodCount!.Text);
+        Assert.Equal("12", c.View!.bananaCount!.Text);
+        Assert.Equal("3", c.View!.woodCount!.Text);
         Assert.Contains("\"resourceCount\": [\n    12,\n    3\n  ]", village.Preferences.GetString(GameModel.SaveGameKey).Replace("\r\n", "\n"));
         village.Run(1 / 60.0);
         Assert.Equal(flushes + 1, village.Preferences.FlushCount);

@@ -62,9 +62,9 @@ public class LoadingTests
         // The rebuilds ask for one rescan, a second after the last of them.
         village.Run(2);
         Assert.Equal(1, village.Log.Count(GameController.RescanMessage));
-        Assert.Equal("Lv 3", village.Controller.View._expView!.valueText!.Text);
-        Assert.Equal("1234", village.Controller.View.bananaCount!.Text);
-        Assert.Equal("56", village.Controller.View.woodCount!.Text);
+        Assert.Equal("Lv 3", village.Controller.View!._expView!.valueText!.Text);
+        Assert.Equal("1234", village.Controller.View!.bananaCount!.Text);
+        Assert.Equal("56", village.Controller.View!.woodCount!.Text);
     }
 
     [Fact]
@@ -72,7 +72,7 @@ public class LoadingTests
     {
         var village = new VillageHarness(Record("""{"exp":50,"lvl":7,"spotUnlockProgress":[{"isBuilt":[true]},{"isBuilt":[false]},{"isBuilt":[false]},{"isBuilt":[false]},{"isBuilt":[false,false]},{"isBuilt":[false]}],"resourceNames":["Banana","Wood"],"resourceCount":[3,4]}"""));
         village.Run(1 / 60.0);
-        var view = village.Controller.View;
+        var view = village.Controller.View!;
         Assert.Equal("0", view.bananaCount!.Text);
         village.Run(1.1);
         Assert.Equal("Lv 7", view._expView!.valueText!.Text);

@@ -39,6 +39,8 @@ internal sealed class VillageHarness
     /// <summary>Runs frames of 1/60 s, moving the wall clock along, until <paramref name="seconds"/> of game time have passed.</summary>
     public void Run(double seconds)
     {
+        if (Scene.IsPaused || Scene.HasQuit)
+            throw new InvalidOperationException("A paused or quit scene's game time does not move.");
         var end = Scene.Time.GameTime + seconds - Wait.Tolerance;
         while (Scene.Time.GameTime < end)
         {

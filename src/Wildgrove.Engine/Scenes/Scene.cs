@@ -221,8 +221,11 @@ public sealed class Scene
     }
 
     /// <summary>Steps fixed frames until at least <paramref name="seconds"/> of game time have passed.</summary>
+    /// <exception cref="InvalidOperationException">The scene is paused or has quit, so its game time cannot move.</exception>
     public void StepSeconds(double seconds, double frameSeconds = FrameClock.FixedStep)
     {
+        if (IsPaused || HasQuit || !(frameSeconds > 0))
+            throw new InvalidOperationException($"Scene '{Name}' cannot move its game time now (paused, quit, or a frame of {frameSeconds} s).");
         var end = Time.GameTime + seconds - Wait.Tolerance;
         while (Time.GameTime < end)
             Step(frameSeconds);

@@ -38,7 +38,7 @@ public sealed partial class GameController
         }
 
         Model = new GameModel(exp, lvl, unlock, resources, tools, clothes);
-        View = GetComponent<GameView>()!;
+        View = GetComponent<GameView>();
         ShowLevelAndProgress();
         var first = FirstLand();
         if (first is not null)

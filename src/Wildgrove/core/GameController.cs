@@ -33,7 +33,8 @@ public sealed partial class GameController : Component
 
     public GameModel Model { get; private set; } = null!;
 
-    public GameView View { get; private set; } = null!;
+    /// <summary>The game view on the same object; none when the object has no view.</summary>
+    public GameView? View { get; private set; }
 
     /// <summary>Raised by <see cref="AddExp"/> when a level is gained.</summary>
     public event Action? OnPlayerLevelUp;
