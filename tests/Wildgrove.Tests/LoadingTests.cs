@@ -106,4 +106,15 @@ public class LoadingTests
         Assert.Contains("built Axe", seen);
         Assert.Equal(["Crown"], village.Model.GetItemsBeingBuilt().Select(r => r.itemName));
     }
+
+    [Fact]
+    public void A_clock_set_back_behind_the_last_close_is_reported_and_nothing_is_lost()
+    {
+        var later = (int)VillageHarness.Epoch + 3600;
+        var village = new VillageHarness(Record($$"""{"lvl":4,"spotUnlockProgress":[{"isBuilt":[true]},{"isBuilt":[false]},{"isBuilt":[false]},{"isBuilt":[false]},{"isBuilt":[false,false]},{"isBuilt":[false]}],"resourceNames":["Banana","Wood"],"resourceCount":[9,9],"closeTime":{{later}}}"""));
+        village.Run(1.5);
+        Assert.Contains(village.Log.Messages, m => m.Contains("before the game was last closed") && m.Contains(later.ToString()));
+        Assert.Equal(4, village.Model.Level);
+        Assert.Equal(later, village.Model.closeTime);
+    }
 }

@@ -15,6 +15,7 @@ public sealed partial class GameController
     public void LoadGame()
     {
         Model.LoadGame();
+        WarnOfClockBehindCloseTime();
         StartRoutine(LoadGameCoroutine(FinishLoading));
         Log.Message("Game Loaded!");
     }
@@ -48,6 +49,14 @@ public sealed partial class GameController
         }
 
         StartGame();
+    }
+
+    /// <summary>Says so when the wall clock reads earlier than the last close: it was set back, or the save came from elsewhere.</summary>
+    private void WarnOfClockBehindCloseTime()
+    {
+        var now = TimeTool.CurrentEpoch;
+        if (Model.closeTime > now)
+            Log.Message($"The clock reads {now}, {Model.closeTime - now} s before the game was last closed ({Model.closeTime}); times saved from then count from the clock as it reads now.");
     }
 
     private VacantLandController? FirstLand()
