@@ -25,4 +25,8 @@ public struct DrawCommand
     public string? Text;
     public float FontSize;
     public TextAlign Align;
+
+    /// <summary>A command of one kind in a box, with the fields every kind has.</summary>
+    public static DrawCommand Box(DrawKind kind, DrawSpace space, int layer, int order, float x, float y, float width, float height, Color fill)
+        => new() { Kind = kind, Space = space, Layer = layer, Order = order, X = x, Y = y, Width = width, Height = height, Fill = fill };
 }

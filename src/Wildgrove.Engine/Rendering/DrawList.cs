@@ -36,54 +36,33 @@ public sealed class DrawList
     }
 
     public void Rect(DrawSpace space, int layer, int order, float x, float y, float width, float height, Color fill, float roundness = 0, Color outline = default, float outlineWidth = 0)
-        => Add(new DrawCommand
-        {
-            Kind = DrawKind.Rect,
-            Space = space,
-            Layer = layer,
-            Order = order,
-            X = x,
-            Y = y,
-            Width = width,
-            Height = height,
-            Fill = fill,
-            Roundness = roundness,
-            Outline = outline,
-            OutlineWidth = outlineWidth,
-        });
+    {
+        var command = DrawCommand.Box(DrawKind.Rect, space, layer, order, x, y, width, height, fill);
+        command.Roundness = roundness;
+        command.Outline = outline;
+        command.OutlineWidth = outlineWidth;
+        Add(command);
+    }
 
+    /// <summary>A circle around its centre, in either space.</summary>
     public void Circle(DrawSpace space, int layer, int order, float centreX, float centreY, float radius, Color fill, Color outline = default, float outlineWidth = 0)
-        => Add(new DrawCommand
-        {
-            Kind = DrawKind.Circle,
-            Space = space,
-            Layer = layer,
-            Order = order,
-            X = space == DrawSpace.World ? centreX : centreX - radius,
-            Y = space == DrawSpace.World ? centreY : centreY - radius,
-            Width = radius * 2,
-            Height = radius * 2,
-            Fill = fill,
-            Outline = outline,
-            OutlineWidth = outlineWidth,
-        });
+    {
+        // World boxes are placed by their centre, screen boxes by their top-left corner.
+        var corner = space == DrawSpace.World ? 0 : radius;
+        var command = DrawCommand.Box(DrawKind.Circle, space, layer, order, centreX - corner, centreY - corner, radius * 2, radius * 2, fill);
+        command.Outline = outline;
+        command.OutlineWidth = outlineWidth;
+        Add(command);
+    }
 
     public void Text(DrawSpace space, int layer, int order, string text, float x, float y, float width, float height, float fontSize, Color colour, TextAlign align = TextAlign.Left)
-        => Add(new DrawCommand
-        {
-            Kind = DrawKind.Text,
-            Space = space,
-            Layer = layer,
-            Order = order,
-            X = x,
-            Y = y,
-            Width = width,
-            Height = height,
-            Text = text,
-            FontSize = fontSize,
-            Fill = colour,
-            Align = align,
-        });
+    {
+        var command = DrawCommand.Box(DrawKind.Text, space, layer, order, x, y, width, height, colour);
+        command.Text = text;
+        command.FontSize = fontSize;
+        command.Align = align;
+        Add(command);
+    }
 
     /// <summary>Sorts for drawing: world before screen, then layer, order in layer, and the order of adding.</summary>
     public void Sort() => _commands.AsSpan(0, Count).Sort(Order);

@@ -31,20 +31,10 @@ public sealed class ShapeRenderer : Renderer
         if (width <= 0 || height <= 0 || Fill.A == 0 && OutlineWidth <= 0)
             return;
         var p = Transform.Position;
-        list.Add(new DrawCommand
-        {
-            Kind = IsCircle ? DrawKind.Circle : DrawKind.Rect,
-            Space = Space,
-            Layer = SortingLayer,
-            Order = SortingOrder,
-            X = p.X,
-            Y = p.Y,
-            Width = width,
-            Height = height,
-            Fill = Fill,
-            Outline = Outline,
-            OutlineWidth = OutlineWidth,
-            Roundness = Roundness,
-        });
+        var command = DrawCommand.Box(IsCircle ? DrawKind.Circle : DrawKind.Rect, Space, SortingLayer, SortingOrder, p.X, p.Y, width, height, Fill);
+        command.Outline = Outline;
+        command.OutlineWidth = OutlineWidth;
+        command.Roundness = Roundness;
+        list.Add(command);
     }
 }
