@@ -2,7 +2,7 @@ namespace Wildgrove.Engine.Rendering;
 
 /// <summary>
 /// One thing to draw: a shape or a text in a box (<see cref="X"/>, <see cref="Y"/> its top-left corner in screen
-/// space, its centre in world space). Commands are sorted by space (world first), sorting layer, order in layer,
+/// space, its centre in world space), turned by <see cref="Rotation"/> about the box's centre. Commands are sorted by space (world first), sorting layer, order in layer,
 /// then the order they were added.
 /// </summary>
 public struct DrawCommand
@@ -25,6 +25,26 @@ public struct DrawCommand
     public string? Text;
     public float FontSize;
     public TextAlign Align;
+
+    /// <summary>Degrees counter-clockwise as seen on screen, about the centre of the box (rectangles, circles, texts).</summary>
+    public float Rotation;
+
+    /// <summary>Where a sector starts and ends, in degrees clockwise from twelve o'clock as seen on screen.</summary>
+    public float StartAngle;
+
+    public float EndAngle;
+
+    /// <summary>A sector's inner radius as a fraction of its outer one: 0 for a pie slice, above 0 for a ring slice.</summary>
+    public float Inner;
+
+    /// <summary>The second and third corners of a triangle (the first is <see cref="X"/>, <see cref="Y"/>).</summary>
+    public float X2;
+
+    public float Y2;
+
+    public float X3;
+
+    public float Y3;
 
     /// <summary>A command of one kind in a box, with the fields every kind has.</summary>
     public static DrawCommand Box(DrawKind kind, DrawSpace space, int layer, int order, float x, float y, float width, float height, Color fill)

@@ -5,9 +5,18 @@ public enum DrawKind
     /// <summary>A filled rectangle, rounded when <see cref="DrawCommand.Roundness"/> is above 0, outlined when <see cref="DrawCommand.OutlineWidth"/> is.</summary>
     Rect,
 
-    /// <summary>A filled circle centred in its box.</summary>
+    /// <summary>A filled circle centred in its box; an ellipse when the box is not square.</summary>
     Circle,
 
     /// <summary>A line of text, placed in its box by its alignment.</summary>
     Text,
+
+    /// <summary>
+    /// A slice of the circle in its box, from <see cref="DrawCommand.StartAngle"/> to <see cref="DrawCommand.EndAngle"/>
+    /// (degrees clockwise from twelve o'clock as seen on screen); a ring slice when <see cref="DrawCommand.Inner"/> is above 0.
+    /// </summary>
+    Sector,
+
+    /// <summary>A filled triangle through (X, Y), (X2, Y2) and (X3, Y3), in the command's space; the box is unused.</summary>
+    Triangle,
 }

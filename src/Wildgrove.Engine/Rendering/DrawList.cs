@@ -55,6 +55,27 @@ public sealed class DrawList
         Add(command);
     }
 
+    /// <summary>A slice of a circle (a ring slice when <paramref name="inner"/> is above 0) around its centre, in either space.</summary>
+    public void Sector(DrawSpace space, int layer, int order, float centreX, float centreY, float radius, float startAngle, float endAngle, Color fill, float inner = 0)
+    {
+        var corner = space == DrawSpace.World ? 0 : radius;
+        var command = DrawCommand.Box(DrawKind.Sector, space, layer, order, centreX - corner, centreY - corner, radius * 2, radius * 2, fill);
+        command.StartAngle = startAngle;
+        command.EndAngle = endAngle;
+        command.Inner = inner;
+        Add(command);
+    }
+
+    public void Triangle(DrawSpace space, int layer, int order, float x1, float y1, float x2, float y2, float x3, float y3, Color fill)
+    {
+        var command = DrawCommand.Box(DrawKind.Triangle, space, layer, order, x1, y1, 0, 0, fill);
+        command.X2 = x2;
+        command.Y2 = y2;
+        command.X3 = x3;
+        command.Y3 = y3;
+        Add(command);
+    }
+
     public void Text(DrawSpace space, int layer, int order, string text, float x, float y, float width, float height, float fontSize, Color colour, TextAlign align = TextAlign.Left)
     {
         var command = DrawCommand.Box(DrawKind.Text, space, layer, order, x, y, width, height, colour);

@@ -1,7 +1,10 @@
+using Wildgrove.Engine.Input;
 using Wildgrove.Engine.Logging;
+using Wildgrove.Engine.Pooling;
 using Wildgrove.Engine.Rendering;
 using Wildgrove.Engine.Services;
 using Wildgrove.Engine.Timing;
+using Wildgrove.Engine.Tweens;
 
 namespace Wildgrove.Engine.Scenes;
 
@@ -11,10 +14,11 @@ namespace Wildgrove.Engine.Scenes;
 /// <list type="number">
 /// <item>the scene becomes the thread's current scene and its services the current services;</item>
 /// <item>the frame clock advances (game time by at most <see cref="FrameClock.MaxGameDelta"/>);</item>
+/// <item>pointer events pushed since the last frame go to their handlers (<see cref="Pointer"/>);</item>
 /// <item>start phase: <c>OnStart</c> of every component that became active since the last frame (also of those
 /// that become active during this phase);</item>
 /// <item>fixed phase: <c>OnFixedUpdate</c> once per whole fixed step of game time that has accumulated;</item>
-/// <item>the frame systems (tweens and the like), in the order they were added;</item>
+/// <item>the frame systems, in the order they were added: first the tweens (<see cref="Tweens"/>), then the others;</item>
 /// <item>delayed calls that are due, in the order of their times;</item>
 /// <item>routines whose waits are over;</item>
 /// <item><c>OnUpdate</c> of every started, active component, in the order they joined;</item>
@@ -51,6 +55,10 @@ public sealed class Scene
         Routines = new RoutineRunner();
         Scheduler = new Scheduler(Time);
         Singletons = new SingletonRegistry();
+        Pointer = new PointerInput();
+        Tweens = new TweenRunner(Scheduler);
+        Pool = new ObjectPool(this);
+        _systems.Add(Tweens);
         MakeCurrent();
     }
 
@@ -70,6 +78,15 @@ public sealed class Scene
     public Scheduler Scheduler { get; }
 
     public SingletonRegistry Singletons { get; }
+
+    /// <summary>The pointer events of this scene, from the host.</summary>
+    public PointerInput Pointer { get; }
+
+    /// <summary>The tweens of this scene, stepped as its first frame system.</summary>
+    public TweenRunner Tweens { get; }
+
+    /// <summary>Instances of templates taken and returned for reuse.</summary>
+    public ObjectPool Pool { get; }
 
     public IReadOnlyList<SceneObject> Roots => _roots;
 
@@ -189,6 +206,7 @@ public sealed class Scene
         }
 
         Time.Advance(realDelta, IsPaused);
+        Pointer.Dispatch();
         RunStartPhase();
         RunFixedPhase();
         foreach (var system in _systems)

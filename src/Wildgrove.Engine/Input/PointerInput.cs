@@ -1,0 +1,74 @@
+using System.Numerics;
+using Wildgrove.Engine.Logging;
+
+namespace Wildgrove.Engine.Input;
+
+/// <summary>
+/// The scene's pointer: the host pushes events between frames, and at the start of the next frame (right after the
+/// clock moves) each event is offered to the handlers in priority order until one takes it. The UI looks first
+/// (<see cref="UiPriority"/>), the map after it (<see cref="WorldPriority"/>).
+/// </summary>
+public sealed class PointerInput
+{
+    public const int UiPriority = 0;
+    public const int WorldPriority = 100;
+
+    private readonly Queue<PointerEvent> _queue = new();
+    private readonly List<(int Priority, IPointerHandler Handler)> _handlers = new();
+    private readonly List<IPointerHandler> _snapshot = new();
+
+    /// <summary>The last place the pointer was seen, on the reference screen.</summary>
+    public Vector2 Screen { get; private set; }
+
+    /// <summary>The last place the pointer was seen, on the map.</summary>
+    public Vector2 World { get; private set; }
+
+    /// <summary>True between a <see cref="PointerPhase.Down"/> and its <see cref="PointerPhase.Up"/>.</summary>
+    public bool IsDown { get; private set; }
+
+    public int PendingCount => _queue.Count;
+
+    /// <summary>Queues an event for the next frame.</summary>
+    public void Push(in PointerEvent pointer) => _queue.Enqueue(pointer);
+
+    public void AddHandler(IPointerHandler handler, int priority)
+    {
+        ArgumentNullException.ThrowIfNull(handler);
+        RemoveHandler(handler);
+        var index = _handlers.FindIndex(h => h.Priority > priority);
+        _handlers.Insert(index < 0 ? _handlers.Count : index, (priority, handler));
+    }
+
+    public void RemoveHandler(IPointerHandler handler) => _handlers.RemoveAll(h => ReferenceEquals(h.Handler, handler));
+
+    /// <summary>Offers every queued event to the handlers; the scene calls it once a frame.</summary>
+    internal void Dispatch()
+    {
+        while (_queue.TryDequeue(out var pointer))
+        {
+            Screen = pointer.Screen;
+            World = pointer.World;
+            if (pointer.Phase == PointerPhase.Down)
+                IsDown = true;
+            else if (pointer.Phase == PointerPhase.Up)
+                IsDown = false;
+
+            // A handler may add or remove handlers while it runs: offer the event to those present when it came.
+            _snapshot.Clear();
+            foreach (var (_, handler) in _handlers)
+                _snapshot.Add(handler);
+            foreach (var handler in _snapshot)
+            {
+                try
+                {
+                    if (handler.HandlePointer(pointer))
+                        break;
+                }
+                catch (Exception e)
+                {
+                    Log.Error($"{handler.GetType().Name} failed on a pointer event: {e}");
+                }
+            }
+        }
+    }
+}
