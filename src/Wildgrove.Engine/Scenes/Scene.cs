@@ -79,6 +79,9 @@ public sealed class Scene
 
     public SingletonRegistry Singletons { get; }
 
+    /// <summary>The director that loaded this scene, for loading the next one; null for a scene made on its own.</summary>
+    public SceneDirector? Director { get; internal set; }
+
     /// <summary>The pointer events of this scene, from the host.</summary>
     public PointerInput Pointer { get; }
 

@@ -28,7 +28,7 @@ public sealed class SceneDirector
         if (!_scenes.TryGetValue(buildIndex, out var entry))
             throw new ArgumentOutOfRangeException(nameof(buildIndex), $"No scene has build index {buildIndex}.");
         var old = Active;
-        var scene = new Scene(Services, entry.Name, buildIndex);
+        var scene = new Scene(Services, entry.Name, buildIndex) { Director = this };
         if (old is not null)
         {
             var survivors = old.Roots.Where(r => r.KeepAcrossScenes && !r.IsDestroyed).ToArray();

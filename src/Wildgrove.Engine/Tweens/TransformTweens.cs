@@ -3,34 +3,75 @@ using Wildgrove.Engine.Scenes;
 
 namespace Wildgrove.Engine.Tweens;
 
-/// <summary>STUB: tweens of a transform, run by its scene's tweens (the current scene's when it is in none).</summary>
+/// <summary>
+/// Tweens of a transform, run by its scene's tweens (the current scene's when it is in none). The target of each is
+/// the transform, so <c>Kill(transform)</c> and <c>IsTweening(transform)</c> see them. Single-axis moves leave the
+/// other axes to whoever else moves them.
+/// </summary>
 public static class TransformTweens
 {
-    public static Tween MoveTo(this Transform t, Vector3 world, float duration) => throw new NotImplementedException();
+    /// <summary>Moves the world position to <paramref name="world"/>.</summary>
+    public static Tween MoveTo(this Transform t, Vector3 world, float duration)
+        => RunnerFor(t).Vector(t, t.Position, world, duration, v => t.Position = v);
 
-    public static Tween MoveLocalTo(this Transform t, Vector3 local, float duration) => throw new NotImplementedException();
+    /// <summary>Moves the position relative to the parent to <paramref name="local"/>.</summary>
+    public static Tween MoveLocalTo(this Transform t, Vector3 local, float duration)
+        => RunnerFor(t).Vector(t, t.LocalPosition, local, duration, v => t.LocalPosition = v);
 
-    public static Tween MoveXTo(this Transform t, float x, float duration) => throw new NotImplementedException();
+    /// <summary>Moves the world x to <paramref name="x"/>.</summary>
+    public static Tween MoveXTo(this Transform t, float x, float duration)
+        => RunnerFor(t).Float(t, t.Position.X, x, duration, v => t.Position = t.Position with { X = v });
 
-    public static Tween MoveYTo(this Transform t, float y, float duration) => throw new NotImplementedException();
+    /// <summary>Moves the world y to <paramref name="y"/>.</summary>
+    public static Tween MoveYTo(this Transform t, float y, float duration)
+        => RunnerFor(t).Float(t, t.Position.Y, y, duration, v => t.Position = t.Position with { Y = v });
 
-    public static Tween MoveZTo(this Transform t, float z, float duration) => throw new NotImplementedException();
+    /// <summary>Moves the world z to <paramref name="z"/>.</summary>
+    public static Tween MoveZTo(this Transform t, float z, float duration)
+        => RunnerFor(t).Float(t, t.Position.Z, z, duration, v => t.Position = t.Position with { Z = v });
 
-    public static Tween MoveLocalXTo(this Transform t, float x, float duration) => throw new NotImplementedException();
+    /// <summary>Moves the local x to <paramref name="x"/>.</summary>
+    public static Tween MoveLocalXTo(this Transform t, float x, float duration)
+        => RunnerFor(t).Float(t, t.LocalPosition.X, x, duration, v => t.LocalPosition = t.LocalPosition with { X = v });
 
-    public static Tween MoveLocalYTo(this Transform t, float y, float duration) => throw new NotImplementedException();
+    /// <summary>Moves the local y to <paramref name="y"/>.</summary>
+    public static Tween MoveLocalYTo(this Transform t, float y, float duration)
+        => RunnerFor(t).Float(t, t.LocalPosition.Y, y, duration, v => t.LocalPosition = t.LocalPosition with { Y = v });
 
-    public static Tween MoveLocalZTo(this Transform t, float z, float duration) => throw new NotImplementedException();
+    /// <summary>Moves the local z to <paramref name="z"/>.</summary>
+    public static Tween MoveLocalZTo(this Transform t, float z, float duration)
+        => RunnerFor(t).Float(t, t.LocalPosition.Z, z, duration, v => t.LocalPosition = t.LocalPosition with { Z = v });
 
-    public static Tween ScaleTo(this Transform t, Vector3 scale, float duration) => throw new NotImplementedException();
+    /// <summary>Scales the local scale to <paramref name="scale"/>.</summary>
+    public static Tween ScaleTo(this Transform t, Vector3 scale, float duration)
+        => RunnerFor(t).Vector(t, t.LocalScale, scale, duration, v => t.LocalScale = v);
 
-    public static Tween ScaleTo(this Transform t, float uniform, float duration) => throw new NotImplementedException();
+    /// <summary>Scales the local scale to <paramref name="uniform"/> on every axis.</summary>
+    public static Tween ScaleTo(this Transform t, float uniform, float duration) => t.ScaleTo(new Vector3(uniform), duration);
 
-    public static Tween RotateTo(this Transform t, float degrees, float duration) => throw new NotImplementedException();
+    /// <summary>Turns the world rotation to <paramref name="degrees"/> about z, the plain way from the current angle (no wrapping).</summary>
+    public static Tween RotateTo(this Transform t, float degrees, float duration)
+        => RunnerFor(t).Float(t, t.Rotation, degrees, duration, v => t.Rotation = v);
 
-    /// <summary>Pushes the local scale out by <paramref name="punch"/> and lets it spring back to where it was.</summary>
-    public static Tween PunchScale(this Transform t, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1) => throw new NotImplementedException();
+    /// <summary>
+    /// Pushes the local scale out by <paramref name="punch"/> and lets it spring back to where it was, swinging
+    /// <paramref name="vibrato"/> times (see <see cref="Punch.Curve"/>). It ends exactly on the scale it started from;
+    /// the ease does not apply.
+    /// </summary>
+    public static Tween PunchScale(this Transform t, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1)
+    {
+        var runner = RunnerFor(t);
+        var start = t.LocalScale;
+        return runner.RunUneased(t, duration, p => t.LocalScale = p >= 1 ? start : start + (punch * Punch.Curve(p, vibrato, elasticity)));
+    }
 
-    /// <summary>The tweens of a transform's scene.</summary>
-    public static TweenRunner RunnerFor(Transform t) => throw new NotImplementedException();
+    /// <summary>The tweens of a transform's scene, or of the current scene when the transform is in none.</summary>
+    /// <exception cref="InvalidOperationException">The transform is in no scene and no scene is current.</exception>
+    public static TweenRunner RunnerFor(Transform t)
+    {
+        ArgumentNullException.ThrowIfNull(t);
+        return t.Owner.Scene?.Tweens
+            ?? Scene.Current?.Tweens
+            ?? throw new InvalidOperationException($"'{t.Owner.Name}' is in no scene and no scene is current: there are no tweens to run its tween.");
+    }
 }

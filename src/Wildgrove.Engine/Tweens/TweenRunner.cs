@@ -1,40 +1,153 @@
+using System.Numerics;
 using Wildgrove.Engine.Scenes;
 using Wildgrove.Engine.Timing;
 
 namespace Wildgrove.Engine.Tweens;
 
-/// <summary>STUB: the scene's tweens (to be written).</summary>
+/// <summary>
+/// The tweens of a scene, stepped as its first frame system. A tween captures its start value when it is made and
+/// first moves at the runner's next step, by that frame's delta on its clock (game time unless it runs on real
+/// time); tweens made during a step, in a callback or an apply, wait for the step after. At or past its duration a
+/// tween is set to exactly its end value, then completes and runs its callbacks; a callback that throws is logged
+/// and the others still run. A tween whose target is a destroyed scene object (its transform, or one of its
+/// components) is dropped at the next step without calling back.
+/// </summary>
 public sealed class TweenRunner : IFrameSystem
 {
     /// <summary>The ease of every tween that asks for none.</summary>
     public const Ease DefaultEase = Ease.OutQuad;
 
     private readonly Scheduler _scheduler;
+    private readonly List<Tween> _tweens = new();
 
     internal TweenRunner(Scheduler scheduler) => _scheduler = scheduler;
 
-    public void Step(FrameClock clock)
+    /// <summary>How many tweens run now (groups included).</summary>
+    public int ActiveCount
     {
+        get
+        {
+            var count = 0;
+            foreach (var tween in _tweens)
+            {
+                if (tween.IsActive)
+                    count++;
+            }
+
+            return count;
+        }
     }
 
-    /// <summary>A tween of <paramref name="duration"/> seconds that hands <paramref name="apply"/> its eased progress, 0 to 1.</summary>
-    public Tween Run(object? target, float duration, Action<float> apply) => throw new NotImplementedException();
+    /// <summary>Moves every tween made before this step by the frame's delta and drops those that have ended.</summary>
+    public void Step(FrameClock clock)
+    {
+        ArgumentNullException.ThrowIfNull(clock);
+
+        // Tweens made during this loop are past the captured count and wait for the next step.
+        var count = _tweens.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var tween = _tweens[i];
+            if (tween.IsActive)
+                tween.Advance(clock);
+        }
+
+        var kept = 0;
+        for (var i = 0; i < _tweens.Count; i++)
+        {
+            var tween = _tweens[i];
+            if (tween.IsActive)
+                _tweens[kept++] = tween;
+        }
+
+        _tweens.RemoveRange(kept, _tweens.Count - kept);
+    }
+
+    /// <summary>
+    /// A tween of <paramref name="duration"/> seconds that hands <paramref name="apply"/> its eased progress, 0 to 1.
+    /// With a duration of 0 or less, <paramref name="apply"/> gets 1 at once and the tween completes at the next step.
+    /// </summary>
+    public Tween Run(object? target, float duration, Action<float> apply) => Start(target, duration, apply, eased: true);
 
     /// <summary>A float from <paramref name="from"/> to <paramref name="to"/>.</summary>
-    public Tween Float(object? target, float from, float to, float duration, Action<float> set) => throw new NotImplementedException();
+    public Tween Float(object? target, float from, float to, float duration, Action<float> set)
+    {
+        ArgumentNullException.ThrowIfNull(set);
+        return Run(target, duration, p => set((from * (1 - p)) + (to * p)));
+    }
 
     /// <summary>A vector from <paramref name="from"/> to <paramref name="to"/>.</summary>
-    public Tween Vector(object? target, System.Numerics.Vector3 from, System.Numerics.Vector3 to, float duration, Action<System.Numerics.Vector3> set) => throw new NotImplementedException();
+    public Tween Vector(object? target, Vector3 from, Vector3 to, float duration, Action<Vector3> set)
+    {
+        ArgumentNullException.ThrowIfNull(set);
+        return Run(target, duration, p => set((from * (1 - p)) + (to * p)));
+    }
 
-    /// <summary>A group whose steps all start now; it ends when the last of them has ended.</summary>
-    public Tween Together(params Tween[] steps) => throw new NotImplementedException();
+    /// <summary>
+    /// A group whose steps all run from now; it ends when the last of them has ended. It completes, once, when at least
+    /// one step completed, and ends without calling back when every step was killed. Killing the group kills its steps
+    /// that still run (completing them with <c>complete: true</c>).
+    /// </summary>
+    public Tween Together(params Tween[] steps)
+    {
+        ArgumentNullException.ThrowIfNull(steps);
+        foreach (var step in steps)
+        {
+            if (step is null)
+                throw new ArgumentException("A group's steps cannot be null.", nameof(steps));
+        }
+
+        var group = new TweenGroup((Tween[])steps.Clone());
+        _tweens.Add(group);
+        return group;
+    }
 
     /// <summary>Stops every tween of <paramref name="target"/>; with <paramref name="complete"/> they jump to their end and call back.</summary>
-    public int Kill(object target, bool complete = false) => throw new NotImplementedException();
+    /// <returns>How many tweens were stopped.</returns>
+    public int Kill(object target, bool complete = false)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+
+        // Tweens that a completion callback makes for the same target are not the ones asked about.
+        var killed = 0;
+        var count = _tweens.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var tween = _tweens[i];
+            if (!tween.IsActive || !ReferenceEquals(tween.Target, target))
+                continue;
+            tween.Kill(complete);
+            killed++;
+        }
+
+        return killed;
+    }
 
     /// <summary>True while a tween of <paramref name="target"/> runs.</summary>
-    public bool IsTweening(object target) => throw new NotImplementedException();
+    public bool IsTweening(object target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        foreach (var tween in _tweens)
+        {
+            if (tween.IsActive && ReferenceEquals(tween.Target, target))
+                return true;
+        }
+
+        return false;
+    }
 
     /// <summary>A one-shot delayed call (the scene's scheduler).</summary>
     public DelayedCall Delay(double seconds, Action action, TimeKind kind = TimeKind.Game) => _scheduler.After(seconds, action, kind);
+
+    /// <summary>A tween that hands <paramref name="apply"/> its plain progress, whatever its ease: for curves of their own.</summary>
+    internal Tween RunUneased(object? target, float duration, Action<float> apply) => Start(target, duration, apply, eased: false);
+
+    private Tween Start(object? target, float duration, Action<float> apply, bool eased)
+    {
+        ArgumentNullException.ThrowIfNull(apply);
+        var tween = new Tween(target, duration, apply, eased);
+        _tweens.Add(tween);
+        tween.ApplyEndIfInstant();
+        return tween;
+    }
 }

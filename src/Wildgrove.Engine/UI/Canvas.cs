@@ -1,0 +1,136 @@
+using System.Numerics;
+using Wildgrove.Engine.Rendering;
+using Wildgrove.Engine.Scenes;
+
+namespace Wildgrove.Engine.UI;
+
+/// <summary>
+/// The root of a UI tree. A screen canvas covers the 1080×1920 reference screen, which the host scales to the window;
+/// a world canvas is a rectangle on the map centred on its object, <see cref="WorldScale"/> map units per canvas unit,
+/// that moves, scales and turns with the object. The canvas draws its tree in tree order (parents first, then their
+/// children in sibling order); an inactive object hides its subtree; a canvas further down draws itself.
+/// </summary>
+public sealed class Canvas : Renderer
+{
+    public const float ReferenceWidth = 1080f;
+    public const float ReferenceHeight = 1920f;
+
+    private readonly ShapePainter _painter = new();
+
+    public Canvas() => SortingLayerName = "UI";
+
+    public CanvasMode Mode { get; set; } = CanvasMode.Screen;
+
+    /// <summary>The canvas's size in canvas units; a screen canvas is always the reference screen.</summary>
+    public Vector2 Size { get; set; } = new(ReferenceWidth, ReferenceHeight);
+
+    /// <summary>Map units per canvas unit (world canvases).</summary>
+    public float WorldScale { get; set; } = 0.01f;
+
+    /// <summary>The opacity of the whole canvas, 0 to 1.</summary>
+    public float Alpha { get; set; } = 1f;
+
+    public DrawSpace Space => Mode == CanvasMode.Screen ? DrawSpace.Screen : DrawSpace.World;
+
+    /// <summary>The frame of the canvas itself: its rectangle in the space it draws into, y up.</summary>
+    public UIFrame RootFrame()
+    {
+        if (Mode == CanvasMode.Screen)
+            return new UIFrame(Matrix3x2.Identity, Vector2.Zero, new Vector2(ReferenceWidth, ReferenceHeight), Alpha);
+        var matrix = Matrix3x2.CreateScale(WorldScale) * SpriteRenderer.WorldMatrix2D(Transform.WorldMatrix);
+        return new UIFrame(matrix, -Size / 2, Size, Alpha);
+    }
+
+    public override void Draw(DrawList list)
+    {
+        if (Alpha <= 0)
+            return;
+        _painter.Begin(list, Space, SortingLayer, SortingOrder);
+        var root = RootFrame();
+        PaintObject(Owner, root);
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+            PaintTree(children[i].Owner, root);
+    }
+
+    /// <summary>The topmost graphic that takes the pointer at a point of the draw frame (y up), or null.</summary>
+    public Graphic? HitTest(Vector2 drawPoint)
+    {
+        if (!IsActive || Alpha <= 0)
+            return null;
+        Graphic? hit = null;
+        var root = RootFrame();
+        HitObject(Owner, root, drawPoint, ref hit);
+        foreach (var child in Transform.Children)
+            HitTree(child.Owner, root, drawPoint, ref hit);
+        return hit;
+    }
+
+    /// <summary>A point of the host's space in this canvas's draw frame: reference screen points are flipped, map points kept.</summary>
+    public Vector2 ToDrawFrame(Vector2 screen, Vector2 world)
+        => Mode == CanvasMode.Screen ? new Vector2(screen.X, ReferenceHeight - screen.Y) : world;
+
+    protected override void OnCreate() => CanvasRegistry.For(Scene!).Add(this);
+
+    protected override void OnDestroy() => CanvasRegistry.For(Scene!).Remove(this);
+
+    private static UIFrame Enter(SceneObject obj, in UIFrame parent)
+    {
+        var rect = obj.GetComponent<UIRect>();
+        var pressed = false;
+        var button = obj.GetComponent<Button>();
+        if (button is not null)
+            pressed = button.IsPressed;
+        var frame = rect is null ? parent : rect.Place(parent, pressed);
+        var group = obj.GetComponent<UIGroup>();
+        return group is null || !group.Enabled ? frame : frame with { Alpha = frame.Alpha * group.Alpha };
+    }
+
+    private void PaintTree(SceneObject obj, UIFrame parent)
+    {
+        if (!obj.ActiveSelf || obj.IsDestroyed || obj.GetComponent<Canvas>() is not null)
+            return;
+        var frame = Enter(obj, parent);
+        if (frame.Alpha <= 0)
+            return;
+        PaintObject(obj, frame);
+        obj.GetComponent<GridLayout>()?.Arrange();
+        var children = obj.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+            PaintTree(children[i].Owner, frame);
+    }
+
+    private void PaintObject(SceneObject obj, in UIFrame frame)
+    {
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Graphic graphic || !graphic.Enabled)
+                continue;
+            _painter.Matrix = frame.Matrix;
+            _painter.Alpha = frame.Alpha;
+            graphic.Paint(_painter, frame.Min, frame.Size);
+        }
+    }
+
+    private static void HitTree(SceneObject obj, UIFrame parent, Vector2 point, ref Graphic? hit)
+    {
+        if (!obj.ActiveSelf || obj.IsDestroyed || obj.GetComponent<Canvas>() is not null)
+            return;
+        var frame = Enter(obj, parent);
+        HitObject(obj, frame, point, ref hit);
+        obj.GetComponent<GridLayout>()?.Arrange();
+        foreach (var child in obj.Transform.Children)
+            HitTree(child.Owner, frame, point, ref hit);
+    }
+
+    private static void HitObject(SceneObject obj, in UIFrame frame, Vector2 point, ref Graphic? hit)
+    {
+        // Later graphics draw over earlier ones, so the last one under the point is the topmost.
+        foreach (var component in obj.Components)
+        {
+            if (component is Graphic { Enabled: true, TakesPointer: true } graphic && frame.Contains(point))
+                hit = graphic;
+        }
+    }
+}

@@ -1,0 +1,121 @@
+using Wildgrove.Engine.Input;
+using Wildgrove.Engine.Scenes;
+
+namespace Wildgrove.Engine.UI;
+
+/// <summary>
+/// The canvases of a scene, and the UI's look at the pointer: it takes a press on any graphic that takes the pointer
+/// (screen canvases before world ones, front to back), so the map never sees it, and clicks the button under it when
+/// the press is released over the same button. Events that hit no UI pass on to the map.
+/// </summary>
+public sealed class CanvasRegistry : IPointerHandler
+{
+    private readonly List<Canvas> _canvases = new();
+    private Button? _pressed;
+    private bool _holding;
+
+    public IReadOnlyList<Canvas> Canvases => _canvases;
+
+    /// <summary>The registry of a scene, hooked to its pointer on first use.</summary>
+    public static CanvasRegistry For(Scene scene)
+    {
+        var registry = scene.Singletons.GetOrAdd<CanvasRegistry>();
+        if (!registry._hooked)
+        {
+            scene.Pointer.AddHandler(registry, PointerInput.UiPriority);
+            registry._hooked = true;
+        }
+
+        return registry;
+    }
+
+    private bool _hooked;
+
+    internal void Add(Canvas canvas)
+    {
+        if (!_canvases.Contains(canvas))
+            _canvases.Add(canvas);
+    }
+
+    internal void Remove(Canvas canvas) => _canvases.Remove(canvas);
+
+    /// <summary>The topmost graphic under a pointer, on any active canvas, or null.</summary>
+    public Graphic? HitTest(in PointerEvent pointer)
+    {
+        Canvas? best = null;
+        Graphic? hit = null;
+        foreach (var canvas in _canvases)
+        {
+            var found = canvas.HitTest(canvas.ToDrawFrame(pointer.Screen, pointer.World));
+            if (found is not null && (best is null || IsInFront(canvas, best)))
+            {
+                best = canvas;
+                hit = found;
+            }
+        }
+
+        return hit;
+    }
+
+    public bool HandlePointer(in PointerEvent pointer)
+    {
+        switch (pointer.Phase)
+        {
+            case PointerPhase.Down:
+            {
+                var hit = HitTest(pointer);
+                if (hit is null)
+                    return false;
+                _holding = true;
+                _pressed = ButtonOf(hit);
+                if (_pressed is not null)
+                    _pressed.IsPressed = true;
+                return true;
+            }
+
+            case PointerPhase.Move:
+                return _holding;
+            case PointerPhase.Up:
+            {
+                if (!_holding)
+                    return false;
+                _holding = false;
+                var pressed = _pressed;
+                _pressed = null;
+                if (pressed is null)
+                    return true;
+                pressed.IsPressed = false;
+                var hit = HitTest(pointer);
+                if (hit is not null && ReferenceEquals(ButtonOf(hit), pressed))
+                    pressed.Click();
+                return true;
+            }
+
+            default:
+                return HitTest(pointer) is not null;
+        }
+    }
+
+    private static bool IsInFront(Canvas a, Canvas b)
+    {
+        if (a.Space != b.Space)
+            return a.Mode == CanvasMode.Screen;
+        if (a.SortingLayer != b.SortingLayer)
+            return a.SortingLayer > b.SortingLayer;
+        return a.SortingOrder >= b.SortingOrder; // a later canvas of the same order draws over an earlier one
+    }
+
+    private static Button? ButtonOf(Graphic graphic)
+    {
+        for (var obj = graphic.Owner; obj is not null; obj = obj.Parent)
+        {
+            var button = obj.GetComponent<Button>();
+            if (button is not null)
+                return button.Enabled ? button : null;
+            if (obj.GetComponent<Canvas>() is not null)
+                return null;
+        }
+
+        return null;
+    }
+}
