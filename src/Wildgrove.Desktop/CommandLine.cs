@@ -20,6 +20,7 @@ internal static class CommandLine
           --screenshot FILE.png   write a PNG of the last frame before quitting
           --headless              no window: step the game as fast as possible (needs --simulate-seconds)
           --simulate-seconds S    with --headless, the game seconds to simulate (S > 0)
+          --art-sheet             show every picture of the game on one sheet instead of the game (for artists)
           --help, -h              show this text
         """;
 
@@ -51,11 +52,11 @@ internal static class CommandLine
             if (!seen.Add(flag))
                 return ParseOutcome.Fail($"{flag} is given more than once.");
 
-            if (flag == "--headless")
+            if (flag is "--headless" or "--art-sheet")
             {
                 if (inlineValue is not null)
-                    return ParseOutcome.Fail("--headless takes no value.");
-                options = options with { Headless = true };
+                    return ParseOutcome.Fail($"{flag} takes no value.");
+                options = flag == "--headless" ? options with { Headless = true } : options with { ArtSheet = true };
                 continue;
             }
 
@@ -99,9 +100,11 @@ internal static class CommandLine
             return ParseOutcome.Fail("--simulate-seconds only works with --headless.");
         if (options.Headless && (options.Frames is not null || options.ScreenshotPath is not null))
             return ParseOutcome.Fail("--frames and --screenshot need a window; they do not go with --headless.");
+        if (options.Headless && options.ArtSheet)
+            return ParseOutcome.Fail("--art-sheet needs a window; it does not go with --headless.");
         return ParseOutcome.Run(options);
     }
 
     private static bool IsKnown(string flag)
-        => flag is "--data-dir" or "--frames" or "--screenshot" or "--headless" or "--simulate-seconds";
+        => flag is "--data-dir" or "--frames" or "--screenshot" or "--headless" or "--simulate-seconds" or "--art-sheet";
 }

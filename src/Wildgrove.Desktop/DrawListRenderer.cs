@@ -9,6 +9,7 @@ namespace Wildgrove.Desktop;
 /// <summary>
 /// Turns a sorted draw list into raylib calls. Screen commands are placed on the 1080×1920 reference screen scaled
 /// to fit the window; world commands go through the <see cref="WorldCamera"/>, centred on their (x, y) with y up.
+/// Rectangles, ellipses and texts turn about their box's centre; unturned ones take raylib's plain calls.
 /// The view is letterboxed: after the commands, bars in a darker shade of the background cover whatever lies
 /// outside it. A frame allocates nothing once its texts have been seen.
 /// </summary>
@@ -26,6 +27,12 @@ internal sealed unsafe class DrawListRenderer
         var ppu = camera.PixelsPerUnit(fit.ViewHeight);
         foreach (ref readonly var command in list.Commands)
         {
+            if (command.Kind == DrawKind.Triangle)
+            {
+                ShapeCalls.Triangle(command, fit, camera);
+                continue;
+            }
+
             Rectangle box;
             float scale;
             if (command.Space == DrawSpace.World)
@@ -44,74 +51,26 @@ internal sealed unsafe class DrawListRenderer
             }
 
             // Shapes wholly outside the view cost quads for nothing; a text may spill out of its box, so it is always drawn.
-            if (command.Kind != DrawKind.Text && !Overlaps(box, fit))
+            if (command.Kind != DrawKind.Text && !DrawGeometry.InView(DrawGeometry.TurnedBounds(box, command.Rotation), fit))
                 continue;
             switch (command.Kind)
             {
                 case DrawKind.Rect:
-                    DrawRect(box, command, command.OutlineWidth * scale);
+                    ShapeCalls.Turned(box, command, command.OutlineWidth * scale);
                     break;
                 case DrawKind.Circle:
-                    DrawCircle(box, command, command.OutlineWidth * scale);
+                    ShapeCalls.Circle(box, command, command.OutlineWidth * scale);
                     break;
                 case DrawKind.Text:
                     DrawText(box, command, command.FontSize * scale);
+                    break;
+                case DrawKind.Sector:
+                    ShapeCalls.Sector(box, command);
                     break;
             }
         }
 
         DrawBars(fit);
-    }
-
-    private static void DrawRect(Rectangle box, in DrawCommand command, float outline)
-    {
-        var rounded = command.Roundness > 0f;
-        var roundness = Math.Clamp(command.Roundness, 0f, 1f);
-        if (command.Fill.A > 0)
-        {
-            if (rounded)
-                Raylib.DrawRectangleRounded(box, roundness, 0, ToRay(command.Fill));
-            else
-                Raylib.DrawRectangleRec(box, ToRay(command.Fill));
-        }
-
-        if (outline <= 0f || command.Outline.A == 0)
-            return;
-        outline = MathF.Min(outline, MathF.Min(box.Width, box.Height) / 2f);
-        if (rounded)
-        {
-            // raylib strokes a rounded outline outside its rectangle; inset it so the outline stays inside the box.
-            var inset = new Rectangle(box.X + outline, box.Y + outline, box.Width - (2f * outline), box.Height - (2f * outline));
-            var insetRoundness = RoundnessFor(box, inset, roundness);
-            Raylib.DrawRectangleRoundedLinesEx(inset, insetRoundness, 0, outline, ToRay(command.Outline));
-        }
-        else
-        {
-            Raylib.DrawRectangleLinesEx(box, outline, ToRay(command.Outline));
-        }
-    }
-
-    /// <summary>The roundness of <paramref name="inner"/> whose corners follow those of <paramref name="outer"/>, less the inset.</summary>
-    private static float RoundnessFor(Rectangle outer, Rectangle inner, float outerRoundness)
-    {
-        var outerRadius = outerRoundness * MathF.Min(outer.Width, outer.Height) / 2f;
-        var inset = (outer.Width - inner.Width) / 2f;
-        var innerShort = MathF.Min(inner.Width, inner.Height);
-        if (innerShort <= 0f)
-            return 0f;
-        return Math.Clamp(2f * MathF.Max(outerRadius - inset, 0f) / innerShort, 0f, 1f);
-    }
-
-    private static void DrawCircle(Rectangle box, in DrawCommand command, float outline)
-    {
-        var radius = MathF.Min(box.Width, box.Height) / 2f;
-        if (radius <= 0f)
-            return;
-        var centre = new Vector2(box.X + (box.Width / 2f), box.Y + (box.Height / 2f));
-        if (command.Fill.A > 0)
-            Raylib.DrawCircleSector(centre, radius, 0f, 360f, 0, ToRay(command.Fill));
-        if (outline > 0f && command.Outline.A > 0)
-            Raylib.DrawRing(centre, MathF.Max(radius - outline, 0f), radius, 0f, 360f, 0, ToRay(command.Outline));
     }
 
     private void DrawText(Rectangle box, in DrawCommand command, float fontSize)
@@ -131,7 +90,16 @@ internal sealed unsafe class DrawListRenderer
                 _ => box.X,
             };
             var y = box.Y + ((box.Height - size.Y) / 2f);
-            Raylib.DrawTextEx(font, (sbyte*)text, new Vector2(MathF.Round(x), MathF.Round(y)), fontSize, spacing, ToRay(command.Fill));
+            if (command.Rotation == 0f)
+            {
+                Raylib.DrawTextEx(font, (sbyte*)text, new Vector2(MathF.Round(x), MathF.Round(y)), fontSize, spacing, ToRay(command.Fill));
+                return;
+            }
+
+            // Turned about the box's centre: raylib turns about position, with the text's corner origin away from it.
+            var centre = new Vector2(box.X + (box.Width / 2f), box.Y + (box.Height / 2f));
+            var origin = centre - new Vector2(x, y);
+            Raylib.DrawTextPro(font, (sbyte*)text, centre, origin, -command.Rotation, fontSize, spacing, ToRay(command.Fill));
         }
     }
 
@@ -150,9 +118,6 @@ internal sealed unsafe class DrawListRenderer
             Raylib.DrawRectangleRec(new Rectangle(0, bottom, fit.WindowWidth, fit.WindowHeight - bottom), bars);
     }
 
-    private static bool Overlaps(Rectangle box, in ScreenFit fit)
-        => box.X < fit.OffsetX + fit.ViewWidth && box.X + box.Width > fit.OffsetX
-           && box.Y < fit.OffsetY + fit.ViewHeight && box.Y + box.Height > fit.OffsetY;
-
-    private static RayColor ToRay(EngineColor colour) => new(colour.R, colour.G, colour.B, colour.A);
+    /// <summary>An engine colour as raylib's.</summary>
+    public static RayColor ToRay(EngineColor colour) => new(colour.R, colour.G, colour.B, colour.A);
 }

@@ -15,6 +15,9 @@ public sealed record HostOptions
     /// <summary>No window and no raylib call: the game is stepped as fast as possible (<c>--headless</c>).</summary>
     public bool Headless { get; init; }
 
+    /// <summary>The window shows the art sheet instead of the game (<c>--art-sheet</c>).</summary>
+    public bool ArtSheet { get; init; }
+
     /// <summary>Game seconds a headless run simulates (<c>--simulate-seconds</c>).</summary>
     public double? SimulateSeconds { get; init; }
 }

@@ -9,6 +9,7 @@ namespace Wildgrove.Desktop;
 /// <summary>
 /// The game in a raylib window: portrait and resizable, 60 frames a second (vsync as a hint on top), Esc does not
 /// close it. Minimising pauses the game and restoring resumes it; closing the window quits it (which saves).
+/// Before each step the mouse (or a touch) and the zoom keys go into the scene's pointer (<see cref="PointerFeed"/>).
 /// Only this class opens and closes the window; the font loads after it opens and unloads before it closes.
 /// raylib's own F12 capture is compiled into its native library and cannot be switched off; the host's screenshots
 /// are <c>--screenshot</c> and <see cref="ScreenshotKey"/>.
@@ -65,10 +66,11 @@ internal static class WindowHost
     private static int Loop(HostOptions options, string dataFolder, GameFont font)
     {
         var services = HostServices.Create(dataFolder, new SystemWallClock());
-        var director = GameBoot.Start(services);
+        var director = GameBoot.Start(services, options.ArtSheet ? GameBoot.ArtSheetIndex : GameBoot.FirstSceneIndex);
         var list = new DrawList();
         var renderer = new DrawListRenderer(font);
         var camera = new WorldCamera();
+        var pointer = new PointerFeed();
         var lifecycle = new WindowLifecycle();
         var screenshotWritten = false;
         var exitCode = 0;
@@ -120,6 +122,7 @@ internal static class WindowHost
                 continue;
             }
 
+            pointer.Feed(director.Active?.Pointer, CurrentFit(), camera);
             director.Step(step.Delta);
             Draw(director.Active, list);
             var ownShot = Raylib.IsKeyPressed(ScreenshotKey);

@@ -83,7 +83,7 @@ public class HeadlessRunTests
         var result = HostProcess.Run(
             ["--headless", "--simulate-seconds", "100000000", "--data-dir", data.Path],
             timeoutSeconds: 60,
-            terminateAfterLine: "Simulating");
+            terminateAfterLine: "Game Loaded!");
 
         Assert.True(result.ExitCode == 0, result.ToString());
         Assert.Contains("stopped early", result.StandardOutput);

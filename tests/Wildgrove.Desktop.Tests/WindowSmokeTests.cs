@@ -33,17 +33,17 @@ public class WindowSmokeTests
         Assert.Equal((540, 960), (image.Width, image.Height));
         Assert.True(image.Pixels.Distinct().Count() > 1, "The screenshot is one flat colour: nothing was drawn.");
 
-        // After five seconds the HUD's top panel is in place: its brown fills the top strip and the level label's
-        // cream letters stand on it at the left.
+        // After five seconds (the splash, the loading and the title) the HUD's top panel is in place: its brown board
+        // fills the top strip and the level label's dark letters stand on the round badge at its left.
         const uint panel = 0x6B4226FF;
-        const uint cream = 0xFFF6E3FF;
-        Assert.Equal(panel, image[270, 125]);
+        const uint ink = 0x3B2A1AFF;
+        Assert.Equal(panel, image[270, 100]);
         var letters = 0;
-        for (var y = 10; y < 70; y++)
+        for (var y = 45; y < 80; y++)
         {
-            for (var x = 10; x < 200; x++)
+            for (var x = 30; x < 95; x++)
             {
-                if (image[x, y] == cream)
+                if (image[x, y] == ink)
                     letters++;
             }
         }

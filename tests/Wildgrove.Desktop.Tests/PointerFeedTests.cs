@@ -1,0 +1,110 @@
+using System.Numerics;
+using Wildgrove.Desktop;
+using Wildgrove.Engine.Input;
+
+namespace Wildgrove.Desktop.Tests;
+
+public class PointerFeedTests
+{
+    // A wide window: the view is letterboxed, so window, reference and map points all differ.
+    private static readonly ScreenFit Fit = ScreenFit.For(1920, 1080);
+    private readonly WorldCamera _camera = new() { X = 3f, Y = -2f };
+    private readonly PointerFeed _feed = new();
+
+    [Fact]
+    public void A_click_and_drag_gives_down_moves_and_up_each_at_the_pointer_s_reference_and_map_points()
+    {
+        Vector2 a = new(900, 500), b = new(950, 520), c = new(990, 560);
+
+        Assert.Empty(Step(new(a, false)));
+        Assert.Empty(Step(new(a, false)));
+        var down = Assert.Single(Step(new(a, true)));
+        Assert.Equal(PointerPhase.Down, down.Phase);
+        AssertAt(a, down);
+        var move = Assert.Single(Step(new(b, true)));
+        Assert.Equal(PointerPhase.Move, move.Phase);
+        AssertAt(b, move);
+        Assert.Empty(Step(new(b, true)));
+
+        // Moved and released in one frame: the move comes first, then the release where the pointer now is.
+        var last = Step(new(c, false));
+        Assert.Equal([PointerPhase.Move, PointerPhase.Up], Phases(last));
+        AssertAt(c, last[1]);
+        Assert.Empty(Step(new(c, false)));
+    }
+
+    [Fact]
+    public void The_first_sample_only_marks_the_place_and_a_press_there_moves_nothing()
+    {
+        Assert.Equal([PointerPhase.Down], Phases(Step(new(new Vector2(700, 300), true))));
+        Assert.Equal([PointerPhase.Move, PointerPhase.Up], Phases(Step(new(new Vector2(710, 300), false))));
+        Assert.Empty(Step(new(new Vector2(float.NaN, 5), false)));
+        Assert.Equal([PointerPhase.Move], Phases(Step(new(new Vector2(720, 300), false))));
+    }
+
+    [Theory]
+    // wheel notches, zoom keys → the wheel events' notches (the pointer's first, then the keys').
+    [InlineData(0f, 0, new float[0])]
+    [InlineData(2f, 0, new[] { 2f })]
+    [InlineData(-0.5f, 0, new[] { -0.5f })]
+    [InlineData(0f, 1, new[] { 1f })]
+    [InlineData(0f, -1, new[] { -1f })]
+    [InlineData(1f, -1, new[] { 1f, -1f })]
+    [InlineData(float.NaN, 0, new float[0])]
+    public void The_wheel_zooms_at_the_pointer_and_the_zoom_keys_at_the_view_centre(float wheel, int keys, float[] notches)
+    {
+        var pointer = new Vector2(1000, 200);
+        Step(new(pointer, false));
+
+        var events = Step(new(pointer, false, Wheel: wheel, ZoomKeys: keys));
+
+        Assert.Equal(notches, events.Select(e => e.Wheel));
+        Assert.All(events, e => Assert.Equal(PointerPhase.Wheel, e.Phase));
+        if (wheel != 0f && notches.Length > 0)
+            AssertAt(pointer, events[0]);
+        if (keys != 0)
+        {
+            Assert.Equal(new Vector2(540, 960), events[^1].Screen);
+            Assert.Equal(new Vector2(_camera.X, _camera.Y), events[^1].World);
+        }
+    }
+
+    [Fact]
+    public void A_touch_drives_the_pointer_when_the_mouse_button_is_up_and_lifts_where_it_was_last_seen()
+    {
+        Vector2 mouse = new(100, 100), touch = new(1200, 700), slid = new(1250, 640);
+        Step(new(mouse, false));
+
+        Assert.Equal([PointerPhase.Move, PointerPhase.Down], Phases(Step(new(mouse, false, 1, touch))));
+        var move = Assert.Single(Step(new(mouse, false, 2, slid)));
+        AssertAt(slid, move);
+
+        // The finger is gone and the mouse never moved: it comes up at the finger's last place, then the mouse is seen again.
+        var up = Assert.Single(Step(new(mouse, false)));
+        Assert.Equal(PointerPhase.Up, up.Phase);
+        AssertAt(slid, up);
+        AssertAt(mouse, Assert.Single(Step(new(mouse, false))));
+    }
+
+    [Fact]
+    public void The_mouse_button_wins_over_a_touch()
+    {
+        Vector2 mouse = new(800, 400), touch = new(1200, 700);
+        Step(new(mouse, false));
+
+        var down = Assert.Single(Step(new(mouse, true, 1, touch)));
+        AssertAt(mouse, down);
+        Assert.Empty(Step(new(mouse, true, 1, touch)));
+        Assert.Equal([PointerPhase.Up], Phases(Step(new(mouse, false))));
+    }
+
+    private PointerEvent[] Step(PointerSample sample) => _feed.Next(sample, Fit, _camera).ToArray();
+
+    private static PointerPhase[] Phases(PointerEvent[] events) => events.Select(e => e.Phase).ToArray();
+
+    private void AssertAt(Vector2 window, PointerEvent pointer)
+    {
+        Assert.Equal(Fit.ToReference(window.X, window.Y), pointer.Screen);
+        Assert.Equal(_camera.WindowToWorld(window.X, window.Y, Fit), pointer.World);
+    }
+}
