@@ -17,7 +17,7 @@ internal sealed class VillageHarness
         Clock = new ManualWallClock(epoch);
         Preferences = preferences ?? new MemoryPreferences();
         Services = new EngineServices(Log, Clock, new SeededRandom(7), Preferences, dataFolder);
-        Director = GameBoot.Start(Services);
+        Director = GameBoot.Start(Services, GameBoot.GameSceneIndex);
     }
 
     public LogCapture Log { get; } = new();

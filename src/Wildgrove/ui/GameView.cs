@@ -1,29 +1,45 @@
 using System.Globalization;
+using System.Numerics;
+using Wildgrove.Engine.Logging;
 using Wildgrove.Engine.Rendering;
 using Wildgrove.Engine.Scenes;
-using Wildgrove.Engine.Timing;
+using Wildgrove.Engine.Tweens;
+using Wildgrove.Engine.UI;
+using wildgrove;
 
 /// <summary>
-/// The top-level view of the game scene, on the game controller's object: the loading screen, the title and the
-/// HUD's top panel with the level, the experience bar and the banana and wood counters.
+/// The top-level view of the game scene, on the game controller's object: the loading screen, the title, the HUD
+/// (level, experience bar, banana and wood counters), the queue of item alerts and the entry to the craft menu.
 /// </summary>
 public sealed class GameView : Component
 {
-    /// <summary>How long the title shows before the HUD comes in.</summary>
-    public const double TitleSeconds = 2.25;
+    /// <summary>How long the title grows before the HUD comes in.</summary>
+    public const float TitleSeconds = 2.25f;
+
+    /// <summary>How long the HUD's panel takes to slide in, and the title to go.</summary>
+    public const float SlideSeconds = 0.25f;
 
     public SceneObject? loadingScreen;
-    public SceneObject? titleScreen;
-
-    /// <summary>The HUD's top panel; it starts above the screen and comes down when loading ends.</summary>
-    public SceneObject? topPanel;
-
-    /// <summary>The panel's height in screen units.</summary>
-    public float topPanelHeight = 300;
-
+    public Image? titleScreen;
+    public UIRect? titleRect;
+    public UIRect? topPanel;
     public PlayerExpView? _expView;
-    public TextRenderer? bananaCount;
-    public TextRenderer? woodCount;
+    public PopupAlertView? _popupAlertView;
+    public PopupCreateMenuView? _popupCreateMenuView;
+    public Label? bananaCount;
+    public Image? bananaIcon;
+    public Label? woodCount;
+    public Image? woodIcon;
+    public Canvas? gameCanvas;
+    public Template? resourceCollectPrefab;
+    public UIRect? backgroundCollectButton;
+    public Template? backgroundCollectedPrefab;
+    public UIRect? backgroundCollectGrid;
+    public Sprite? heartSprite;
+    public UIRect? hearUI;
+
+    /// <summary>The alert requests, the one showing first: [GET, icon] or [NEW, icon, close action], compared by identity.</summary>
+    public List<object?[]> popupCache = new();
 
     /// <summary>Shows the loading screen.</summary>
     public void StartGame() => loadingScreen?.SetActive(true);
@@ -51,12 +67,59 @@ public sealed class GameView : Component
             counter.Text = count.ToString(CultureInfo.InvariantCulture);
     }
 
-    /// <summary>Leaves the loading screen: the title shows, then the top panel comes down and the collection is offered.</summary>
+    /// <summary>Queues a GET alert with the item's icon.</summary>
+    public void GetItem(ItemSO itemSO)
+    {
+        var request = new object?[] { PopupType.GET, itemSO.icon };
+        popupCache.Add(request);
+        ShowPopup(request);
+        Log.Message("Get item called");
+    }
+
+    /// <summary>Queues a NEW alert; <paramref name="CloseAlertAction"/> runs when it is closed.</summary>
+    public void NewItem(Sprite? icon, Action? CloseAlertAction)
+    {
+        var request = new object?[] { PopupType.NEW, icon, CloseAlertAction };
+        popupCache.Add(request);
+        ShowPopup(request);
+    }
+
+    /// <summary>Opens the craft menu; its contents were given when loading ended, so the arguments are not used.</summary>
+    public void OpenCreateMenu(ToolsSO[] toolTabItems, ClothesSO[] clothesTabItems, ItemCreationStruct[] itemsBeingCreated, int maxCraftCount)
+        => _popupCreateMenuView?.Show([]);
+
+    /// <summary>The alert has closed: the front request leaves the queue and the next one, if any, shows.</summary>
+    public void OnPopupClose()
+    {
+        if (popupCache.Count > 0)
+            popupCache.RemoveAt(0);
+        if (popupCache.Count > 0)
+            ShowPopup(popupCache[0]);
+    }
+
+    /// <summary>
+    /// A popup has finished hiding. Only the alert's own hide moves the alert queue on: the craft menu closing while
+    /// an alert shows must not drop that alert's request (and with it a NEW alert's close action).
+    /// </summary>
+    public void OnPopupClose(PopupView popup)
+    {
+        if (ReferenceEquals(popup, _popupAlertView))
+            OnPopupClose();
+    }
+
+    /// <summary>Leaves the loading screen: the title grows, then the HUD slides in, the collection is offered and the craft menu set up.</summary>
     public void LoadingFinished(ToolsSO[] toolTabItems, ClothesSO[] clothesTabItems, ItemCreationStruct[] itemsBeingCreated)
     {
         loadingScreen?.SetActive(false);
-        titleScreen?.SetActive(true);
-        Scene!.Scheduler.After(TitleSeconds, ShowHud, TimeKind.Game);
+        titleScreen?.Owner.SetActive(true);
+        titleScreen?.FadeTo(0.75f, TitleSeconds);
+        if (titleRect is null)
+        {
+            TitleGrown(toolTabItems, clothesTabItems, itemsBeingCreated);
+            return;
+        }
+
+        titleRect.Transform.ScaleTo(3.5f, TitleSeconds).WhenDone(() => TitleGrown(toolTabItems, clothesTabItems, itemsBeingCreated));
     }
 
     /// <summary>Offers what the village made while the app was closed.</summary>
@@ -66,15 +129,34 @@ public sealed class GameView : Component
 
     protected override void OnStart()
     {
+        // Both start off-screen: the panel above the top edge, the collect button below the bottom one.
         if (topPanel is not null)
-            topPanel.Transform.LocalPosition -= new System.Numerics.Vector3(0, 2 * topPanelHeight, 0);
+            topPanel.AnchoredPosition += new Vector2(0, 2 * topPanel.Height);
+        if (backgroundCollectButton is not null)
+            backgroundCollectButton.AnchoredPosition -= new Vector2(0, 2 * backgroundCollectButton.Height);
     }
 
-    private void ShowHud()
+    private void ShowPopup(object?[] request)
     {
-        if (topPanel is not null)
-            topPanel.Transform.LocalPosition = topPanel.Transform.LocalPosition with { Y = 0 };
+        if (popupCache.Count > 0 && ReferenceEquals(popupCache[0], request))
+            _popupAlertView?.Show(request);
+    }
+
+    private void TitleGrown(ToolsSO[] toolTabItems, ClothesSO[] clothesTabItems, ItemCreationStruct[] itemsBeingCreated)
+    {
+        topPanel?.MoveAnchoredYTo(0, SlideSeconds);
         InitializeBackgroundCollectButton();
-        Scene!.Scheduler.After(0.25, () => titleScreen?.SetActive(false), TimeKind.Game);
+        titleRect?.Transform.ScaleTo(0, SlideSeconds);
+        if (titleScreen is null)
+        {
+            _popupCreateMenuView?.Initialize(toolTabItems, clothesTabItems, itemsBeingCreated);
+            return;
+        }
+
+        titleScreen.FadeTo(0, SlideSeconds).WhenDone(() =>
+        {
+            titleScreen.Owner.SetActive(false);
+            _popupCreateMenuView?.Initialize(toolTabItems, clothesTabItems, itemsBeingCreated);
+        });
     }
 }

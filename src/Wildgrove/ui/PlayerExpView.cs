@@ -1,41 +1,39 @@
-using System.Numerics;
-using Wildgrove.Engine.Rendering;
+using System.Globalization;
 using Wildgrove.Engine.Scenes;
+using Wildgrove.Engine.UI;
 
 namespace wildgrove;
 
 /// <summary>The level label and the experience bar of the HUD.</summary>
 public sealed class PlayerExpView : Component
 {
+    private static readonly string[] Percents = Enumerable.Range(0, 101).Select(p => p.ToString(CultureInfo.InvariantCulture) + "%").ToArray();
+
     public string valuePrefix = "Lv ";
 
     /// <summary>The level label.</summary>
-    public TextRenderer? valueText;
+    public Label? valueText;
 
-    /// <summary>The experience bar's fill; its width follows the value.</summary>
-    public ShapeRenderer? expslider;
+    /// <summary>The experience bar, 0 to 1.</summary>
+    public Slider? expslider;
 
-    /// <summary>The bar's fill in words ("45%"), beside the bar.</summary>
-    public TextRenderer? expText;
-
-    /// <summary>The bar's width when full.</summary>
-    public float fullWidth = 400;
+    /// <summary>The bar's value in words ("45%"), on the bar.</summary>
+    public Label? expText;
 
     /// <summary>The bar's value, 0 to 1.</summary>
-    public float Value { get; private set; }
+    public float Value => expslider?.Value ?? 0f;
 
     public void UpdateLvl(int _lvl)
     {
         if (valueText is not null)
-            valueText.Text = valuePrefix + _lvl.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            valueText.Text = valuePrefix + _lvl.ToString(CultureInfo.InvariantCulture);
     }
 
     public void UpdateExp(float _fill)
     {
-        Value = Math.Clamp(_fill, 0f, 1f);
         if (expslider is not null)
-            expslider.Size = new Vector2(fullWidth * Value, expslider.Size.Y);
+            expslider.Value = _fill;
         if (expText is not null)
-            expText.Text = ((int)(Value * 100)).ToString(System.Globalization.CultureInfo.InvariantCulture) + "%";
+            expText.Text = Percents[Math.Clamp((int)(Value * 100), 0, 100)];
     }
 }

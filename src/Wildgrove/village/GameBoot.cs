@@ -6,24 +6,29 @@ namespace wildgrove;
 /// <summary>The scenes of the game by build index, as the host and the tests start them.</summary>
 public static class GameBoot
 {
-    /// <summary>The scene the app opens with.</summary>
-    public const int FirstSceneIndex = GameSceneIndex;
+    /// <summary>The splash, which the app opens with; it loads the village.</summary>
+    public const int FirstSceneIndex = 0;
 
     /// <summary>The village.</summary>
     public const int GameSceneIndex = 1;
 
+    /// <summary>Every picture of the game laid out on one sheet, for artists; the game never loads it.</summary>
+    public const int ArtSheetIndex = 2;
+
     public static SceneDirector CreateDirector(EngineServices services)
     {
         var director = new SceneDirector(services);
+        director.Register(FirstSceneIndex, "Splash", SplashScene.Build);
         director.Register(GameSceneIndex, "Game", VillageScene.Build);
+        director.Register(ArtSheetIndex, "Art sheet", ArtSheet.Build);
         return director;
     }
 
-    /// <summary>A director with the first scene loaded.</summary>
-    public static SceneDirector Start(EngineServices services)
+    /// <summary>A director with a scene (the splash unless told otherwise) loaded.</summary>
+    public static SceneDirector Start(EngineServices services, int firstScene = FirstSceneIndex)
     {
         var director = CreateDirector(services);
-        director.LoadNow(FirstSceneIndex);
+        director.LoadNow(firstScene);
         return director;
     }
 }

@@ -1,72 +1,213 @@
 using System.Numerics;
 using Wildgrove.Engine.Rendering;
 using Wildgrove.Engine.Scenes;
+using Wildgrove.Engine.UI;
 
 namespace wildgrove;
 
-/// <summary>The HUD of the game view, in units of the 1080×1920 reference screen: the top panel, the loading screen and the title.</summary>
+/// <summary>
+/// The screen UI of the village, on one canvas in units of the 1080×1920 reference screen (y up): the HUD's top
+/// panel, the collect button, the alert and craft-menu popups, the title and the loading screen, front to back in
+/// that order of drawing.
+/// </summary>
 public static class Hud
 {
+    private static readonly Vector2 Left = new(0, 0.5f);
+    private static readonly Vector2 Top = new(0.5f, 1);
+    private static readonly Vector2 Bottom = new(0.5f, 0);
+    private static readonly Vector2 Middle = UIRect.Centre;
+
     public static void Build(SceneObject owner, GameView view)
     {
-        var panel = owner.AddChild(new SceneObject("TopPanel"));
-        Shape(panel, new Vector2(0, 0), new Vector2(1080, 260), Palette.Panel, 0);
-        var exp = panel.AddComponent<PlayerExpView>();
-        exp.valueText = Text(panel, "Level", new Vector2(48, 30), new Vector2(400, 90), 72, Palette.Cream);
-        exp.valueText.Text = "Lv 1";
-        Shape(panel, new Vector2(48, 140), new Vector2(400, 36), Palette.Night, 1f);
-        exp.expslider = Shape(panel, new Vector2(48, 140), new Vector2(0, 36), Palette.Sun, 1f);
-        exp.fullWidth = 400;
-        exp.expText = Text(panel, "ExpText", new Vector2(465, 128), new Vector2(90, 60), 40, Palette.Cream);
-        exp.expText.Text = "0%";
-        Text(panel, "BananaCaption", new Vector2(560, 30), new Vector2(220, 90), 52, Palette.Sun).Text = "Bananas";
-        view.bananaCount = Text(panel, "BananaCount", new Vector2(790, 30), new Vector2(240, 90), 64, Palette.Cream);
-        view.bananaCount.Text = "0";
-        Text(panel, "WoodCaption", new Vector2(560, 130), new Vector2(220, 90), 52, Palette.Path).Text = "Wood";
-        view.woodCount = Text(panel, "WoodCount", new Vector2(790, 130), new Vector2(240, 90), 64, Palette.Cream);
-        view.woodCount.Text = "0";
-        view._expView = exp;
+        var root = owner.AddChild(new SceneObject("HUD"));
+        view.gameCanvas = UiKit.ScreenCanvas(root);
+        TopPanel(root, view);
+        CollectButton(root, view);
+        view._popupAlertView = AlertPopup(root);
+        view._popupCreateMenuView = CraftMenu(root);
+        Title(root, view);
+        Loading(root, view);
+    }
+
+    private static void TopPanel(SceneObject root, GameView view)
+    {
+        var panel = UiKit.Rect(root, "TopPanel", Top, Vector2.Zero, new Vector2(1080, 250));
         view.topPanel = panel;
-        view.topPanelHeight = 260;
+        UiKit.Panel(UiKit.Rect(panel.Owner, "Shadow", Top, new Vector2(0, -30), new Vector2(1040, 212)), Palette.Shadow, 0.4f);
+        var board = UiKit.Rect(panel.Owner, "Board", Top, new Vector2(0, -18), new Vector2(1040, 212));
+        UiKit.Panel(board, Palette.Panel, 0.4f, Palette.PanelEdge, 8);
+        UiKit.Panel(UiKit.Rect(board.Owner, "Grain", Top, new Vector2(0, -14), new Vector2(980, 22)), new Color(255, 255, 255, 28), 1f);
 
-        var loading = owner.AddChild(new SceneObject("LoadingScreen"));
-        Shape(loading, Vector2.Zero, new Vector2(1080, 1920), Palette.Night, 0);
-        Text(loading, "LoadingText", new Vector2(0, 900), new Vector2(1080, 120), 72, Palette.Cream, TextAlign.Center).Text = "Loading...";
-        loading.SetActive(false);
-        view.loadingScreen = loading;
+        var exp = board.Owner.AddComponent<PlayerExpView>();
+        view._expView = exp;
+        var badge = Centred(board.Owner, "LevelBadge", new Vector2(104, 0), new Vector2(172, 172));
+        badge.AnchorMin = badge.AnchorMax = Left;
+        var disc = UiKit.Panel(badge, Palette.Sun, 0, Palette.PanelEdge, 8);
+        disc.Ellipse = true;
+        var shine = Centred(badge.Owner, "Shine", new Vector2(-28, 40), new Vector2(60, 30));
+        UiKit.Panel(shine, new Color(255, 255, 255, 90), 1f).Ellipse = true;
+        exp.valueText = UiKit.Text(UiKit.Fill(badge.Owner, "Level"), "Lv 1", 54, Palette.Ink, shadow: false);
 
-        var title = owner.AddChild(new SceneObject("Title"));
-        Shape(title, new Vector2(90, 740), new Vector2(900, 240), Palette.Panel, 0.5f);
-        Text(title, "TitleText", new Vector2(0, 760), new Vector2(1080, 200), 150, Palette.Cream, TextAlign.Center).Text = "Wildgrove";
-        title.SetActive(false);
-        view.titleScreen = title;
+        var bar = UiKit.Rect(board.Owner, "ExpBar", Left, new Vector2(226, -22), new Vector2(290, 58));
+        UiKit.Panel(bar, Palette.PanelEdge, 1f);
+        var well = UiKit.Fill(bar.Owner, "Well", 6);
+        UiKit.Panel(well, Palette.BarkDark, 1f);
+        var fill = UiKit.Fill(well.Owner, "Fill");
+        UiKit.Panel(fill, Palette.Heart, 1f);
+        UiKit.Panel(UiKit.Rect(fill.Owner, "Gloss", Top, new Vector2(0, -6), new Vector2(-16, 12)).Stretched(x: true), new Color(255, 255, 255, 70), 1f);
+        var slider = bar.Owner.AddComponent<Slider>();
+        slider.FillRect = fill;
+        exp.expslider = slider;
+        exp.expText = UiKit.Text(UiKit.Fill(bar.Owner, "Percent"), "0%", 34, Palette.Cream);
+        var heart = Centred(bar.Owner, "Heart", new Vector2(0, 4), new Vector2(86, 86));
+        heart.AnchorMin = heart.AnchorMax = Left;
+        UiKit.Picture(heart, Icons.Hearts);
+        view.hearUI = heart;
+        view.heartSprite = Icons.Hearts;
+        UiKit.Text(UiKit.Rect(board.Owner, "Caption", Left, new Vector2(226, 40), new Vector2(290, 46)), "Village level", 36, Palette.Parchment, TextAlign.Center);
+
+        (view.bananaCount, view.bananaIcon) = Counter(board.Owner, "Bananas", 556, Icons.Banana);
+        (view.woodCount, view.woodIcon) = Counter(board.Owner, "Wood", 800, Icons.Wood);
     }
 
-    private static ShapeRenderer Shape(SceneObject parent, Vector2 position, Vector2 size, Color fill, float roundness)
+    private static (Label Count, Image Icon) Counter(SceneObject board, string name, float x, Sprite icon)
     {
-        var obj = parent.AddChild(new SceneObject("Shape"));
-        obj.Transform.LocalPosition = new Vector3(position, 0);
-        var shape = obj.AddComponent<ShapeRenderer>();
-        shape.Space = DrawSpace.Screen;
-        shape.SortingLayerName = "UI";
-        shape.SortingOrder = parent.Transform.ChildCount;
-        shape.Size = size;
-        shape.Fill = fill;
-        shape.Roundness = roundness;
-        return shape;
+        var pill = UiKit.Rect(board, name, Left, new Vector2(x, 0), new Vector2(226, 96));
+        UiKit.Panel(pill, Palette.BarkDark, 1f, Palette.PanelEdge, 5);
+        var count = UiKit.Text(UiKit.Rect(pill.Owner, "Count", new Vector2(1, 0.5f), new Vector2(-22, 0), new Vector2(140, 80)), "0", 54, Palette.Cream, TextAlign.Right);
+        count.ShrinkToFit = true;
+        var picture = Centred(pill.Owner, "Icon", new Vector2(12, 6), new Vector2(112, 112));
+        picture.AnchorMin = picture.AnchorMax = Left;
+        var image = UiKit.Picture(picture, icon);
+        return (count, image);
     }
 
-    private static TextRenderer Text(SceneObject parent, string name, Vector2 position, Vector2 size, float fontSize, Color colour, TextAlign align = TextAlign.Left)
+    private static void CollectButton(SceneObject root, GameView view)
     {
-        var obj = parent.AddChild(new SceneObject(name));
-        obj.Transform.LocalPosition = new Vector3(position, 0);
-        var text = obj.AddComponent<TextRenderer>();
-        text.SortingLayerName = "UI";
-        text.SortingOrder = 100 + parent.Transform.ChildCount;
-        text.Size = size;
-        text.FontSize = fontSize;
-        text.Colour = colour;
-        text.Align = align;
-        return text;
+        var button = UiKit.Rect(root, "CollectButton", Bottom, new Vector2(0, 70), new Vector2(520, 150));
+        UiKit.Panel(button, Palette.Leaf, 1f, Palette.LeafDark, 8);
+        button.Owner.AddComponent<Button>();
+        UiKit.Text(UiKit.Fill(button.Owner, "Caption"), "Collect", 64, Palette.Cream);
+        view.backgroundCollectButton = button;
+        view.backgroundCollectGrid = UiKit.Rect(button.Owner, "Rows", Top, new Vector2(0, 120), new Vector2(480, 100));
+    }
+
+    private static PopupAlertView AlertPopup(SceneObject root)
+    {
+        var popup = UiKit.Fill(root, "AlertPopup").Owner;
+        var alert = new PopupAlertView();
+        var (display, background) = Frame(popup, new Vector2(760, 860));
+        alert.darkBGButton = background;
+        alert.popupDisplay = display;
+
+        var rays = Centred(display.Owner, "Rays", new Vector2(0, 70), new Vector2(620, 620));
+        UiKit.Picture(rays, UiArt.Sunburst);
+        rays.Owner.AddComponent<UISpin>();
+        var icon = Centred(display.Owner, "Icon", new Vector2(0, 70), new Vector2(380, 380));
+        alert.iconDisplay = UiKit.Picture(icon, Icons.Banana);
+        alert.newText = Caption(display.Owner, "NewText", "NEW!", "A new facility is open", Palette.Berry, Color.FromHex(0x9C3A34));
+        alert.getText = Caption(display.Owner, "GetText", "GET!", "Your new item is ready", Palette.Leaf, Palette.LeafDark);
+        var ok = UiKit.Rect(display.Owner, "OkButton", Bottom, new Vector2(0, 56), new Vector2(360, 124));
+        UiKit.Panel(ok, Palette.Leaf, 1f, Palette.LeafDark, 8);
+        UiKit.Text(UiKit.Fill(ok.Owner, "Caption"), "OK", 66, Palette.Cream);
+        ok.Owner.AddComponent<Button>().OnClick(alert.Hide);
+        background.OnClick(alert.Hide);
+        popup.AddComponent(alert);
+        return alert;
+    }
+
+    private static PopupCreateMenuView CraftMenu(SceneObject root)
+    {
+        var popup = UiKit.Fill(root, "CraftMenu").Owner;
+        var menu = new PopupCreateMenuView();
+        var (display, background) = Frame(popup, new Vector2(900, 1200));
+        menu.darkBGButton = background;
+        menu.popupDisplay = display;
+        var ribbon = UiKit.Rect(display.Owner, "Ribbon", Top, new Vector2(0, 70), new Vector2(600, 140));
+        UiKit.Picture(ribbon, UiArt.Ribbon("Workshop ribbon", Palette.Bark, Palette.BarkDark));
+        UiKit.Text(UiKit.Rect(ribbon.Owner, "Title", Middle, new Vector2(0, 10), new Vector2(500, 100)), "Workshop", 70, Palette.Cream);
+        var close = Centred(display.Owner, "Close", new Vector2(-20, -20), new Vector2(110, 110));
+        close.AnchorMin = close.AnchorMax = Vector2.One;
+        UiKit.Panel(close, Palette.Berry, 0, Palette.PanelEdge, 6).Ellipse = true;
+        UiKit.Text(UiKit.Fill(close.Owner, "X"), "X", 60, Palette.Cream);
+        close.Owner.AddComponent<Button>().OnClick(menu.Hide);
+        background.OnClick(menu.Hide);
+        popup.AddComponent(menu);
+        return menu;
+    }
+
+    /// <summary>A popup's dark background button and its framed parchment panel.</summary>
+    private static (UIRect Display, Button Background) Frame(SceneObject popup, Vector2 size)
+    {
+        var dark = UiKit.Fill(popup, "DarkBG");
+        UiKit.Panel(dark, Palette.Dim, 0);
+        var background = dark.Owner.AddComponent<Button>();
+        var display = UiKit.Rect(popup, "Display", Middle, new Vector2(0, 30), size);
+        UiKit.Panel(display, Palette.Panel, 0.14f, Palette.PanelEdge, 10);
+        UiKit.Panel(UiKit.Fill(display.Owner, "Card", 26), Palette.Parchment, 0.1f, Palette.PlotEdge, 4);
+        return (display, background);
+    }
+
+    private static UIRect Caption(SceneObject display, string name, string word, string line, Color face, Color fold)
+    {
+        var caption = UiKit.Fill(display, name);
+        var ribbon = UiKit.Rect(caption.Owner, "Ribbon", Top, new Vector2(0, 66), new Vector2(580, 150));
+        UiKit.Picture(ribbon, UiArt.Ribbon(name + " ribbon", face, fold));
+        UiKit.Text(UiKit.Rect(ribbon.Owner, "Word", Middle, new Vector2(0, 12), new Vector2(500, 110)), word, 92, Palette.Cream);
+        UiKit.Text(UiKit.Rect(caption.Owner, "Line", Bottom, new Vector2(0, 196), new Vector2(680, 70)), line, 48, Palette.Ink, shadow: false);
+        caption.Owner.SetActive(false);
+        return caption;
+    }
+
+    private static void Title(SceneObject root, GameView view)
+    {
+        var veil = UiKit.Fill(root, "Title");
+        view.titleScreen = UiKit.Panel(veil, Palette.LeafDark, 0);
+        var logo = Centred(veil.Owner, "Logo", new Vector2(0, 120), new Vector2(300, 112));
+        UiKit.Panel(logo, Palette.Panel, 0.6f, Palette.PanelEdge, 4);
+        foreach (var (x, turn) in new[] { (-150f, 30f), (150f, -30f) })
+        {
+            var leaf = Centred(logo.Owner, "Leaf", new Vector2(x, 40), new Vector2(70, 34));
+            leaf.Transform.LocalRotation = turn;
+            UiKit.Panel(leaf, Palette.Leaf, 0, Palette.LeafDark, 3).Ellipse = true;
+        }
+
+        UiKit.Text(UiKit.Fill(logo.Owner, "Name"), "Wildgrove", 56, Palette.Cream);
+        view.titleRect = logo;
+        veil.Owner.SetActive(false);
+    }
+
+    private static void Loading(SceneObject root, GameView view)
+    {
+        var screen = UiKit.Fill(root, "LoadingScreen");
+        UiKit.Panel(screen, Palette.Night, 0);
+        var ring = Centred(screen.Owner, "Ring", new Vector2(0, 60), new Vector2(160, 160));
+        var arc = UiKit.Panel(ring, Palette.Sun, 0);
+        arc.Fill = ImageFill.Radial;
+        arc.FillAmount = 0.3f;
+        arc.RadialHole = 0.7f;
+        ring.Owner.AddComponent<UISpin>().degreesPerSecond = -240f;
+        var text = UiKit.Text(UiKit.Rect(screen.Owner, "Text", Middle, new Vector2(0, -100), new Vector2(600, 100)), "Loading", 64, Palette.Cream);
+        text.Align = TextAlign.Left;
+        text.Owner.GetComponent<UIRect>()!.AnchoredPosition = new Vector2(80, -100);
+        text.Owner.AddComponent<TextLooper>().texts = ["Loading", "Loading.", "Loading..", "Loading..."];
+        screen.Owner.SetActive(false);
+        view.loadingScreen = screen.Owner;
+    }
+
+    /// <summary>A child rectangle centred on its anchor point (the parent's centre unless changed).</summary>
+    private static UIRect Centred(SceneObject parent, string name, Vector2 position, Vector2 size)
+        => UiKit.Rect(parent, name, Middle, position, size);
+
+    /// <summary>Stretches a rectangle across its parent's width, keeping its height.</summary>
+    private static UIRect Stretched(this UIRect rect, bool x)
+    {
+        if (x)
+        {
+            rect.AnchorMin = rect.AnchorMin with { X = 0 };
+            rect.AnchorMax = rect.AnchorMax with { X = 1 };
+        }
+
+        return rect;
     }
 }

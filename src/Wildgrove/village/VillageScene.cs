@@ -55,8 +55,42 @@ public static class VillageScene
         controller.touchControl = touch.AddComponent<TouchControl>();
         touch.AddChild(new SceneObject("CameraDrag")).AddComponent<CameraDrag>();
         var fx = scene.CreateObject("FXManager").AddComponent<FXManager>();
+        fx.expFXPrefab = EffectTemplates.ExpText;
+        fx.entryFXPrefab = EffectTemplates.Entry;
+        fx.tapFXPrefab = EffectTemplates.Tap;
         controller.fxManager = fx;
+        scene.Add(EffectTemplates.Emotes(new Vector3(Plan[3].Position.X + 0.9f, Plan[3].Position.Y + 1.2f, 0)));
         scene.Add(controllerObject);
+        scene.Add(Resources(view, map));
+    }
+
+    /// <summary>The resource manager with the HUD's two counters and where their floating numbers rise.</summary>
+    private static SceneObject Resources(GameView view, SceneObject map)
+    {
+        var obj = new SceneObject("ResourceManager");
+        var manager = obj.AddComponent<ResourceManager>();
+        manager.bananaResourceView = Counter(view.bananaCount!, ResourceType.BANANA);
+        manager.woodResourceView = Counter(view.woodCount!, ResourceType.WOOD);
+        manager.bananaCollectFxPrefab = EffectTemplates.BananaText;
+        manager.woodCollectFxPrefab = EffectTemplates.WoodText;
+        manager.bananaSpawnPos = SpawnPoint(map, "BananaSpawn", Plan[1].Position);
+        manager.woodSpawnPos = SpawnPoint(map, "WoodSpawn", Plan[0].Position);
+        return obj;
+    }
+
+    private static ResourceView Counter(Wildgrove.Engine.UI.Label label, ResourceType type)
+    {
+        var counter = label.Owner.AddComponent<ResourceView>();
+        counter.resourceType = type;
+        counter.valueText = label;
+        return counter;
+    }
+
+    private static SceneObject SpawnPoint(SceneObject map, string name, Vector2 land)
+    {
+        var point = map.AddChild(new SceneObject(name));
+        point.Transform.LocalPosition = new Vector3(land.X, land.Y + 0.9f, 0);
+        return point;
     }
 
     private static void Ground(SceneObject map)

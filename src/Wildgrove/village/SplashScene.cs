@@ -1,0 +1,22 @@
+using System.Numerics;
+using Wildgrove.Engine.Rendering;
+using Wildgrove.Engine.Scenes;
+
+namespace wildgrove;
+
+/// <summary>The splash: the game's name on a warm ground, shown while the village loads.</summary>
+public static class SplashScene
+{
+    public static void Build(Scene scene)
+    {
+        var root = new SceneObject("Splash");
+        UiKit.ScreenCanvas(root);
+        root.AddComponent<SplashView>();
+        UiKit.Panel(UiKit.Fill(root, "Ground"), Palette.LeafDark, 0);
+        var badge = UiKit.Rect(root, "Badge", new Vector2(0.5f, 0.5f), new Vector2(0, 80), new Vector2(760, 260));
+        UiKit.Panel(badge, Palette.Panel, 0.45f, Palette.PanelEdge, 10);
+        UiKit.Text(UiKit.Fill(badge.Owner, "Name"), "Wildgrove", 150, Palette.Cream);
+        UiKit.Text(UiKit.Rect(root, "Tagline", new Vector2(0.5f, 0.5f), new Vector2(0, -140), new Vector2(900, 80)), "an animal village", 56, Palette.Parchment, TextAlign.Center);
+        scene.Add(root);
+    }
+}

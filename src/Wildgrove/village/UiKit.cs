@@ -1,0 +1,64 @@
+using System.Numerics;
+using Wildgrove.Engine.Rendering;
+using Wildgrove.Engine.Scenes;
+using Wildgrove.Engine.UI;
+
+namespace wildgrove;
+
+/// <summary>Small builders for UI trees: an object with its rectangle, and the common graphics on it.</summary>
+public static class UiKit
+{
+    /// <summary>A child object pinned to one point of its parent (pivot there too), at an offset, of a size.</summary>
+    public static UIRect Rect(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var obj = parent.AddChild(new SceneObject(name));
+        return obj.AddComponent<UIRect>().Anchor(anchor, position, size);
+    }
+
+    /// <summary>A child object stretched over its parent, inset on every side.</summary>
+    public static UIRect Fill(SceneObject parent, string name, float inset = 0)
+    {
+        var obj = parent.AddChild(new SceneObject(name));
+        return obj.AddComponent<UIRect>().Stretch(inset);
+    }
+
+    /// <summary>A plain rounded panel with an outline.</summary>
+    public static Image Panel(UIRect rect, Color fill, float roundness, Color outline = default, float outlineWidth = 0)
+    {
+        var image = rect.Owner.AddComponent<Image>();
+        image.Colour = fill;
+        image.Roundness = roundness;
+        image.Outline = outline;
+        image.OutlineWidth = outlineWidth;
+        return image;
+    }
+
+    public static Image Picture(UIRect rect, Sprite sprite)
+    {
+        var image = rect.Owner.AddComponent<Image>();
+        image.Sprite = sprite;
+        image.PreserveAspect = true;
+        image.TakesPointer = false;
+        return image;
+    }
+
+    public static Label Text(UIRect rect, string text, float fontSize, Color colour, TextAlign align = TextAlign.Center, bool shadow = true)
+    {
+        var label = rect.Owner.AddComponent<Label>();
+        label.Text = text;
+        label.FontSize = fontSize;
+        label.Colour = colour;
+        label.Align = align;
+        if (shadow)
+            label.Shadow = Palette.Shadow;
+        return label;
+    }
+
+    /// <summary>A screen canvas object at the root of a scene tree.</summary>
+    public static Canvas ScreenCanvas(SceneObject owner, int order = 0)
+    {
+        var canvas = owner.AddComponent<Canvas>();
+        canvas.SortingOrder = order;
+        return canvas;
+    }
+}
