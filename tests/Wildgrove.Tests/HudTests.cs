@@ -118,3 +118,16 @@ public class HudTests
         _ = typeof(Canvas);
     }
 }
+
+public class VillageArtTests
+{
+    [Fact]
+    public void Every_resource_item_and_facility_of_the_village_has_its_icon()
+    {
+        var data = new VillageData();
+
+        Assert.All(data.DefaultResources, r => Assert.NotNull(r.resourceSO.icon));
+        Assert.All(data.Tools.Cast<ItemSO>().Concat(data.Clothes), item => Assert.Equal(item.name, item.icon?.Name));
+        Assert.All(Enum.GetValues<SpotType>(), type => Assert.NotNull(Icons.ForSpot(type)));
+    }
+}

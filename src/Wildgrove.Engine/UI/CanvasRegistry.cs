@@ -13,6 +13,7 @@ public sealed class CanvasRegistry : IPointerHandler
     private readonly List<Canvas> _canvases = new();
     private Button? _pressed;
     private bool _holding;
+    private bool _hooked;
 
     public IReadOnlyList<Canvas> Canvases => _canvases;
 
@@ -28,8 +29,6 @@ public sealed class CanvasRegistry : IPointerHandler
 
         return registry;
     }
-
-    private bool _hooked;
 
     internal void Add(Canvas canvas)
     {
@@ -62,34 +61,34 @@ public sealed class CanvasRegistry : IPointerHandler
         switch (pointer.Phase)
         {
             case PointerPhase.Down:
-            {
-                var hit = HitTest(pointer);
-                if (hit is null)
-                    return false;
-                _holding = true;
-                _pressed = ButtonOf(hit);
-                if (_pressed is not null)
-                    _pressed.IsPressed = true;
-                return true;
-            }
+                {
+                    var hit = HitTest(pointer);
+                    if (hit is null)
+                        return false;
+                    _holding = true;
+                    _pressed = ButtonOf(hit);
+                    if (_pressed is not null)
+                        _pressed.IsPressed = true;
+                    return true;
+                }
 
             case PointerPhase.Move:
                 return _holding;
             case PointerPhase.Up:
-            {
-                if (!_holding)
-                    return false;
-                _holding = false;
-                var pressed = _pressed;
-                _pressed = null;
-                if (pressed is null)
+                {
+                    if (!_holding)
+                        return false;
+                    _holding = false;
+                    var pressed = _pressed;
+                    _pressed = null;
+                    if (pressed is null)
+                        return true;
+                    pressed.IsPressed = false;
+                    var hit = HitTest(pointer);
+                    if (hit is not null && ReferenceEquals(ButtonOf(hit), pressed))
+                        pressed.Click();
                     return true;
-                pressed.IsPressed = false;
-                var hit = HitTest(pointer);
-                if (hit is not null && ReferenceEquals(ButtonOf(hit), pressed))
-                    pressed.Click();
-                return true;
-            }
+                }
 
             default:
                 return HitTest(pointer) is not null;

@@ -66,24 +66,14 @@ internal static class IconShapes
         return SpritePart.Box((a + b) / 2, new Vector2(d.Length() + width, width), fill, 1, outline, line, MathF.Atan2(d.Y, d.X) * (180f / MathF.PI));
     }
 
-    /// <summary>A triangle with an even outline: a darker copy grown about its incentre, under the fill.</summary>
-    public static SpritePart[] Tri(Vector2 a, Vector2 b, Vector2 c, Color fill, Color outline, float line = Line)
-    {
-        var la = Vector2.Distance(b, c);
-        var lb = Vector2.Distance(a, c);
-        var lc = Vector2.Distance(a, b);
-        var perimeter = la + lb + lc;
-        var incentre = ((la * a) + (lb * b) + (lc * c)) / perimeter;
-        var area = MathF.Abs(((b.X - a.X) * (c.Y - a.Y)) - ((c.X - a.X) * (b.Y - a.Y))) / 2;
-        var inradius = 2 * area / perimeter;
-        var grow = (inradius + line) / inradius;
-        Vector2 Out(Vector2 p) => incentre + ((p - incentre) * grow);
-        return
-        [
-            SpritePart.Tri(Out(a), Out(b), Out(c), outline),
-            SpritePart.Tri(a, b, c, fill),
-        ];
-    }
+    /// <summary>A triangle with an even outline round its corners: a round-ended bar along each side, under the fill.</summary>
+    public static SpritePart[] Tri(Vector2 a, Vector2 b, Vector2 c, Color fill, Color outline, float line = Line) =>
+    [
+        Stick(a, b, 2 * line, outline),
+        Stick(b, c, 2 * line, outline),
+        Stick(c, a, 2 * line, outline),
+        SpritePart.Tri(a, b, c, fill),
+    ];
 
     /// <summary>A gear of <paramref name="teeth"/> (an even number) teeth with a hole, outlined.</summary>
     public static SpritePart[] Gear(Vector2 centre, float radius, int teeth, Color fill, Color outline, Color hole, float line = Thin)

@@ -51,7 +51,7 @@ public sealed class ClassicProgressBar : Component
         m_SizeOfSegment = m_RectTransform.Width / m_NumberOfSegments;
         for (var i = 0; i < m_NumberOfSegments; i++)
         {
-            var segment = CopyOf(m_Image.Owner, $"{m_Image.Owner.Name} {i}");
+            var segment = UICopy.Of(m_Image.Owner, $"{m_Image.Owner.Name} {i}");
             if (segment.GetComponent<UIRect>() is { } rect)
             {
                 // Pinned to the bar's pivot, then moved along the bar: segments centre on the middle one.
@@ -84,57 +84,5 @@ public sealed class ClassicProgressBar : Component
         // Segments before the progress point come out full and those after it empty: the image clamps the amount.
         for (var i = 0; i < m_ProgressToFill.Count; i++)
             m_ProgressToFill[i].FillAmount = (m_FillAmount * m_NumberOfSegments) - i;
-    }
-
-    /// <summary>
-    /// A fresh, active, detached copy of a UI object and everything below it: rectangles, images and transforms.
-    /// A template with a stretched rectangle gives a copy of its worked-out size, pinned to one point.
-    /// </summary>
-    private static SceneObject CopyOf(SceneObject source, string name)
-    {
-        var copy = CopyTree(source, name);
-        if (copy.GetComponent<UIRect>() is { } rect && source.GetComponent<UIRect>() is { } from)
-            rect.Size = new Vector2(from.Width, from.Height);
-        copy.SetActive(true);
-        return copy;
-    }
-
-    private static SceneObject CopyTree(SceneObject source, string name)
-    {
-        var copy = new SceneObject(name);
-        copy.Transform.LocalPosition = source.Transform.LocalPosition;
-        copy.Transform.LocalRotation = source.Transform.LocalRotation;
-        copy.Transform.LocalScale = source.Transform.LocalScale;
-        copy.SetActive(source.ActiveSelf);
-        if (source.GetComponent<UIRect>() is { } rect)
-        {
-            var to = copy.AddComponent<UIRect>();
-            to.AnchorMin = rect.AnchorMin;
-            to.AnchorMax = rect.AnchorMax;
-            to.Pivot = rect.Pivot;
-            to.AnchoredPosition = rect.AnchoredPosition;
-            to.Size = rect.Size;
-        }
-
-        if (source.GetComponent<Image>() is { } image)
-        {
-            var to = copy.AddComponent<Image>();
-            to.Enabled = image.Enabled;
-            to.Colour = image.Colour;
-            to.TakesPointer = image.TakesPointer;
-            to.Sprite = image.Sprite;
-            to.PreserveAspect = image.PreserveAspect;
-            to.Ellipse = image.Ellipse;
-            to.Roundness = image.Roundness;
-            to.Outline = image.Outline;
-            to.OutlineWidth = image.OutlineWidth;
-            to.Fill = image.Fill;
-            to.FillAmount = image.FillAmount;
-            to.RadialHole = image.RadialHole;
-        }
-
-        foreach (var child in source.Children)
-            copy.AddChild(CopyTree(child, child.Name));
-        return copy;
     }
 }

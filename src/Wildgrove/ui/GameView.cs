@@ -1,11 +1,11 @@
 using System.Globalization;
 using System.Numerics;
+using wildgrove;
 using Wildgrove.Engine.Logging;
 using Wildgrove.Engine.Rendering;
 using Wildgrove.Engine.Scenes;
 using Wildgrove.Engine.Tweens;
 using Wildgrove.Engine.UI;
-using wildgrove;
 
 /// <summary>
 /// The top-level view of the game scene, on the game controller's object: the loading screen, the title, the HUD

@@ -23,6 +23,7 @@ public static class SpotTemplates
             _ => root.AddComponent<BustlessSpotController>(),
         };
         spot.spotType = plan.Type;
+        spot.spotIcon = Icons.ForSpot(plan.Type);
         spot.buildReq = data.Cost(plan.Bananas, plan.Wood);
         spot.happinnessReq = plan.PlayerLevel;
 

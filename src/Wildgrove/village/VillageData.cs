@@ -5,8 +5,8 @@ public sealed class VillageData
 {
     public VillageData()
     {
-        Banana = new ResourceSO("Banana", ResourceType.BANANA);
-        Wood = new ResourceSO("Wood", ResourceType.WOOD);
+        Banana = new ResourceSO("Banana", ResourceType.BANANA, Icons.Banana);
+        Wood = new ResourceSO("Wood", ResourceType.WOOD, Icons.Wood);
         Tools =
         [
             Tool("Basket", AnimalType.GIRAFFE, 0, 40, level: 1, minutes: 1, buff: 1.2f),
@@ -45,8 +45,8 @@ public sealed class VillageData
     }
 
     private ToolsSO Tool(string name, AnimalType animal, int bananas, int wood, int level, float minutes, float buff)
-        => new(name) { animalType = animal, requirements = Cost(bananas, wood), lvlRequirement = level, buildTimeMinutes = minutes, itemLevel = 1, buffMulti = buff };
+        => new(name) { icon = Icons.ForItem(name), animalType = animal, requirements = Cost(bananas, wood), lvlRequirement = level, buildTimeMinutes = minutes, itemLevel = 1, buffMulti = buff };
 
     private ClothesSO Cloth(string name, AnimalType animal, int bananas, int wood, int level, float minutes, float buff)
-        => new(name) { animalType = animal, requirements = Cost(bananas, wood), lvlRequirement = level, buildTimeMinutes = minutes, itemLevel = 1, buffMulti = buff };
+        => new(name) { icon = Icons.ForItem(name), animalType = animal, requirements = Cost(bananas, wood), lvlRequirement = level, buildTimeMinutes = minutes, itemLevel = 1, buffMulti = buff };
 }
