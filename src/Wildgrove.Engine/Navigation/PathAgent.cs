@@ -20,4 +20,6 @@ public sealed class PathAgent : Component
     public bool ReachedEnd { get; private set; }
 
     public event Action? TargetReached;
+
+    internal void RaiseTargetReached() => TargetReached?.Invoke();
 }
