@@ -2,14 +2,32 @@ using Wildgrove.Engine.Rendering;
 
 namespace Wildgrove.Engine.Animation;
 
-/// <summary>STUB. Named regions (pictures) that attachments are made from.</summary>
+/// <summary>Named regions (pictures) that attachments are made from.</summary>
 public sealed class Atlas
 {
+    private readonly Dictionary<string, AtlasRegion> _regions = new(StringComparer.Ordinal);
+    private readonly List<AtlasRegion> _ordered = new();
+
     public Atlas(string name) => Name = name;
 
     public string Name { get; }
 
-    public AtlasRegion Add(string name, Sprite sprite) => throw new NotImplementedException();
+    /// <summary>The regions in the order added.</summary>
+    public IReadOnlyList<AtlasRegion> Regions => _ordered;
 
-    public AtlasRegion? FindRegion(string name) => throw new NotImplementedException();
+    /// <summary>Adds a region.</summary>
+    /// <exception cref="ArgumentException">The atlas already has a region of that name.</exception>
+    public AtlasRegion Add(string name, Sprite sprite)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        ArgumentNullException.ThrowIfNull(sprite);
+        var region = new AtlasRegion(name, sprite);
+        if (!_regions.TryAdd(name, region))
+            throw new ArgumentException($"The atlas '{Name}' already has a region '{name}'.", nameof(name));
+        _ordered.Add(region);
+        return region;
+    }
+
+    /// <summary>The region of that name; null when there is none.</summary>
+    public AtlasRegion? FindRegion(string name) => _regions.GetValueOrDefault(name);
 }

@@ -1,6 +1,6 @@
 namespace Wildgrove.Engine.Animation;
 
-/// <summary>STUB. What a slot shows.</summary>
+/// <summary>What a slot shows. Slots find their attachments by <see cref="Name"/>.</summary>
 public abstract class Attachment
 {
     protected Attachment(string name) => Name = name;
@@ -9,4 +9,6 @@ public abstract class Attachment
 
     /// <summary>An independent copy.</summary>
     public abstract Attachment Copy();
+
+    public override string ToString() => Name;
 }
