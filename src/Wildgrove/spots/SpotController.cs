@@ -1,20 +1,199 @@
+using System.Globalization;
+using System.Numerics;
+using wildgrove;
+using Wildgrove.Engine.Logging;
 using Wildgrove.Engine.Rendering;
 using Wildgrove.Engine.Scenes;
 
 /// <summary>
 /// A facility of the village. A vacant land builds it from its template and reads the template's picture and
-/// requirements before that. The kinds of spot derive from this class.
+/// requirements before that. It keeps its own copy of its level, shows it on its signboard and its leveling panel,
+/// restores it from the save when the game controller raises its initialize event, and resumes a saved level-up
+/// as a countdown in its thought bubble. The kinds of spot derive from this class.
 /// </summary>
 public abstract class SpotController : Component
 {
-    public SpotType spotType;
-
     /// <summary>The picture on the requirement card of the land that builds it.</summary>
     public Sprite? spotIcon;
+
+    /// <summary>Which spot this is; the key of its saved level.</summary>
+    public SpotType spotType;
 
     /// <summary>What building it costs.</summary>
     public ResourceData[] buildReq = [];
 
     /// <summary>The player level that building it needs.</summary>
     public int happinnessReq;
+
+    /// <summary>The bubble over the spot that shows a level-up countdown.</summary>
+    public TimerToughtBubble? timerThoughtBubble;
+
+    /// <summary>The spot's level table.</summary>
+    public SpotLevelingSO? levelingData;
+
+    /// <summary>The level table used instead when the game controller runs with test data.</summary>
+    public SpotLevelingSO? levelingDataTEST;
+
+    /// <summary>The spot's own copy of its level: 1 until the restore.</summary>
+    public SpotModel spotModel = new(1);
+
+    /// <summary>The view on the same object.</summary>
+    public SpotView? spotView;
+
+    /// <summary>The screen position of the last press on the spot.</summary>
+    public Vector3 mouseDownPos;
+
+    /// <summary>True while a level-up countdown runs.</summary>
+    public bool isTimerRunning;
+
+    private SpotLeveling? spotLeveling;
+
+    private Action? initializeHandler;
+
+    public void SetSpotLeveling(SpotLeveling spotLeveling) => this.spotLeveling = spotLeveling;
+
+    /// <summary>
+    /// The start-up restore: takes the saved level, then resumes a saved level-up as a countdown, or completes one
+    /// that ended while the app was closed. Without a level table only the level is restored.
+    /// </summary>
+    public virtual void Initialize()
+    {
+        var controller = GameController.Instance;
+        if (controller is null)
+            return;
+        var level = controller.GetSpotLevel(spotType);
+        var table = levelingData?.levelingTable;
+        if (table is not null)
+            Log.Message("currentLevel = " + level.ToString(CultureInfo.InvariantCulture) + " : " + table.Count.ToString(CultureInfo.InvariantCulture));
+
+        spotModel.SetSpotLevel(level);
+        spotView?.UpdateLevelDisplay(level);
+        spotLeveling?.SetCurrentLevel(level);
+        if (table is null || table.Count == 0)
+            return;
+
+        // The row of the level after this one; a spot at the top takes the last row.
+        var next = table[Math.Clamp(level, 0, table.Count - 1)];
+        var isLevelingUp = controller.IsSpotBeingLeveledUp(spotType);
+        var finishedWhileClosed = controller.HasFinishedLevelUpWhileAppIsClosed(spotType);
+        if (isLevelingUp)
+        {
+            timerThoughtBubble?.Owner.SetActive(true);
+            var timeRemaining = controller.GetSpotLevelUpRemainingTime(spotType);
+            var totalTime = (int)(next.upgradeTimeMinutes * 60);
+            StartLevelUpTimer(timeRemaining, totalTime, level + 1, next);
+        }
+        else if (finishedWhileClosed)
+        {
+            FinishLevelUp(level + 1);
+        }
+    }
+
+    /// <summary>
+    /// Counts <paramref name="timeRemaining"/> seconds down in the thought bubble (out of <paramref name="totalTime"/>),
+    /// then brings the spot to <paramref name="currentLevel"/> and closes the bubble.
+    /// </summary>
+    /// <param name="nextLevelData">The row of the level being reached; the end reads the costs of the one after from the table.</param>
+    public void StartLevelUpTimer(int timeRemaining, int totalTime, int currentLevel, LevelModel nextLevelData)
+    {
+        var controller = GameController.Instance;
+        if (controller is null)
+            return;
+        var remaining = timeRemaining;
+        controller.RunActionTimer(
+            timeRemaining,
+            () =>
+            {
+                timerThoughtBubble?.UpdateTimerUI(remaining, totalTime);
+                isTimerRunning = true;
+            },
+            () =>
+            {
+                remaining--;
+                timerThoughtBubble?.UpdateTimerUI(remaining, totalTime);
+            },
+            () =>
+            {
+                timerThoughtBubble?.UpdateTimerUI(remaining, totalTime);
+                isTimerRunning = false;
+                FinishLevelUp(currentLevel);
+                timerThoughtBubble?.CloseBubble(0.5f);
+            });
+    }
+
+    /// <summary>
+    /// Brings the spot to <paramref name="level"/> at once: everywhere, saved, with the panel showing the costs of the
+    /// level after it, or "MAX" at the top of the table.
+    /// </summary>
+    public void FinishLevelUp(int level)
+    {
+        var table = levelingData?.levelingTable;
+        if (table is not null && level >= 0 && level < table.Count)
+        {
+            SetLevel(level, table[level]);
+        }
+        else
+        {
+            SetLevel(level);
+            if (table is not null)
+                spotLeveling?.UpdateNextLeveUI(SpotLeveling.MaxText, SpotLeveling.MaxText);
+        }
+
+        spotLeveling?.SetCurrentLevel(level);
+    }
+
+    /// <summary>Sets the level on the spot, its signboard and the save, and shows <paramref name="nextLevelData"/>'s costs on the panel.</summary>
+    public void SetLevel(int level, LevelModel nextLevelData)
+    {
+        ApplyLevel(level);
+        spotLeveling?.UpdateNextLeveUI(
+            nextLevelData.banana.ToString(CultureInfo.InvariantCulture),
+            nextLevelData.wood.ToString(CultureInfo.InvariantCulture));
+        GameController.Instance?.FinishSpotLevelUp(spotType);
+    }
+
+    /// <summary>Sets the level on the spot, its signboard and the save; the panel's costs stay.</summary>
+    public void SetLevel(int level)
+    {
+        ApplyLevel(level);
+        GameController.Instance?.FinishSpotLevelUp(spotType);
+    }
+
+    public int GetLevel() => spotModel.Level;
+
+    /// <summary>A press on the spot at a screen position.</summary>
+    public virtual void OnPress(Vector3 screenPosition) => mouseDownPos = screenPosition;
+
+    /// <summary>The release of a press on the spot.</summary>
+    public virtual void OnRelease()
+    {
+    }
+
+    protected override void OnCreate()
+    {
+        if (GameController.Instance is { useTestData: true })
+            levelingData = levelingDataTEST;
+        spotModel = new SpotModel(1);
+        spotView = GetComponent<SpotView>();
+    }
+
+    protected override void OnActivate()
+    {
+        // A method group of a virtual method binds the most derived override.
+        initializeHandler ??= Initialize;
+        GameController.OnInitialize += initializeHandler;
+    }
+
+    protected override void OnDeactivate()
+    {
+        if (initializeHandler is not null)
+            GameController.OnInitialize -= initializeHandler;
+    }
+
+    private void ApplyLevel(int level)
+    {
+        spotModel.SetSpotLevel(level);
+        spotView?.UpdateLevelDisplay(level);
+        GameController.Instance?.SetSpotLevel(spotType, level);
+    }
 }

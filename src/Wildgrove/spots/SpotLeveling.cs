@@ -1,8 +1,138 @@
+using System.Globalization;
+using Wildgrove.Engine.Logging;
 using Wildgrove.Engine.Scenes;
+using Wildgrove.Engine.UI;
 
 namespace wildgrove;
 
-/// <summary>The leveling panel of a spot, with its level-up button; the animals register theirs with the resource manager.</summary>
+/// <summary>
+/// The leveling panel of a spot: what the next level costs in bananas and wood, and the level-up button, which pays
+/// and raises the spot at once. It sits on a rest spot's own object or on an animal's info canvas; the animals
+/// register theirs with the resource manager and read the value of a work cycle from it.
+/// </summary>
 public sealed class SpotLeveling : Component
 {
+    /// <summary>What both cost labels read at the top level.</summary>
+    public const string MaxText = "MAX";
+
+    /// <summary>What the button logs when the store cannot pay the next level.</summary>
+    public const string NotEnoughMessage = "Not enough Resource!";
+
+    /// <summary>The value of a work cycle when the table cannot tell it.</summary>
+    public const int FallbackValueTick = 2;
+
+    /// <summary>The spot this panel belongs to; finds the signboard, and the animals find their panel by it.</summary>
+    public SpotType spotType;
+
+    /// <summary>The bananas the next level costs, or "MAX".</summary>
+    public Label? bananaValue;
+
+    /// <summary>The wood the next level costs, or "MAX".</summary>
+    public Label? woodValue;
+
+    /// <summary>The canvas of the animal that shows this panel, when it is on one.</summary>
+    public AnimalCanvasController? animalCanvasController;
+
+    /// <summary>The level the panel works from.</summary>
+    public int currentLevel = 1;
+
+    /// <summary>The spot this panel levels.</summary>
+    public SpotController? spotController;
+
+    /// <summary>The spot's signboard, found when first needed.</summary>
+    public LevelSignboardView? signboardView;
+
+    /// <summary>The linked spot's level table.</summary>
+    public SpotLevelingSO? levelingData => spotController?.levelingData;
+
+    public int CurrentLevel => currentLevel;
+
+    public void SetCurrentLevel(int level) => currentLevel = level;
+
+    /// <summary>Links the panel and <paramref name="spot"/> both ways; keeps <paramref name="anCC"/> when given.</summary>
+    public void Initialize(SpotController? spot, AnimalCanvasController? anCC)
+    {
+        if (anCC is not null)
+            animalCanvasController = anCC;
+        spotController = spot;
+        spot?.SetSpotLeveling(this);
+    }
+
+    /// <summary>Pays the next level from the store and raises the spot to it at once.</summary>
+    public void OnLevelUpPressed()
+    {
+        if (signboardView is null && Scene is { } scene)
+        {
+            foreach (var signboard in scene.FindAll<LevelSignboardView>())
+            {
+                if (signboard.spotType == spotType)
+                {
+                    signboardView = signboard;
+                    break;
+                }
+            }
+        }
+
+        var table = levelingData?.levelingTable;
+        if (signboardView is null || table is null || spotController is null)
+            return;
+        if (currentLevel >= table.Count)
+        {
+            UpdateNextLeveUI(MaxText, MaxText);
+            return;
+        }
+
+        if (currentLevel < 0 || ResourceManager.Instance is not { } store)
+            return;
+        var cost = table[currentLevel];
+        if (!store.HasEnoughResource(cost.banana, cost.wood))
+        {
+            Log.Message(NotEnoughMessage);
+            return;
+        }
+
+        store.SubtractResource(cost.banana, cost.wood);
+        spotController.FinishLevelUp(currentLevel + 1);
+    }
+
+    public void OnCostumePressed() => Log.Message("Costume!");
+
+    public void UpdateNextLeveUI(string bananaLabel, string woodLabel)
+    {
+        if (bananaValue is not null)
+            bananaValue.Text = bananaLabel;
+        if (woodValue is not null)
+            woodValue.Text = woodLabel;
+    }
+
+    /// <summary>What one work cycle yields at the current level; 2 when the table cannot tell.</summary>
+    public int GetValueTickByLevel()
+    {
+        var table = levelingData?.levelingTable;
+        if (table is null || currentLevel < 1 || currentLevel > table.Count)
+            return FallbackValueTick;
+        return table[currentLevel - 1].resourcePerMinute;
+    }
+
+    protected override void OnActivate()
+    {
+        signboardView ??= Owner.Parent?.GetComponentInChildren<LevelSignboardView>();
+        if (spotController is null && GetComponent<SpotController>() is { } ownSpot)
+            Initialize(ownSpot, null);
+        if (spotController is null)
+            return;
+        currentLevel = spotController.spotModel.Level;
+        ShowNextLevelCosts();
+    }
+
+    private void ShowNextLevelCosts()
+    {
+        var table = levelingData?.levelingTable;
+        if (table is null)
+            return;
+        if (currentLevel >= table.Count)
+            UpdateNextLeveUI(MaxText, MaxText);
+        else if (currentLevel >= 0)
+            UpdateNextLeveUI(table[currentLevel].banana.ToString(CultureInfo.InvariantCulture), table[currentLevel].wood.ToString(CultureInfo.InvariantCulture));
+    }
 }

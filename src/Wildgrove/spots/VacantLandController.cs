@@ -40,17 +40,43 @@ public sealed class VacantLandController : Component
             View?.OpenCanvas();
     }
 
-    /// <summary>Places a copy of the spot at the plot's position, under the plot's parent, and makes the plot vanish.</summary>
+    /// <summary>The animal that came with the spot, once it is built.</summary>
+    public Roaming? BuiltAnimal { get; private set; }
+
+    /// <summary>
+    /// Places a copy of the spot at the plot's position, under the plot's parent, and makes the plot vanish; the
+    /// spot's animal, if any, starts at its home anchor with the shared destinations.
+    /// </summary>
     public void BuildSpot()
     {
         View?.CloseCanvas();
+        SpotAnimationController? spotAnimation = null;
+        AnimalCanvasController? canvas = null;
         if (spotToSpawn is not null && Scene is not null)
         {
             var spot = spotToSpawn.Instantiate(Scene, Transform.Position, Owner.Parent);
             BuiltSpot = spot.GetComponent<SpotController>();
+            spotAnimation = spot.GetComponent<SpotAnimationController>();
+            canvas = spot.GetComponentInChildren<AnimalCanvasController>(includeInactive: true);
         }
 
         Transform.LocalScale = System.Numerics.Vector3.Zero;
+        var manager = AnimalWaypointManager.Instance;
+        if (animalToSpawn is not null && manager is not null && Scene is not null)
+        {
+            var animal = animalToSpawn.Instantiate(Scene).GetComponent<Roaming>();
+            if (animal is not null)
+            {
+                var home = manager.GetSpawnPosByType(animal.animalType);
+                if (home is not null)
+                    animal.Transform.Position = home.Position;
+                animal.homeSpot = home;
+                animal.wayPoints = manager.wayPoints;
+                animal.Initialize(spotAnimation, canvas ?? animal.GetComponent<AnimalCanvasController>());
+                BuiltAnimal = animal;
+            }
+        }
+
         GameController.Instance?.HandleBuildComplete();
     }
 }

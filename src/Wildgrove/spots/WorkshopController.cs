@@ -1,4 +1,4 @@
 /// <summary>The lion's workshop, where items are crafted.</summary>
-public class WorkshopController : SpotController
+public class WorkshopController : WorkSpotController
 {
 }

@@ -1,48 +1,103 @@
 using System.Numerics;
+using Wildgrove.Engine.Animation;
+using Wildgrove.Engine.Navigation;
 using Wildgrove.Engine.Rendering;
 using Wildgrove.Engine.Scenes;
 
 namespace wildgrove;
 
-/// <summary>The templates of the village's spots: for now a coloured block with the spot's name.</summary>
+/// <summary>
+/// The templates of the village's spots: the spot and its view, its skeleton art with its state machine, the
+/// animation mirror and the anchor mover, the obstacle animals walk around, the level signboard, the countdown
+/// bubble, the house's door, and, for spots without an animal, their own level panel.
+/// </summary>
 public static class SpotTemplates
 {
     /// <summary>The size of a plot and of the spot built on it, in map units.</summary>
     public static readonly Vector2 Footprint = new(2.6f, 1.7f);
+
+    /// <summary>Where a spot's animal works (or a visitor plays or rests), from the spot's centre; the art's work bone.</summary>
+    public static Vector2 AnchorOffset(SpotType type) => type switch
+    {
+        SpotType.BoardSpot => new Vector2(0.85f, -0.45f),
+        SpotType.BananaSpot => new Vector2(0.8f, -0.45f),
+        SpotType.WoodSpot => new Vector2(-0.75f, -0.45f),
+        SpotType.CraftSpot => new Vector2(0.75f, -0.45f),
+        SpotType.SlideSpot => new Vector2(-0.8f, -0.45f),
+        SpotType.HouseSpot => new Vector2(0, -0.5f),
+        _ => new Vector2(0, -0.5f),
+    };
 
     public static Template For(LandPlan plan, VillageData data) => new(plan.SpotName, () => Build(plan, data));
 
     private static SceneObject Build(LandPlan plan, VillageData data)
     {
         var root = new SceneObject(plan.SpotName);
-        SpotController spot = plan.Type switch
+        SpotController spot;
+        SpotView view;
+        switch (plan.Type)
         {
-            SpotType.BoardSpot or SpotType.BananaSpot or SpotType.WoodSpot => root.AddComponent<WorkSpotController>(),
-            SpotType.CraftSpot => root.AddComponent<WorkshopController>(),
-            SpotType.SlideSpot or SpotType.HouseSpot => root.AddComponent<RestSpotController>(),
-            _ => root.AddComponent<BustlessSpotController>(),
-        };
+            case SpotType.BoardSpot or SpotType.BananaSpot or SpotType.WoodSpot:
+                spot = root.AddComponent<WorkSpotController>();
+                view = root.AddComponent<WorkSpotView>();
+                break;
+            case SpotType.CraftSpot:
+                spot = root.AddComponent<WorkshopController>();
+                view = root.AddComponent<WorkshopView>();
+                break;
+            case SpotType.SlideSpot or SpotType.HouseSpot:
+                spot = root.AddComponent<RestSpotController>();
+                view = root.AddComponent<RestSpotView>();
+                break;
+            default:
+                spot = root.AddComponent<BustlessSpotController>();
+                view = root.AddComponent<BustlessSpotView>();
+                break;
+        }
+
         spot.spotType = plan.Type;
         spot.spotIcon = Icons.ForSpot(plan.Type);
         spot.buildReq = data.Cost(plan.Bananas, plan.Wood);
         spot.happinnessReq = plan.PlayerLevel;
+        spot.levelingData = data.LevelTable;
+        spot.levelingDataTEST = data.LevelTable;
 
-        var block = root.AddComponent<ShapeRenderer>();
-        block.SortingLayerName = "Spot-Layer-2";
-        block.Size = Footprint;
-        block.Fill = Palette.Of(plan.Type);
-        block.Outline = Palette.Ink;
-        block.OutlineWidth = 0.05f;
-        block.Roundness = 0.3f;
+        var piece = SpotArt.Build(plan.Type);
+        var art = root.AddChild(new SceneObject("Art"));
+        var renderer = art.AddComponent<SkeletonRenderer>();
+        renderer.Skeleton = piece.Skeleton;
+        renderer.UnitsPerSkeletonUnit = SpotArt.UnitsPerSkeletonUnit;
+        renderer.SortingLayerName = "Spot-Layer-2";
+        var machine = art.AddComponent<StateMachine>();
+        machine.Definition = piece.Machine;
+        root.AddComponent<SpotAnimationController>().groundRenderer = renderer;
+        root.AddComponent<SpotAnimUtils>().groundRenderer = renderer;
+        var obstacle = root.AddComponent<NavObstacle>();
+        obstacle.Size = piece.ObstacleSize;
+        obstacle.Offset = piece.ObstacleOffset;
+        var bones = root.AddComponent<SpotBoneHelper>();
+        bones.mRenderer = renderer;
+        bones.visPrefab = BoneMarker;
 
-        var label = root.AddChild(new SceneObject("Name")).AddComponent<TextRenderer>();
-        label.Space = DrawSpace.World;
-        label.SortingLayerName = "Spot-Foreground";
-        label.Size = new Vector2(Footprint.X, 0.5f);
-        label.FontSize = 0.36f;
-        label.Colour = Palette.Cream;
-        label.Align = TextAlign.Center;
-        label.Text = plan.SpotName;
+        view.signboardView = SpotLevelingTemplates.Signboard(root, plan.Type, piece.SignboardPosition);
+        var bubble = BubbleTemplates.TimerBubble<TimerToughtBubble>(root, piece.BubblePosition - new Vector3(0, 1.8f, 0));
+        spot.timerThoughtBubble = bubble;
+        if (plan.Type == SpotType.HouseSpot)
+            root.AddComponent<HouseDoor>().doorAnimator = [machine];
+        if (plan.Type is SpotType.SlideSpot or SpotType.HouseSpot or SpotType.GateSpot)
+            SpotLevelingTemplates.Panel(root, plan.Type, new Vector3(0, 1.6f, 0));
         return root;
     }
+
+    /// <summary>The marker of a bone on a spot, when bone markers are switched on.</summary>
+    private static readonly Template BoneMarker = new("Bone marker", () =>
+    {
+        var marker = new SceneObject("Bone marker");
+        var dot = marker.AddComponent<SpriteRenderer>();
+        dot.Sprite = EmoteArt.TapRing;
+        dot.Size = new Vector2(0.3f, 0.3f);
+        dot.SortingLayerName = "Spot-Foreground";
+        dot.SortingOrder = 300;
+        return marker;
+    });
 }

@@ -22,6 +22,9 @@ public sealed class VillageData
         ];
     }
 
+    /// <summary>The level table every spot uses: the default twenty rows.</summary>
+    public SpotLevelingSO LevelTable { get; } = new("Spot levels");
+
     public ResourceSO Banana { get; }
 
     public ResourceSO Wood { get; }

@@ -14,13 +14,13 @@ public static class VillageScene
     /// <summary>The plots, group by group, land by land.</summary>
     public static readonly LandPlan[] Plan =
     [
-        new(0, "Board", SpotType.BoardSpot, new Vector2(0, 3.6f), 0, 0, 0),
-        new(1, "Banana grove", SpotType.BananaSpot, new Vector2(-2.1f, 1.3f), 0, 15, 0),
-        new(2, "Wood yard", SpotType.WoodSpot, new Vector2(2.1f, 1.3f), 40, 0, 0),
-        new(3, "Workshop", SpotType.CraftSpot, new Vector2(0, -0.9f), 80, 60, 0),
-        new(4, "Slide", SpotType.SlideSpot, new Vector2(-2.1f, -3.2f), 120, 80, 0),
-        new(4, "House", SpotType.HouseSpot, new Vector2(2.1f, -3.2f), 150, 150, 0),
-        new(5, "Gate", SpotType.GateSpot, new Vector2(0, -5.5f), 400, 400, 5),
+        new(0, "Board", SpotType.BoardSpot, new Vector2(0, 3.6f), 0, 0, 0, AnimalType.ELEPHANT),
+        new(1, "Banana grove", SpotType.BananaSpot, new Vector2(-2.1f, 1.3f), 0, 15, 0, AnimalType.GIRAFFE),
+        new(2, "Wood yard", SpotType.WoodSpot, new Vector2(2.1f, 1.3f), 40, 0, 0, AnimalType.HIPPO),
+        new(3, "Workshop", SpotType.CraftSpot, new Vector2(0, -0.9f), 80, 60, 0, AnimalType.LION),
+        new(4, "Slide", SpotType.SlideSpot, new Vector2(-2.1f, -3.2f), 120, 80, 0, AnimalType.NONE),
+        new(4, "House", SpotType.HouseSpot, new Vector2(2.1f, -3.2f), 150, 150, 0, AnimalType.NONE),
+        new(5, "Gate", SpotType.GateSpot, new Vector2(0, -5.5f), 400, 400, 5, AnimalType.NONE),
     ];
 
     public static void Build(Scene scene)
@@ -39,6 +39,8 @@ public static class VillageScene
         }
 
         scene.Add(map);
+        scene.Add(Anchors());
+        scene.Add(Grid());
         scene.CreateObject("TimeManager").AddComponent<TimeManager>();
         var controllerObject = new SceneObject("GameController");
         var controller = controllerObject.AddComponent<GameController>();
@@ -93,6 +95,41 @@ public static class VillageScene
         return point;
     }
 
+    /// <summary>The anchors animals walk to, under the waypoint manager: four homes, then the house and the slide.</summary>
+    private static SceneObject Anchors()
+    {
+        var root = new SceneObject("Waypoints");
+        var manager = root.AddComponent<AnimalWaypointManager>();
+        Transform Anchor(SpotType type, FaceDirection facing)
+        {
+            var plan = Plan.First(p => p.Type == type);
+            var anchor = root.AddChild(new SceneObject($"{plan.SpotName} anchor"));
+            anchor.Transform.LocalPosition = new Vector3(plan.Position + SpotTemplates.AnchorOffset(type), 0);
+            var point = anchor.AddComponent<SpotWayPoint>();
+            point.spotType = type;
+            point.faceDirection = facing;
+            return anchor.Transform;
+        }
+
+        manager.elephantHomeSpot = Anchor(SpotType.BoardSpot, FaceDirection.LEFT);
+        manager.giraffeHomeSpot = Anchor(SpotType.BananaSpot, FaceDirection.LEFT);
+        manager.hippoHomeSpot = Anchor(SpotType.WoodSpot, FaceDirection.RIGHT);
+        manager.lionHomeSpot = Anchor(SpotType.CraftSpot, FaceDirection.LEFT);
+        manager.wayPoints = [Anchor(SpotType.HouseSpot, FaceDirection.LEFT), Anchor(SpotType.SlideSpot, FaceDirection.RIGHT)];
+        return root;
+    }
+
+    /// <summary>The walkable grid over the ground; the spots are its obstacles.</summary>
+    private static SceneObject Grid()
+    {
+        var obj = new SceneObject("Pathfinding");
+        var grid = obj.AddComponent<Wildgrove.Engine.Navigation.WalkableGrid>();
+        grid.Origin = new Vector2(-4.5f, -7.5f);
+        grid.Size = new Vector2(9, 15);
+        grid.CellSize = 0.25f;
+        return obj;
+    }
+
     private static void Ground(SceneObject map)
     {
         var ground = map.AddChild(new SceneObject("Ground"));
@@ -116,6 +153,8 @@ public static class VillageScene
         plot.Transform.LocalPosition = new Vector3(plan.Position, 0);
         var land = plot.AddComponent<VacantLandController>();
         land.spotToSpawn = SpotTemplates.For(plan, data);
+        if (plan.Animal != AnimalType.NONE)
+            land.animalToSpawn = AnimalTemplates.For(plan.Animal, plan.Type);
         var collider = plot.AddComponent<BoxCollider>();
         collider.Size = SpotTemplates.Footprint;
 

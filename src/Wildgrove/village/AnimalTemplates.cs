@@ -1,0 +1,90 @@
+using System.Numerics;
+using Wildgrove.Engine.Animation;
+using Wildgrove.Engine.Navigation;
+using Wildgrove.Engine.Scenes;
+
+namespace wildgrove;
+
+/// <summary>
+/// The templates of the four animals: the behaviour, the path agent and the facing on the root (which starts
+/// inactive, so the animal wakes a second after its spot is built), the skeleton model with its state machine and
+/// driver, the heart effect and the level panel of the animal's home spot.
+/// </summary>
+public static class AnimalTemplates
+{
+    /// <summary>How fast animals walk, in map units a second.</summary>
+    public const float WalkSpeed = 1.5f;
+
+    public static Template For(AnimalType type, SpotType home) => new(type.ToString(), () => Build(type, home));
+
+    /// <summary>The resource each animal's work yields.</summary>
+    public static ResourceType ResourceOf(AnimalType type) => type switch
+    {
+        AnimalType.ELEPHANT or AnimalType.HIPPO => ResourceType.WOOD,
+        AnimalType.GIRAFFE => ResourceType.BANANA,
+        _ => ResourceType.NONE,
+    };
+
+    private static SceneObject Build(AnimalType type, SpotType home)
+    {
+        var root = new SceneObject(Name(type));
+        var roaming = root.AddComponent<Roaming>();
+        roaming.animalType = type;
+        roaming.resourceType = ResourceOf(type);
+        roaming.minThinkTime = 1;
+        roaming.maxThinkTime = 3;
+        var agent = root.AddComponent<PathAgent>();
+        agent.Speed = WalkSpeed;
+        agent.ArrivalDistance = 0.15f;
+        roaming.aIPath = agent;
+        roaming.destinationSetter = root.AddComponent<DestinationSetter>();
+        root.AddComponent<AnimalCanvasController>();
+
+        var model = root.AddChild(new SceneObject("Model"));
+        var renderer = model.AddComponent<SkeletonRenderer>();
+        renderer.Skeleton = AnimalArt.Skeleton(type);
+        renderer.UnitsPerSkeletonUnit = AnimalArt.UnitsPerSkeletonUnit;
+        renderer.SortingLayerName = CharacterAnimationProxy.CharacterLayer;
+        var machine = model.AddComponent<StateMachine>();
+        machine.Definition = AnimalArt.Machine(type);
+        var driver = model.AddComponent<CharacterAnimationProxy>();
+        driver.onWorkAnimComplete.AddDesigned(roaming.OnWorkAnimCompelte);
+        driver.onPlayAnimComplete.AddDesigned(roaming.OnPlayAnimComplete);
+        driver.onMakeAnimComplete.AddDesigned(() => roaming.OnMakeAnimComplete(false));
+        roaming.defaultModel = model;
+        roaming.skeletonRenderer = renderer;
+
+        // The facing is set up after the behaviour, so its listener is added after the behaviour's start-up.
+        var facing = root.AddComponent<AnimalAnimationController>();
+        facing.model = model.Transform;
+        facing.aIPath = agent;
+
+        var heartSpawn = root.AddChild(new SceneObject("HeartSpawn"));
+        heartSpawn.Transform.LocalPosition = new Vector3(0, HeightOf(type), 0);
+        var animoji = root.AddComponent<Animoji>();
+        animoji.heartFXSpawnPos = heartSpawn.Transform;
+        animoji.heartFXPrefab = EffectTemplates.Heart;
+        roaming.animoji = animoji;
+
+        var info = root.AddChild(new SceneObject("Info"));
+        roaming.levelData = SpotLevelingTemplates.Panel(info, home, new Vector3(0, HeightOf(type) + 0.9f, 0));
+        root.SetActive(false);
+        return root;
+    }
+
+    private static string Name(AnimalType type) => type switch
+    {
+        AnimalType.ELEPHANT => "Elephant",
+        AnimalType.GIRAFFE => "Giraffe",
+        AnimalType.HIPPO => "Hippo",
+        AnimalType.LION => "Lion",
+        _ => "Animal",
+    };
+
+    private static float HeightOf(AnimalType type) => type switch
+    {
+        AnimalType.GIRAFFE => 2.0f,
+        AnimalType.HIPPO => 1.1f,
+        _ => 1.3f,
+    };
+}

@@ -1,0 +1,114 @@
+using System.Numerics;
+using Wildgrove.Engine.Rendering;
+using Wildgrove.Engine.Scenes;
+using Wildgrove.Engine.UI;
+
+namespace wildgrove;
+
+/// <summary>
+/// The small art of spot leveling, as world canvases over the map: the wooden signboard on a post that shows a
+/// spot's level, and the leveling card with the costs of the next level and its green level-up button.
+/// </summary>
+public static class SpotLevelingTemplates
+{
+    /// <summary>Map units per canvas unit of the signboard: it is about half a map unit wide.</summary>
+    public const float SignboardScale = 0.006f;
+
+    /// <summary>Map units per canvas unit of the leveling card: it is 1.8 map units wide.</summary>
+    public const float CardScale = 0.006f;
+
+    private static readonly Vector2 Top = new(0.5f, 1);
+    private static readonly Vector2 Bottom = new(0.5f, 0);
+    private static readonly Color Grain = new(255, 255, 255, 34);
+
+    /// <summary>
+    /// Builds a signboard for a spot of <paramref name="type"/> under <paramref name="spot"/>, showing level 1, and
+    /// links it to the spot's view when the spot has one.
+    /// </summary>
+    public static LevelSignboardView Signboard(SceneObject spot, SpotType type, Vector3 localPosition)
+    {
+        var obj = new SceneObject("LevelSignboard");
+        obj.Transform.LocalPosition = localPosition;
+        WorldCanvas(obj, new Vector2(90, 124), SignboardScale, 20);
+
+        UiKit.Panel(Centred(obj, "Foot", new Vector2(0, -56), new Vector2(44, 12)), Palette.Shadow, 0).Ellipse = true;
+        UiKit.Panel(Centred(obj, "Post", new Vector2(0, -26), new Vector2(14, 62)), Palette.BarkDark, 0.3f, Palette.PanelEdge, 3);
+        var board = Centred(obj, "Board", new Vector2(0, 26), new Vector2(86, 60));
+        UiKit.Panel(board, Palette.Bark, 0.3f, Palette.PanelEdge, 4);
+        UiKit.Panel(UiKit.Rect(board.Owner, "Grain", Top, new Vector2(0, -9), new Vector2(64, 6)), Grain, 1f);
+        foreach (var x in new[] { -34f, 34f })
+            UiKit.Panel(Centred(board.Owner, "Nail", new Vector2(x, 0), new Vector2(7, 7)), Palette.PanelEdge, 0).Ellipse = true;
+
+        var signboard = new LevelSignboardView
+        {
+            spotType = type,
+            levelText = UiKit.Text(UiKit.Fill(board.Owner, "Level", 4), "1", 40, Palette.Cream),
+        };
+        obj.AddComponent(signboard);
+        spot.AddChild(obj);
+        if (spot.GetComponent<SpotView>() is { } view)
+            view.signboardView = signboard;
+        return signboard;
+    }
+
+    /// <summary>
+    /// Adds the leveling panel of a spot of <paramref name="type"/> to <paramref name="owner"/>, with its card built
+    /// under the owner at <paramref name="cardLocalPosition"/>. The card starts hidden; the panel itself is active.
+    /// </summary>
+    public static SpotLeveling Panel(SceneObject owner, SpotType type, Vector3 cardLocalPosition)
+    {
+        var obj = new SceneObject("LevelingCard");
+        obj.Transform.LocalPosition = cardLocalPosition;
+        WorldCanvas(obj, new Vector2(300, 210), CardScale, 60);
+
+        UiKit.Panel(Centred(obj, "Shadow", new Vector2(6, -8), new Vector2(296, 206)), Palette.Shadow, 0.18f);
+        var frame = Centred(obj, "Frame", Vector2.Zero, new Vector2(296, 206));
+        UiKit.Panel(frame, Palette.Panel, 0.18f, Palette.PanelEdge, 5);
+        var card = UiKit.Fill(frame.Owner, "Card", 10);
+        UiKit.Panel(card, Palette.Parchment, 0.14f, Palette.PlotEdge, 3);
+        UiKit.Text(UiKit.Rect(card.Owner, "Title", Top, new Vector2(0, -8), new Vector2(250, 34)), "Next level", 26, Palette.Ink, shadow: false);
+
+        var panel = new SpotLeveling
+        {
+            spotType = type,
+            bananaValue = Cost(card.Owner, "Bananas", -68, Icons.Banana),
+            woodValue = Cost(card.Owner, "Wood", 68, Icons.Wood),
+        };
+
+        var button = UiKit.Rect(card.Owner, "LevelUpButton", Bottom, new Vector2(0, 12), new Vector2(230, 62));
+        UiKit.Panel(button, Palette.Leaf, 1f, Palette.LeafDark, 5);
+        UiKit.Text(UiKit.Fill(button.Owner, "Caption"), "Level up", 32, Palette.Cream);
+        button.Owner.AddComponent<Button>().OnClick(panel.OnLevelUpPressed);
+
+        obj.SetActive(false);
+        owner.AddChild(obj);
+        owner.AddComponent(panel);
+        return panel;
+    }
+
+    private static Canvas WorldCanvas(SceneObject obj, Vector2 size, float scale, int order)
+    {
+        var canvas = obj.AddComponent<Canvas>();
+        canvas.Mode = CanvasMode.World;
+        canvas.Size = size;
+        canvas.WorldScale = scale;
+        canvas.SortingLayerName = "Spot-Foreground";
+        canvas.SortingOrder = order;
+        return canvas;
+    }
+
+    /// <summary>A cream pill with a resource icon on its left and the cost on its right.</summary>
+    private static Label Cost(SceneObject card, string name, float x, Sprite icon)
+    {
+        var pill = Centred(card, name, new Vector2(x, 10), new Vector2(128, 62));
+        UiKit.Panel(pill, Palette.Cream, 1f, Palette.PlotEdge, 3);
+        var picture = UiKit.Rect(pill.Owner, "Icon", new Vector2(0, 0.5f), new Vector2(-4, 2), new Vector2(56, 56));
+        UiKit.Picture(picture, icon);
+        var value = UiKit.Text(UiKit.Rect(pill.Owner, "Value", new Vector2(1, 0.5f), new Vector2(-10, 0), new Vector2(64, 50)), "0", 34, Palette.Ink, TextAlign.Right, shadow: false);
+        value.ShrinkToFit = true;
+        return value;
+    }
+
+    private static UIRect Centred(SceneObject parent, string name, Vector2 position, Vector2 size)
+        => UiKit.Rect(parent, name, UIRect.Centre, position, size);
+}
