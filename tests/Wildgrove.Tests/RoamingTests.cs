@@ -29,6 +29,26 @@ public class RoamingTests
     private static Roaming Animal(VillageHarness v, AnimalType type) => v.Scene.FindAll<Roaming>(includeInactive: true).Single(r => r.animalType == type);
 
     [Fact]
+    public void A_built_spot_brings_its_animal_to_its_home_anchor_which_wakes_a_second_later_and_works_two_seconds_after()
+    {
+        var v = Village();
+        v.Run(1 / 60.0);
+        var elephant = Animal(v, AnimalType.ELEPHANT);
+        var manager = AnimalWaypointManager.Instance!;
+        Assert.Same(manager.elephantHomeSpot, elephant.homeSpot);
+        Assert.Same(manager.wayPoints, elephant.wayPoints);
+        Assert.Equal(manager.elephantHomeSpot!.Position, elephant.Transform.Position);
+        Assert.False(elephant.Owner.ActiveSelf);
+
+        v.Run(1.05);
+        Assert.True(elephant.Owner.ActiveSelf);
+        Assert.Equal(CharacterAnimState.NONE, elephant.GetAnimState());
+        v.Run(2.05);
+        Assert.Equal(CharacterAnimState.WORKING, elephant.GetAnimState());
+        Assert.Single(v.Scene.FindAll<Roaming>(includeInactive: true));
+    }
+
+    [Fact]
     public void With_neither_destination_built_the_elephant_works_at_home_and_each_cycle_yields_seven_wood()
     {
         var v = Village();

@@ -40,7 +40,7 @@ internal static class LionArt
         new("mane", "head", V(30, 74)),
         new("ear_far", "head", V(44, 94)),
         new("ear_near", "head", V(24, 92)),
-        new("emort_bone", "root", V(32, 150)),
+        new("emort_bone", "root", V(32, 158)),
     ];
 
     private static readonly Lazy<Look> Art = new(Draw);
