@@ -226,14 +226,14 @@ public class AnimalArtTests
 
     private static Vector2 At(Skeleton skeleton, string bone) => skeleton.FindBone(bone)!.SkeletonPosition;
 
-    /// <summary>The box round every picture the skeleton shows in its current pose, in skeleton units.</summary>
+    /// <summary>The box round every picture the skeleton shows in its current pose but its shadow on the ground, in skeleton units.</summary>
     private static (Vector2 Min, Vector2 Max) Bounds(Skeleton skeleton)
     {
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
         foreach (var slot in skeleton.Slots)
         {
-            if (slot.Attachment is not RegionAttachment region)
+            if (slot.Attachment is not RegionAttachment region || slot.Name == "shadow")
                 continue;
             var matrix = slot.Bone.SkeletonMatrix;
             foreach (var corner in new[] { new Vector2(-0.5f, -0.5f), new(0.5f, -0.5f), new(-0.5f, 0.5f), new(0.5f, 0.5f) })

@@ -16,14 +16,14 @@ internal sealed class Drawing
 {
     private readonly List<SpritePart> _parts = new();
 
-    public IReadOnlyList<SpritePart> Parts => _parts;
-
+    /// <summary>An oval filling <paramref name="size"/> round <paramref name="centre"/>, its outline inside its edge.</summary>
     public Drawing Oval(Vector2 centre, Vector2 size, Color fill, Color outline = default, float line = 0, float rotation = 0)
     {
         _parts.Add(SpritePart.Oval(centre, size, fill, outline, line, rotation));
         return this;
     }
 
+    /// <summary>A rectangle with corners rounded by <paramref name="roundness"/> (1 for round ends), its outline inside its edge.</summary>
     public Drawing Box(Vector2 centre, Vector2 size, Color fill, float roundness = 0, Color outline = default, float line = 0, float rotation = 0)
     {
         _parts.Add(SpritePart.Box(centre, size, fill, roundness, outline, line, rotation));
@@ -34,13 +34,6 @@ internal sealed class Drawing
     public Drawing Stick(Vector2 a, Vector2 b, float width, Color fill, Color outline = default, float line = 0)
     {
         _parts.Add(IconShapes.Stick(a, b, width, fill, outline, line));
-        return this;
-    }
-
-    /// <summary>A plain triangle.</summary>
-    public Drawing Tri(Vector2 a, Vector2 b, Vector2 c, Color fill)
-    {
-        _parts.Add(SpritePart.Tri(a, b, c, fill));
         return this;
     }
 
@@ -69,13 +62,6 @@ internal sealed class Drawing
             _parts.Add(SpritePart.Oval(centre, size + new Vector2(2 * line), outline, rotation: rotation));
         foreach (var (centre, size, rotation) in ovals)
             _parts.Add(SpritePart.Oval(centre, size, fill, rotation: rotation));
-        return this;
-    }
-
-    /// <summary>Shapes already given in skeleton units.</summary>
-    public Drawing Add(IEnumerable<SpritePart> parts)
-    {
-        _parts.AddRange(parts);
         return this;
     }
 
@@ -175,9 +161,6 @@ internal sealed class Look
     /// <summary>The slot names, back to front.</summary>
     public IReadOnlyList<string> SlotNames => [.. _slots.Select(static s => s.Name)];
 
-    /// <summary>The setup place of a bone in skeleton units.</summary>
-    public Vector2 At(string bone) => _byName[bone].At;
-
     /// <summary>
     /// Adds a slot on top of the draw order, on <paramref name="bone"/>, showing the first of
     /// <paramref name="attachments"/> in the setup pose and able to switch to the others.
@@ -243,10 +226,6 @@ internal static class Wave
     public static (float Time, float Degrees)[] Turn(float length, float amplitude, float cycles = 1, float phase = 0, float centre = 0)
         => Sample(length, cycles, t => centre + (amplitude * MathF.Sin((t + phase) * MathF.Tau)));
 
-    /// <summary>Offset keys swinging along <paramref name="amplitude"/> (a sine), <paramref name="cycles"/> times over the length.</summary>
-    public static (float Time, Vector2 Offset)[] Sway(float length, Vector2 amplitude, float cycles = 1, float phase = 0)
-        => Sample(length, cycles, t => amplitude * MathF.Sin((t + phase) * MathF.Tau));
-
     /// <summary>Offset keys of a hop: up by <paramref name="height"/> and back down, <paramref name="cycles"/> times over the length.</summary>
     public static (float Time, Vector2 Offset)[] Hop(float length, float height, float cycles = 1, float phase = 0)
         => Sample(length, cycles, t => new Vector2(0, height * MathF.Abs(MathF.Sin((t + phase) * MathF.PI))));
@@ -305,6 +284,11 @@ internal static class AnimalClips
     private const float DoorRise = 25f;
     private const float DoorScale = 0.85f;
 
+    /// <summary>The soft shadow on the ground under an animal, a slot of its own on the root.</summary>
+    public static Drawing Shadow(Vector2 centre, Vector2 size) => new Drawing()
+        .Oval(centre, size, new Color(40, 30, 20, 45))
+        .Oval(centre, size * new Vector2(0.8f, 0.7f), new Color(40, 30, 20, 30));
+
     /// <summary>Breathing, a blink, a nod and a flick of the tail.</summary>
     public static AnimationClip Idle(Gait g, Action<AnimationClip>? extra = null)
     {
@@ -349,6 +333,7 @@ internal static class AnimalClips
             .Rotate(g.Head, (0, 0), (0.2f, 6), (1.2f, 6), (1.5f, 0), (1.7f, 10), (2.6f, 10), (2.8f, 0), (PlayLength, 0))
             .Rotate(g.Tail, (0, 0), (1.5f, 0), (1.7f, 30), (2.0f, 20), (2.3f, 32), (2.6f, 22), (2.8f, 0), (PlayLength, 0))
             .Attach(g.Eye, (0, "eye"), (0.7f, "eye_closed"), (0.82f, "eye"), (1.45f, "eye_happy"), (3.4f, "eye"))
+            .Fade("shadow", (0, 1), (0.3f, 0), (2.6f, 0), (2.75f, 1))
             .Event(0, "priority_b")
             .Event(1.2f, "priority_f2")
             .Event(1.5f, "priority_f")
@@ -479,19 +464,6 @@ internal static class AnimalClips
         }
 
         return clip.Rotate(bone, keys).Move(bone, moves);
-    }
-
-    /// <summary>Blinks of <paramref name="eye"/> at the given times.</summary>
-    public static AnimationClip Blinks(this AnimationClip clip, string eye, params float[] times)
-    {
-        var keys = new List<(float, string?)> { (0, "eye") };
-        foreach (var t in times)
-        {
-            keys.Add((t, "eye_closed"));
-            keys.Add((t + 0.12f, "eye"));
-        }
-
-        return clip.Attach(eye, [.. keys]);
     }
 
     /// <summary>

@@ -18,6 +18,7 @@ internal static class BananaGroveArt
 
     private static readonly Color LeafEdge = Color.FromHex(0x3E6A20);
     private static readonly Color BackLeaf = Color.FromHex(0x659E36);
+    private static readonly Color BrightLeaf = Color.FromHex(0x8FC94F);
     private static readonly Color Unripe = Color.FromHex(0xC9D85A);
     private static readonly Color UnripeDark = Color.FromHex(0x7E8F2E);
     private static readonly Color Blossom = Color.FromHex(0x9E3B5A);
@@ -116,9 +117,9 @@ internal static class BananaGroveArt
     /// <summary>A board nailed up the front of the crate.</summary>
     private static SpritePart CrateSlat(float x) => SpritePart.Box(V(x, -2), V(6, 26), Palette.PanelLight, 0.3f, Palette.BarkDark, Fine);
 
-    private static readonly Dictionary<string, SpotPicture> LeafPictures = Crown.ToDictionary(
-        static leaf => leaf.Name,
-        static leaf => SpotPicture.Of("banana/" + leaf.Name, BroadLeaf(leaf.Length, leaf.Droop, leaf.Angle is > 90 and < 270, leaf.Back)));
+    private static readonly Dictionary<string, SpotPicture> LeafPictures = Crown.Select(static (leaf, i) => (leaf, i)).ToDictionary(
+        static x => x.leaf.Name,
+        static x => SpotPicture.Of("banana/" + x.leaf.Name, BroadLeaf(x.leaf.Length, x.leaf.Droop, x.leaf.Angle is > 90 and < 270, x.leaf.Back ? BackLeaf : x.i % 2 == 0 ? Palette.Leaf : BrightLeaf, x.leaf.Back)));
 
     private static SpotPicture LeafPicture((string Name, float Angle, float Length, float Droop, bool Back) leaf) => LeafPictures[leaf.Name];
 
@@ -126,11 +127,10 @@ internal static class BananaGroveArt
     /// A broad banana leaf from its bone along +x, its outer half drooping by <paramref name="droop"/> degrees (down
     /// on the screen whichever side it points to), outlined as one shape, with its rib and a shine.
     /// </summary>
-    private static SpritePart[] BroadLeaf(float length, float droop, bool pointsLeft, bool back)
+    private static SpritePart[] BroadLeaf(float length, float droop, bool pointsLeft, Color fill, bool back)
     {
         var bend = pointsLeft ? droop : -droop;
         var width = length * 0.36f;
-        var fill = back ? BackLeaf : Palette.Leaf;
         var tipRoot = V(length * 0.46f, 0);
         var tip = Place([SpritePart.Oval(V(length * 0.3f, 0), V(length * 0.62f, width * 0.8f), fill)], tipRoot, 1, bend)[0];
         var inner = SpritePart.Oval(V(length * 0.3f, 0), V(length * 0.6f, width), fill);

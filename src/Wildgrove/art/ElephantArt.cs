@@ -49,8 +49,10 @@ internal static class ElephantArt
     /// <summary>The bones and slots the shared clips move.</summary>
     private static Gait Gait => new(Art.Value.SlotNames, "leg_front_near", "leg_front_far", "leg_back_near", "leg_back_far", "tail", "head", "eye", 24, 4);
 
+    /// <summary>A fresh skeleton in the setup pose.</summary>
     public static Skeleton Skeleton() => Art.Value.Build();
 
+    /// <summary>A new state machine definition with every clip (<see cref="AnimalArt.Machine"/> keeps the one shared).</summary>
     public static StateMachineDefinition Machine()
     {
         var g = Gait;
@@ -69,6 +71,7 @@ internal static class ElephantArt
     private static Look Draw()
     {
         var look = new Look("elephant", Bones);
+        look.Slot("shadow", "root", ("shadow", AnimalClips.Shadow(V(-6, 1.5f), V(118, 15))));
         look.Slot("tail", "tail", ("tail", new Drawing()
             .Stick(V(-46, 66), V(-58, 46), 6, Skin, SkinDark, Thin)
             .Oval(V(-59, 43), V(10, 13), SkinDark)));

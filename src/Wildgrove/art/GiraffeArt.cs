@@ -47,8 +47,10 @@ internal static class GiraffeArt
 
     private static Gait Gait => new(Art.Value.SlotNames, "leg_front_near", "leg_front_far", "leg_back_near", "leg_back_far", "tail", "head", "eye", 20, 4);
 
+    /// <summary>A fresh skeleton in the setup pose.</summary>
     public static Skeleton Skeleton() => Art.Value.Build();
 
+    /// <summary>A new state machine definition with every clip (<see cref="AnimalArt.Machine"/> keeps the one shared).</summary>
     public static StateMachineDefinition Machine()
     {
         var g = Gait;
@@ -66,6 +68,7 @@ internal static class GiraffeArt
     private static Look Draw()
     {
         var look = new Look("giraffe", Bones);
+        look.Slot("shadow", "root", ("shadow", AnimalClips.Shadow(V(0, 1.5f), V(84, 12))));
         look.Slot("tail", "tail", ("tail", new Drawing()
             .Stick(V(-40, 104), V(-48, 78), 4.5f, Coat, CoatDark, Thin)
             .Oval(V(-49, 74), V(9, 13), Mane, CoatDark, Thin)));

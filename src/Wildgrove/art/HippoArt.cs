@@ -46,8 +46,10 @@ internal static class HippoArt
 
     private static Gait Gait => new(Art.Value.SlotNames, "leg_front_near", "leg_front_far", "leg_back_near", "leg_back_far", "tail", "head", "eye", 28, 4);
 
+    /// <summary>A fresh skeleton in the setup pose.</summary>
     public static Skeleton Skeleton() => Art.Value.Build();
 
+    /// <summary>A new state machine definition with every clip (<see cref="AnimalArt.Machine"/> keeps the one shared).</summary>
     public static StateMachineDefinition Machine()
     {
         var g = Gait;
@@ -65,6 +67,7 @@ internal static class HippoArt
     private static Look Draw()
     {
         var look = new Look("hippo", Bones);
+        look.Slot("shadow", "root", ("shadow", AnimalClips.Shadow(V(-8, 1.5f), V(122, 15))));
         look.Slot("tail", "tail", ("tail", new Drawing()
             .Stick(V(-55, 56), V(-65, 47), 6, Skin, SkinDark, Thin)
             .Oval(V(-67, 45), V(7, 9), SkinDark, rotation: 40)));

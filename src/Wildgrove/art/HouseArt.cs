@@ -99,13 +99,7 @@ internal static class HouseArt
         SpritePart.Oval(V(0, 0), V(24, 24), SpotInk.LampLight),
     ]);
 
-    private static readonly SpotPicture WindowLight = SpotPicture.Of("house/window-light",
-    [
-        SpritePart.Oval(V(0, 0), V(60, 52), SpotInk.LampLight.WithOpacity(0.7f)),
-        SpritePart.Box(V(0, 0), V(28, 24), Glow, 0.15f),
-        SpritePart.Box(V(0, 0), V(2, 24), Palette.BarkDark),
-        SpritePart.Box(V(0, 0), V(28, 2), Palette.BarkDark),
-    ]);
+    private static readonly SpotPicture WindowLight = SpotPicture.Of("house/window-light", [.. WindowGlow(V(-50, 26)), .. WindowGlow(V(50, 26))]);
 
     private static readonly SpotPicture Smoke = SpotPicture.Of("house/smoke", SpotShapes.Puff(Vector2.Zero, 12, SpotInk.Smoke, StoneDark.WithOpacity(0.45f)));
 
@@ -118,8 +112,7 @@ internal static class HouseArt
         for (var i = 1; i <= 3; i++)
             rig.Hidden($"smoke-{i}", rig.Bone($"smoke-{i}", house, 54, 136), Smoke);
         rig.Slot("cottage", house, Cottage);
-        rig.Hidden("window-light-left", rig.Bone("window-light-left", house, -50, 26), WindowLight);
-        rig.Hidden("window-light-right", rig.Bone("window-light-right", house, 50, 26), WindowLight);
+        rig.Hidden("window-light", house, WindowLight);
         var door = rig.Slot("door", rig.Bone("door", house, 0, -22), Door);
         rig.Extra(door, OpenDoor);
         var lamp = rig.Bone("lamp", house, 27, 20);
@@ -140,6 +133,15 @@ internal static class HouseArt
         .. SpotShapes.Flower(at + V(0, -16), 3.4f, Palette.Sun),
         .. SpotShapes.Flower(at + V(10, -17), 3.4f, Palette.Heart),
         SpritePart.Box(at + V(0, -21), V(38, 8), Palette.PanelLight, 0.4f, Palette.BarkDark, Fine),
+    ];
+
+    /// <summary>The warm light of a lit window at <paramref name="at"/>: a soft halo, the glowing panes and their bars.</summary>
+    private static SpritePart[] WindowGlow(Vector2 at) =>
+    [
+        SpritePart.Oval(at, V(60, 52), SpotInk.LampLight.WithOpacity(0.7f)),
+        SpritePart.Box(at, V(28, 24), Glow, 0.15f),
+        SpritePart.Box(at, V(2.4f, 26), Palette.BarkDark),
+        SpritePart.Box(at, V(30, 2.4f), Palette.BarkDark),
     ];
 
     /// <summary>Rows of scalloped tiles across the roof, each row narrower towards the ridge.</summary>
@@ -169,11 +171,9 @@ internal static class HouseArt
 
         var rest = new AnimationClip(SpotArt.Rest, 3f, loop: true)
             .Attach("door", (0, OpenDoor.Name))
-            .Attach("window-light-left", (0, WindowLight.Name))
-            .Attach("window-light-right", (0, WindowLight.Name))
+            .Attach("window-light", (0, WindowLight.Name))
             .Attach("lamp-light", (0, LampLight.Name))
-            .Fade("window-light-left", (0, 0.85f), (0.8f, 1), (1.7f, 0.8f), (2.4f, 0.95f), (3, 0.85f))
-            .Fade("window-light-right", (0, 0.95f), (0.9f, 0.8f), (1.9f, 1), (3, 0.95f))
+            .Fade("window-light", (0, 0.85f), (0.8f, 1), (1.7f, 0.8f), (2.4f, 0.95f), (3, 0.85f))
             .Scale("lamp", SpotMotion.Breathe(3, V(0.03f, 0.03f), 2))
             .Fade("lamp-light", (0, 0.8f), (0.7f, 1), (1.5f, 0.75f), (2.2f, 1), (3, 0.8f))
             .Puff("smoke-1", "smoke-1", Smoke, 0, 2.2f, V(8, 46))

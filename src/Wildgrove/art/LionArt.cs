@@ -47,8 +47,10 @@ internal static class LionArt
 
     private static Gait Gait => new(Art.Value.SlotNames, "leg_front_near", "leg_front_far", "leg_back_near", "leg_back_far", "tail", "head", "eye", 28, 5);
 
+    /// <summary>A fresh skeleton in the setup pose.</summary>
     public static Skeleton Skeleton() => Art.Value.Build();
 
+    /// <summary>A new state machine definition with every clip (<see cref="AnimalArt.Machine"/> keeps the one shared).</summary>
     public static StateMachineDefinition Machine()
     {
         var g = Gait;
@@ -66,6 +68,7 @@ internal static class LionArt
     private static Look Draw()
     {
         var look = new Look("lion", Bones);
+        look.Slot("shadow", "root", ("shadow", AnimalClips.Shadow(V(-8, 1.5f), V(100, 13))));
         look.Slot("tail", "tail", ("tail", new Drawing()
             .Arc(V(-44, 73), 14, 6, 178, 300, Fur, FurDark, Thin)
             .Blob(Mane, ManeDark, Thin, (V(-57, 82), V(11, 14), 35), (V(-60, 86), V(8, 9), 0))));

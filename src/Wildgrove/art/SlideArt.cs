@@ -95,7 +95,12 @@ internal static class SlideArt
         SpritePart.Oval(V(-3, 4), V(5, 3), Color.White, rotation: 30),
     ]);
 
-    private static readonly SpotPicture Sparkle = SpotPicture.Of("slide/sparkle", SpotShapes.Sparkle(Vector2.Zero, 9, Color.FromHex(0xFFF6C2)));
+    private static readonly SpotPicture Sparkle = SpotPicture.Of("slide/sparkle",
+    [
+        SpritePart.Oval(Vector2.Zero, V(22, 22), Palette.Sun.WithOpacity(0.35f)),
+        .. SpotShapes.Sparkle(Vector2.Zero, 10, Color.White),
+        SpritePart.Oval(Vector2.Zero, V(4, 4), Palette.Sun),
+    ]);
 
     public static SpotArtPiece Build()
     {

@@ -88,11 +88,11 @@ internal static class WorkshopArt
 
     private static readonly SpotPicture WindowGlow = SpotPicture.Of("workshop/window-glow",
     [
-        SpritePart.Oval(V(0, 0), V(60, 50), Glow.WithOpacity(0.22f)),
-        SpritePart.Oval(V(0, 0), V(46, 38), Glow.WithOpacity(0.25f)),
-        SpritePart.Box(V(0, 0), V(30, 24), Forge.WithOpacity(0.75f), 0.15f),
-        SpritePart.Box(V(0, 0), V(2, 24), Palette.BarkDark),
-        SpritePart.Box(V(0, 0), V(30, 2), Palette.BarkDark),
+        SpritePart.Oval(V(36, 44), V(60, 50), Glow.WithOpacity(0.22f)),
+        SpritePart.Oval(V(36, 44), V(46, 38), Glow.WithOpacity(0.25f)),
+        SpritePart.Box(V(36, 44), V(30, 24), Forge.WithOpacity(0.75f), 0.15f),
+        SpritePart.Box(V(36, 44), V(2, 24), Palette.BarkDark),
+        SpritePart.Box(V(36, 44), V(30, 2), Palette.BarkDark),
     ]);
 
     private static readonly SpotPicture Anvil = SpotPicture.Of("workshop/anvil",
@@ -128,7 +128,7 @@ internal static class WorkshopArt
         rig.Slot("hut", hut, Hut);
         rig.Slot("gear-small", rig.Bone("gear-small", hut, 14, 86), SmallGear);
         rig.Slot("gear", rig.Bone("gear", hut, -6, 102), BigGear);
-        rig.Hidden("window-glow", rig.Bone("window-glow", hut, 36, 44), WindowGlow);
+        rig.Hidden("window-glow", hut, WindowGlow);
         var anvil = rig.Bone("anvil", rig.Root, 34, -40);
         rig.Slot("anvil", anvil, Anvil);
         rig.Slot("hammer", rig.Bone("hammer", anvil, 26, 33), Hammer);

@@ -14,8 +14,8 @@ public static class AnimalShowcase
 {
     private static readonly AnimalType[] Animals = [AnimalType.ELEPHANT, AnimalType.GIRAFFE, AnimalType.HIPPO, AnimalType.LION];
     private static readonly float[] Columns = [-2.7f, -0.9f, 0.9f, 2.7f];
-    private const float FrontRow = -5.0f;
-    private const float BackRow = -2.6f;
+    private const float FrontRow = -5.4f;
+    private const float BackRow = -2.9f;
 
     public static void Build(Scene scene)
     {
