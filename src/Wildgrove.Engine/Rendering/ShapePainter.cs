@@ -21,7 +21,21 @@ public sealed class ShapePainter
 
     public int Order { get; set; }
 
-    public Matrix3x2 Matrix { get; set; } = Matrix3x2.Identity;
+    private Matrix3x2 _matrix = Matrix3x2.Identity;
+    private Vector2 _scale = Vector2.One;
+    private float _rotation;
+
+    /// <summary>The local frame to the draw frame; its stretch and turn are worked out once when it is set.</summary>
+    public Matrix3x2 Matrix
+    {
+        get => _matrix;
+        set
+        {
+            _matrix = value;
+            _scale = new Vector2(new Vector2(value.M11, value.M12).Length(), new Vector2(value.M21, value.M22).Length());
+            _rotation = MathF.Atan2(value.M12, value.M11) * (180f / MathF.PI);
+        }
+    }
 
     /// <summary>Opacity applied to every colour, 0 to 1.</summary>
     public float Alpha { get; set; } = 1f;
@@ -38,10 +52,10 @@ public sealed class ShapePainter
     }
 
     /// <summary>How much the matrix stretches along its x and y axes.</summary>
-    public Vector2 Scale => new(new Vector2(Matrix.M11, Matrix.M12).Length(), new Vector2(Matrix.M21, Matrix.M22).Length());
+    public Vector2 Scale => _scale;
 
     /// <summary>The matrix's turn, degrees counter-clockwise.</summary>
-    public float Rotation => MathF.Atan2(Matrix.M12, Matrix.M11) * (180f / MathF.PI);
+    public float Rotation => _rotation;
 
     /// <summary>A rectangle centred on <paramref name="centre"/>, turned by the matrix and by <paramref name="rotation"/>.</summary>
     public void Rect(Vector2 centre, Vector2 size, Color fill, float roundness = 0, Color outline = default, float outlineWidth = 0, float rotation = 0)
