@@ -130,21 +130,48 @@ public static class VillageScene
         return obj;
     }
 
+    /// <summary>A placeholder ground: a grass field with lighter patches, tufts and flowers, and a dirt path down the middle.</summary>
     private static void Ground(SceneObject map)
     {
         var ground = map.AddChild(new SceneObject("Ground"));
         var grass = ground.AddComponent<ShapeRenderer>();
         grass.SortingLayerName = "Background";
-        grass.Size = new Vector2(9, 15);
+        grass.Size = new Vector2(14, 20);
         grass.Fill = Palette.Grass;
-        grass.Roundness = 0.08f;
-        var path = map.AddChild(new SceneObject("Path"));
-        var dirt = path.AddComponent<ShapeRenderer>();
-        dirt.SortingLayerName = "Background";
-        dirt.SortingOrder = 1;
-        dirt.Size = new Vector2(1.1f, 12.5f);
-        dirt.Fill = Palette.Path;
-        dirt.Roundness = 1f;
+
+        // Fixed places, so the ground looks the same on every start and takes nothing from the random source.
+        (float X, float Y, Sprite Sprite, float Size)[] decor =
+        [
+            (-3.2f, 4.6f, GroundArt.GrassPatch, 1.6f), (3.1f, 3.4f, GroundArt.GrassPatch, 1.4f), (-3.4f, -0.6f, GroundArt.GrassPatch, 1.5f),
+            (3.3f, -1.4f, GroundArt.GrassPatch, 1.3f), (-0.9f, -4.4f, GroundArt.GrassPatch, 1.2f), (3.0f, -6.2f, GroundArt.GrassPatch, 1.5f),
+            (-3.3f, -6.0f, GroundArt.GrassPatch, 1.4f), (1.9f, 5.0f, GroundArt.Tufts, 0.45f), (-1.6f, 2.6f, GroundArt.Tufts, 0.4f),
+            (3.5f, 0.2f, GroundArt.Tufts, 0.4f), (-3.6f, -2.2f, GroundArt.Tufts, 0.45f), (1.2f, -2.6f, GroundArt.Tufts, 0.35f),
+            (-1.3f, -6.6f, GroundArt.Tufts, 0.4f), (3.6f, -4.8f, GroundArt.Tufts, 0.4f), (-2.6f, 3.3f, GroundArt.Flowers, 0.45f),
+            (2.6f, 2.4f, GroundArt.Flowers, 0.4f), (-3.5f, 0.9f, GroundArt.Flowers, 0.4f), (1.5f, -5.0f, GroundArt.Flowers, 0.4f),
+            (-1.0f, 5.2f, GroundArt.Flowers, 0.35f), (3.6f, -3.0f, GroundArt.Flowers, 0.35f),
+        ];
+        foreach (var (x, y, sprite, size) in decor)
+        {
+            var piece = map.AddChild(new SceneObject(sprite.Name));
+            piece.Transform.LocalPosition = new Vector3(x, y, 0);
+            var renderer = piece.AddComponent<SpriteRenderer>();
+            renderer.Sprite = sprite;
+            renderer.Size = new Vector2(size * sprite.Aspect, size);
+            renderer.SortingLayerName = "Background";
+            renderer.SortingOrder = 1;
+        }
+
+        for (var i = 0; i < 4; i++)
+        {
+            var path = map.AddChild(new SceneObject("Path"));
+            path.Transform.LocalPosition = new Vector3(0, 4.4f - (i * 3.6f), 0);
+            path.Transform.LocalRotation = 90;
+            var dirt = path.AddComponent<SpriteRenderer>();
+            dirt.Sprite = GroundArt.DirtPath;
+            dirt.Size = new Vector2(4.2f, 1.05f);
+            dirt.SortingLayerName = "Background";
+            dirt.SortingOrder = 2;
+        }
     }
 
     private static VacantLandController Land(SceneObject map, LandPlan plan, VillageData data)
