@@ -238,6 +238,24 @@ public class RoamingTests
     }
 
     [Fact]
+    public void A_lion_restored_while_a_craft_runs_starts_making_two_seconds_after_it_wakes_without_a_callback()
+    {
+        var now = (int)VillageHarness.Epoch;
+        var v = Village(workshop: true, itemsBeingCrafted: $$"""[{"itemName":"Hammer","createStartTime":{{now - 60}},"createEndTime":{{now + 600}}}]""");
+        v.Run(2);
+        var lion = Animal(v, AnimalType.LION);
+        Assert.True(lion.Owner.ActiveSelf);
+        Assert.NotEqual(CharacterAnimState.MAKING, lion.GetAnimState());
+
+        v.Run(2.2);
+
+        Assert.Equal(CharacterAnimState.MAKING, lion.GetAnimState());
+        Assert.Null(lion.onCraftReqSequenceComplete);
+        lion.animationProxy!.OnMakeAnimComplete();
+        Assert.Equal(CharacterAnimState.MAKING, lion.GetAnimState());
+    }
+
+    [Fact]
     public void The_hippos_sleep_emote_is_always_at_the_fixed_point()
     {
         var v = Village(wood: true, house: true);
