@@ -25,8 +25,7 @@ public class HudFrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        var services = new EngineServices(new LogCapture(), new ManualWallClock(1_800_000_000), new SeededRandom(1), new MemoryPreferences(), null);
-        _village = GameBoot.Start(services, GameBoot.GameSceneIndex);
+        _village = BenchVillage.Start();
         _village.Active!.StepSeconds(5);
         _village.Active.FindFirst<GameController>()!.View!.NewItem(Icons.Hearts, null);
         _village.Active.StepSeconds(1);

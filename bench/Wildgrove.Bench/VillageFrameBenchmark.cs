@@ -25,14 +25,10 @@ public class VillageFrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        var preferences = new MemoryPreferences();
-        preferences.SetString(GameModel.SaveGameKey, """
+        _village = BenchVillage.Start("""
             {"exp":0,"lvl":5,"spotUnlockProgress":[{"isBuilt":[true]},{"isBuilt":[true]},{"isBuilt":[true]},{"isBuilt":[true]},{"isBuilt":[true,true]},{"isBuilt":[true]}],
              "spotLevels":[],"resourceNames":["Banana","Wood"],"resourceCount":[100,100],"closeTime":0,"craftedItems":[],"unclaimedItems":[],"itemsBeingCrafted":[]}
             """);
-        var clock = new ManualWallClock(1_800_000_000);
-        var services = new EngineServices(new LogCapture(), clock, new SeededRandom(1), preferences, null);
-        _village = GameBoot.Start(services, GameBoot.GameSceneIndex);
         _village.Active!.StepSeconds(20);
         _village.Active.CollectDrawing(_drawList);
         _grid = _village.Active.FindFirst<Wildgrove.Engine.Navigation.WalkableGrid>()!;

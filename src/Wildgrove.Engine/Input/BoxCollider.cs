@@ -11,14 +11,5 @@ public sealed class BoxCollider : Component
     public Vector2 Offset { get; set; }
 
     /// <summary>True when the collider is enabled on an active object and the world point lies inside it.</summary>
-    public bool Contains(Vector2 worldPoint)
-    {
-        if (!IsActive)
-            return false;
-        var scale = Transform.LossyScale;
-        var centre = new Vector2(Transform.Position.X, Transform.Position.Y) + (Offset * new Vector2(scale.X, scale.Y));
-        var half = Size * new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y)) / 2;
-        var d = Vector2.Abs(worldPoint - centre);
-        return d.X <= half.X && d.Y <= half.Y;
-    }
+    public bool Contains(Vector2 worldPoint) => IsActive && BoxArea.Contains(Transform, Size, Offset, worldPoint);
 }

@@ -19,19 +19,9 @@ public sealed class NavObstacle : Component
     /// <summary>True when the obstacle is active and the world point lies inside its box (edges included).</summary>
     public bool Contains(Vector2 worldPoint)
     {
-        if (!IsActive)
-            return false;
-        GetBox(out var centre, out var half);
-        var d = Vector2.Abs(worldPoint - centre);
-        return d.X <= half.X && d.Y <= half.Y;
+        return IsActive && BoxArea.Contains(Transform, Size, Offset, worldPoint);
     }
 
     /// <summary>The world centre and half extents of the box, whatever the active state.</summary>
-    internal void GetBox(out Vector2 centre, out Vector2 half)
-    {
-        var scale = Transform.LossyScale;
-        var position = Transform.Position;
-        centre = new Vector2(position.X, position.Y) + (Offset * new Vector2(scale.X, scale.Y));
-        half = Size * new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y)) / 2;
-    }
+    internal void GetBox(out Vector2 centre, out Vector2 half) => BoxArea.Of(Transform, Size, Offset, out centre, out half);
 }
