@@ -161,17 +161,16 @@ public static class VillageScene
             renderer.SortingOrder = 1;
         }
 
-        for (var i = 0; i < 4; i++)
-        {
-            var path = map.AddChild(new SceneObject("Path"));
-            path.Transform.LocalPosition = new Vector3(0, 4.4f - (i * 3.6f), 0);
-            path.Transform.LocalRotation = 90;
-            var dirt = path.AddComponent<SpriteRenderer>();
-            dirt.Sprite = GroundArt.DirtPath;
-            dirt.Size = new Vector2(4.2f, 1.05f);
-            dirt.SortingLayerName = "Background";
-            dirt.SortingOrder = 2;
-        }
+        var path = map.AddChild(new SceneObject("Path"));
+        path.Transform.LocalPosition = new Vector3(0, -1, 0);
+        var dirt = path.AddComponent<ShapeRenderer>();
+        dirt.SortingLayerName = "Background";
+        dirt.SortingOrder = 2;
+        dirt.Size = new Vector2(1.05f, 12.6f);
+        dirt.Fill = Palette.Path;
+        dirt.Outline = Color.FromHex(0xD2B47A);
+        dirt.OutlineWidth = 0.05f;
+        dirt.Roundness = 1f;
     }
 
     private static VacantLandController Land(SceneObject map, LandPlan plan, VillageData data)
