@@ -256,6 +256,27 @@ public class RoamingTests
     }
 
     [Fact]
+    public void A_standing_animal_faces_the_way_its_anchor_asks_and_a_walking_one_its_heading()
+    {
+        var v = Village(wood: true, slide: true);
+        v.Run(4);
+        var hippo = Animal(v, AnimalType.HIPPO);
+        var elephant = Animal(v, AnimalType.ELEPHANT);
+        static float Direction(Roaming r) => r.defaultModel!.GetComponent<Wildgrove.Engine.Animation.StateMachine>()!.GetFloat("Direction");
+
+        // The hippo works left of its stump (facing +x, LEFT); the elephant right of its board (facing −x, RIGHT).
+        Assert.Equal(1f, Direction(hippo));
+        Assert.Equal(0f, Direction(elephant));
+
+        elephant.OnWorkAnimCompelte();
+        v.Run(0.5);
+        Assert.Equal(0f, Direction(elephant)); // walking down-left to the slide
+        Arrive(elephant);
+        Assert.Equal(CharacterAnimState.PLAYING, elephant.GetAnimState());
+        Assert.Equal(1f, Direction(elephant)); // the slide's chute runs towards +x
+    }
+
+    [Fact]
     public void The_hippos_sleep_emote_is_always_at_the_fixed_point()
     {
         var v = Village(wood: true, house: true);

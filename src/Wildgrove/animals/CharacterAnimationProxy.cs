@@ -71,7 +71,10 @@ public sealed class CharacterAnimationProxy : Component
 
     /// <summary>"Direction" 0 for right, 1 for anything else.</summary>
     public void SetWalkDirection(FaceDirection direction)
-        => animator?.SetFloat("Direction", direction == FaceDirection.RIGHT ? 0f : 1f);
+    {
+        animator ??= GetComponent<StateMachine>();
+        animator?.SetFloat("Direction", direction == FaceDirection.RIGHT ? 0f : 1f);
+    }
 
     public void ResetAnimalLayerSorting() => Sort(CharacterLayer, 0);
 

@@ -320,16 +320,19 @@ internal static class AnimalClips
     public static AnimationClip Play(Gait g, Action<AnimationClip>? extra = null)
     {
         var root = new List<(float, Vector2)> { (0, Vector2.Zero), (1.2f, new(0, 110)), (1.5f, new(0, 110)), (2.7f, new(160, 0)), (2.85f, new(160, 16)), (3.0f, new(160, 0)), (3.1f, new(160, 5)), (3.2f, new(160, 0)) };
+        // The way back to the ladder is a happy roll: a hop that turns the animal once round its middle, so it never
+        // has to walk backwards (a clip cannot mirror the skeleton).
         for (var i = 1; i <= 12; i++)
         {
             var f = i / 12f;
-            root.Add((3.2f + (0.8f * f), new Vector2(160 * (1 - f), 7 * MathF.Abs(MathF.Sin(f * 3 * MathF.PI)))));
+            root.Add((3.2f + (0.8f * f), new Vector2(160 * (1 - f), 46 * MathF.Sin(f * MathF.PI))));
         }
 
         var clip = new AnimationClip("Play", PlayLength)
             .Move("root", [.. root])
             .Rotate("root", (0, 0), (0.15f, 10), (1.1f, 10), (1.25f, 0), (1.5f, 0), (1.65f, -25), (2.65f, -25), (2.8f, 0), (PlayLength, 0))
             .Scale("body", (0, Vector2.One), (2.7f, Vector2.One), (2.78f, new(1.1f, 0.88f)), (2.9f, new(0.95f, 1.06f)), (3.05f, Vector2.One))
+            .Rotate("body", (0, 0), (3.2f, 0), (3.9f, 360), (PlayLength, 360))
             .Rotate(g.Head, (0, 0), (0.2f, 6), (1.2f, 6), (1.5f, 0), (1.7f, 10), (2.6f, 10), (2.8f, 0), (PlayLength, 0))
             .Rotate(g.Tail, (0, 0), (1.5f, 0), (1.7f, 30), (2.0f, 20), (2.3f, 32), (2.6f, 22), (2.8f, 0), (PlayLength, 0))
             .Attach(g.Eye, (0, "eye"), (0.7f, "eye_closed"), (0.82f, "eye"), (1.45f, "eye_happy"), (3.4f, "eye"))

@@ -58,6 +58,9 @@ public static class AnimalTemplates
         var facing = root.AddComponent<AnimalAnimationController>();
         facing.model = model.Transform;
         facing.aIPath = agent;
+        var anchorFacing = root.AddComponent<AnchorFacing>();
+        anchorFacing.roaming = roaming;
+        anchorFacing.facing = facing;
 
         var heartSpawn = root.AddChild(new SceneObject("HeartSpawn"));
         heartSpawn.Transform.LocalPosition = new Vector3(0, HeightOf(type), 0);

@@ -111,11 +111,12 @@ public static class VillageScene
             return anchor.Transform;
         }
 
-        manager.elephantHomeSpot = Anchor(SpotType.BoardSpot, FaceDirection.LEFT);
-        manager.giraffeHomeSpot = Anchor(SpotType.BananaSpot, FaceDirection.LEFT);
-        manager.hippoHomeSpot = Anchor(SpotType.WoodSpot, FaceDirection.RIGHT);
-        manager.lionHomeSpot = Anchor(SpotType.CraftSpot, FaceDirection.LEFT);
-        manager.wayPoints = [Anchor(SpotType.HouseSpot, FaceDirection.LEFT), Anchor(SpotType.SlideSpot, FaceDirection.RIGHT)];
+        // Facings as the driver shows them: RIGHT turns the model towards −x, LEFT towards +x (the slide's chute).
+        manager.elephantHomeSpot = Anchor(SpotType.BoardSpot, FaceDirection.RIGHT);
+        manager.giraffeHomeSpot = Anchor(SpotType.BananaSpot, FaceDirection.RIGHT);
+        manager.hippoHomeSpot = Anchor(SpotType.WoodSpot, FaceDirection.LEFT);
+        manager.lionHomeSpot = Anchor(SpotType.CraftSpot, FaceDirection.RIGHT);
+        manager.wayPoints = [Anchor(SpotType.HouseSpot, FaceDirection.RIGHT), Anchor(SpotType.SlideSpot, FaceDirection.LEFT)];
         return root;
     }
 
