@@ -1,11 +1,9 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using wildgrove;
-using Wildgrove.Engine.Logging;
 using Wildgrove.Engine.Rendering;
 using Wildgrove.Engine.Scenes;
 using Wildgrove.Engine.Services;
-using Wildgrove.Engine.Storage;
 using Wildgrove.Engine.Timing;
 using Wildgrove.Engine.Tweens;
 

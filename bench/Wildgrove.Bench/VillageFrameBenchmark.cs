@@ -1,10 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using wildgrove;
-using Wildgrove.Engine.Logging;
 using Wildgrove.Engine.Rendering;
 using Wildgrove.Engine.Scenes;
-using Wildgrove.Engine.Services;
-using Wildgrove.Engine.Storage;
 using Wildgrove.Engine.Timing;
 
 namespace Wildgrove.Bench;
