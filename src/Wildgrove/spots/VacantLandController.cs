@@ -5,7 +5,7 @@ using Wildgrove.Engine.Scenes;
 /// A plot of vacant land that holds the template of one spot (and of the animal that comes with it). It is hidden,
 /// offered to the player, or built; building places the spot where the plot stands and makes the plot vanish.
 /// </summary>
-public sealed class VacantLandController : Component
+public sealed partial class VacantLandController : Component
 {
     public Template? spotToSpawn;
 
