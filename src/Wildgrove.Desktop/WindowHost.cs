@@ -122,9 +122,10 @@ internal static class WindowHost
                 continue;
             }
 
-            pointer.Feed(director.Active?.Pointer, CurrentFit(), camera);
+            pointer.Feed(director.Active?.Pointer, CurrentFit());
             director.Step(step.Delta);
             Draw(director.Active, list);
+            camera.View = list.Camera;
             var ownShot = Raylib.IsKeyPressed(ScreenshotKey);
 
             Raylib.BeginDrawing();
