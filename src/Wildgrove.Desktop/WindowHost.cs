@@ -65,7 +65,8 @@ internal static class WindowHost
 
     private static int Loop(HostOptions options, string dataFolder, GameFont font)
     {
-        var services = HostServices.Create(dataFolder, new SystemWallClock());
+        var services = HostServices.Create(dataFolder, new SystemWallClock(), options.Verbose, out var logFile);
+        using var logging = logFile;
         var director = GameBoot.Start(services, options.ArtSheet ? GameBoot.ArtSheetIndex : GameBoot.FirstSceneIndex);
         var list = new DrawList();
         var renderer = new DrawListRenderer(font);

@@ -106,6 +106,7 @@ public abstract class SpotController : Component
             {
                 timerThoughtBubble?.UpdateTimerUI(remaining, totalTime);
                 isTimerRunning = true;
+                spotLeveling?.RefreshLevelUpButton();
             },
             () =>
             {
@@ -117,6 +118,7 @@ public abstract class SpotController : Component
                 timerThoughtBubble?.UpdateTimerUI(remaining, totalTime);
                 isTimerRunning = false;
                 FinishLevelUp(currentLevel);
+                spotLeveling?.RefreshLevelUpButton();
                 timerThoughtBubble?.CloseBubble(0.5f);
             });
     }
