@@ -105,6 +105,12 @@ public sealed class Scene
 
     public bool HasQuit { get; private set; }
 
+    /// <summary>
+    /// While set (a pause menu is open), the scene's frames do not move game time: tweens, game-time waits and the
+    /// fixed step stand still, real-time calls run on. Unlike <see cref="Pause"/> no component hears of it.
+    /// </summary>
+    public bool IsHeld { get; set; }
+
     /// <summary>Makes this scene and its services the thread's current ones.</summary>
     public void MakeCurrent()
     {
@@ -215,7 +221,7 @@ public sealed class Scene
             _resumePending = false;
         }
 
-        Time.Advance(realDelta, IsPaused);
+        Time.Advance(realDelta, IsPaused || IsHeld);
         Pointer.Dispatch();
         RunStartPhase();
         RunFixedPhase();
