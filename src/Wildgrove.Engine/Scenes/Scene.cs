@@ -273,7 +273,7 @@ public sealed class Scene
         MakeCurrent();
         IsPaused = true;
         RunAppHook(Hook.AppPause);
-        FlushPreferences();
+        FlushPreferences(wait: true);
     }
 
     /// <summary>The app comes back; the next frame's step is kept short.</summary>
@@ -295,7 +295,7 @@ public sealed class Scene
             return;
         MakeCurrent();
         RunAppHook(Hook.AppQuit);
-        FlushPreferences();
+        FlushPreferences(wait: true);
         HasQuit = true;
     }
 
@@ -307,7 +307,7 @@ public sealed class Scene
             root.Destroy();
         RemoveDestroyed();
         Compact();
-        FlushPreferences();
+        FlushPreferences(wait: true);
     }
 
     /// <summary>Fills <paramref name="list"/> with what the active renderers draw this frame, sorted for drawing.</summary>
@@ -483,14 +483,19 @@ public sealed class Scene
         _unlisted.Clear();
     }
 
-    private void FlushPreferences()
+    /// <summary>
+    /// Hands the frame's changes of the preferences to storage without waiting for the disk, or, with
+    /// <paramref name="wait"/> (pause, quit, unload), makes them durable before returning.
+    /// </summary>
+    private void FlushPreferences(bool wait = false)
     {
         var preferences = Services.Preferences;
-        if (!preferences.IsDirty)
-            return;
         try
         {
-            preferences.Flush();
+            if (wait)
+                preferences.Flush();
+            else
+                preferences.BeginFlush();
         }
         catch (Exception e)
         {
