@@ -98,6 +98,12 @@ public sealed class Scene
 
     public bool HasQuit { get; private set; }
 
+    /// <summary>
+    /// While set (a pause menu is open), the scene's frames do not move game time: tweens, game-time waits and the
+    /// fixed step stand still, real-time calls run on. Unlike <see cref="Pause"/> no component hears of it.
+    /// </summary>
+    public bool IsHeld { get; set; }
+
     /// <summary>Makes this scene and its services the thread's current ones.</summary>
     public void MakeCurrent()
     {
@@ -208,7 +214,7 @@ public sealed class Scene
             _resumePending = false;
         }
 
-        Time.Advance(realDelta, IsPaused);
+        Time.Advance(realDelta, IsPaused || IsHeld);
         Pointer.Dispatch();
         RunStartPhase();
         RunFixedPhase();
@@ -260,7 +266,7 @@ public sealed class Scene
         MakeCurrent();
         IsPaused = true;
         RunAppHook(Hook.AppPause);
-        FlushPreferences();
+        FlushPreferences(wait: true);
     }
 
     /// <summary>The app comes back; the next frame's step is kept short.</summary>
@@ -282,7 +288,7 @@ public sealed class Scene
             return;
         MakeCurrent();
         RunAppHook(Hook.AppQuit);
-        FlushPreferences();
+        FlushPreferences(wait: true);
         HasQuit = true;
     }
 
@@ -294,7 +300,7 @@ public sealed class Scene
             root.Destroy();
         RemoveDestroyed();
         Compact();
-        FlushPreferences();
+        FlushPreferences(wait: true);
     }
 
     /// <summary>Fills <paramref name="list"/> with what the active renderers draw this frame, sorted for drawing.</summary>
@@ -461,14 +467,19 @@ public sealed class Scene
         _unlisted.Clear();
     }
 
-    private void FlushPreferences()
+    /// <summary>
+    /// Hands the frame's changes of the preferences to storage without waiting for the disk, or, with
+    /// <paramref name="wait"/> (pause, quit, unload), makes them durable before returning.
+    /// </summary>
+    private void FlushPreferences(bool wait = false)
     {
         var preferences = Services.Preferences;
-        if (!preferences.IsDirty)
-            return;
         try
         {
-            preferences.Flush();
+            if (wait)
+                preferences.Flush();
+            else
+                preferences.BeginFlush();
         }
         catch (Exception e)
         {

@@ -131,7 +131,7 @@ public sealed partial class GameController
             var definition = candidates.Find(c => string.Equals(c.name, record.itemName, StringComparison.Ordinal));
             if (definition is null)
                 continue;
-            TimeManager.Instance?.RunItemCraftTimer(definition, record.createEndTime - TimeTool.CurrentEpoch, () => ItemIsBuilt(definition));
+            TimeManager.Instance?.RunItemCraftTimer(definition, TimeTool.SecondsUntil(record.createEndTime), () => ItemIsBuilt(definition));
         }
     }
 }

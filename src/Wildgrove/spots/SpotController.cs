@@ -64,8 +64,8 @@ public abstract class SpotController : Component
         var controller = GameController.Instance;
         if (controller is null)
             return;
-        var level = controller.GetSpotLevel(spotType);
         var table = levelingData?.levelingTable;
+        var level = ClampToTable(controller.GetSpotLevel(spotType));
         if (table is not null)
             Log.Message("currentLevel = " + level.ToString(CultureInfo.InvariantCulture) + " : " + table.Count.ToString(CultureInfo.InvariantCulture));
 
@@ -106,11 +106,11 @@ public abstract class SpotController : Component
             timerThoughtBubble?.Owner.SetActive(true);
             var timeRemaining = controller.GetSpotLevelUpRemainingTime(spotType);
             var totalTime = (int)(next.upgradeTimeMinutes * 60);
-            StartLevelUpTimer(timeRemaining, totalTime, level + 1, next);
+            StartLevelUpTimer(timeRemaining, totalTime, ClampToTable(level + 1L), next);
         }
         else if (finishedWhileClosed)
         {
-            FinishLevelUp(level + 1);
+            FinishLevelUp(ClampToTable(level + 1L));
         }
     }
 
@@ -131,6 +131,7 @@ public abstract class SpotController : Component
             {
                 timerThoughtBubble?.UpdateTimerUI(remaining, totalTime);
                 isTimerRunning = true;
+                spotLeveling?.RefreshLevelUpButton();
             },
             () =>
             {
@@ -142,6 +143,7 @@ public abstract class SpotController : Component
                 timerThoughtBubble?.UpdateTimerUI(remaining, totalTime);
                 isTimerRunning = false;
                 FinishLevelUp(currentLevel);
+                spotLeveling?.RefreshLevelUpButton();
                 timerThoughtBubble?.CloseBubble(0.5f);
             });
     }
@@ -153,6 +155,7 @@ public abstract class SpotController : Component
     public void FinishLevelUp(int level)
     {
         var table = levelingData?.levelingTable;
+        level = ClampToTable(level);
         if (table is not null && level >= 0 && level < table.Count)
         {
             SetLevel(level, table[level]);
@@ -174,15 +177,10 @@ public abstract class SpotController : Component
         spotLeveling?.UpdateNextLeveUI(
             nextLevelData.banana.ToString(CultureInfo.InvariantCulture),
             nextLevelData.wood.ToString(CultureInfo.InvariantCulture));
-        GameController.Instance?.FinishSpotLevelUp(spotType);
     }
 
     /// <summary>Sets the level on the spot, its signboard and the save; the panel's costs stay.</summary>
-    public void SetLevel(int level)
-    {
-        ApplyLevel(level);
-        GameController.Instance?.FinishSpotLevelUp(spotType);
-    }
+    public void SetLevel(int level) => ApplyLevel(level);
 
     public int GetLevel() => spotModel.Level;
 
@@ -215,10 +213,22 @@ public abstract class SpotController : Component
             GameController.OnInitialize -= initializeHandler;
     }
 
+    /// <summary>
+    /// The level-up ends before the new level is stored: storing it saves, so the saved record never shows the new
+    /// level still levelling up (a kill then would grant the level-up again at the next start).
+    /// </summary>
     private void ApplyLevel(int level)
     {
         spotModel.SetSpotLevel(level);
         spotView?.UpdateLevelDisplay(level);
+        GameController.Instance?.FinishSpotLevelUp(spotType);
         GameController.Instance?.SetSpotLevel(spotType, level);
+    }
+
+    /// <summary>A level held between 1 and the top of the level table (the last row's level), or at least 1 without a table.</summary>
+    private int ClampToTable(long level)
+    {
+        var top = levelingData?.levelingTable is { Count: > 0 } table ? table.Count : int.MaxValue;
+        return (int)Math.Clamp(level, 1, top);
     }
 }

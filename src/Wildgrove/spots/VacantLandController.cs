@@ -30,6 +30,27 @@ public sealed partial class VacantLandController : Component
         col = GetComponent<BoxCollider>();
     }
 
+    /// <summary>
+    /// Whether the player can build here now: the store holds every resource the spot costs (a resource it lacks
+    /// counts as none) and the player's level reaches the spot's level requirement, whatever the resource list says.
+    /// </summary>
+    public bool HasEnoughResourceAndExp()
+    {
+        var spot = spotToSpawn?.GetComponent<SpotController>();
+        var model = GameController.Instance?.Model;
+        if (spot is null || model is null)
+            return false;
+        if (model.Level < spot.happinnessReq)
+            return false;
+        foreach (var requirement in spot.buildReq)
+        {
+            if (SpawnableRequirementDisplay.AmountAtHand(model, requirement.resourceSO.type) < requirement.resourceCount)
+                return false;
+        }
+
+        return true;
+    }
+
     /// <summary>Offers the plot (tap area on, land shown, card open) or hides it (the card stays as it is).</summary>
     public void IsNextToBuild(bool isNext)
     {

@@ -46,6 +46,7 @@ public static class VillageScene
         var controller = controllerObject.AddComponent<GameController>();
         var view = controllerObject.AddComponent<GameView>();
         Hud.Build(controllerObject, view);
+        PauseMenuLayout.Build(view.gameCanvas!.Owner, view.gameCanvas);
         controller.DefaultResourceData = data.DefaultResources;
         controller.craftableTools = data.Tools;
         controller.craftableCostumes = data.Clothes;
@@ -182,8 +183,9 @@ public static class VillageScene
         land.spotToSpawn = SpotTemplates.For(plan, data);
         if (plan.Animal != AnimalType.NONE)
             land.animalToSpawn = AnimalTemplates.For(plan.Animal, plan.Type);
+        // The tap area covers the land and the card standing on it, which may be the taller of the two.
         var collider = plot.AddComponent<BoxCollider>();
-        collider.Size = SpotTemplates.Footprint;
+        collider.Size = SpotTemplates.Footprint with { Y = MathF.Max(SpotTemplates.Footprint.Y, LandCardTemplates.MapHeight(plan)) };
 
         var landObject = plot.AddChild(new SceneObject("Land"));
         var soil = landObject.AddComponent<ShapeRenderer>();
@@ -195,27 +197,9 @@ public static class VillageScene
         soil.Roundness = 0.35f;
         landObject.SetActive(false);
 
-        var card = plot.AddChild(new SceneObject("Card"));
-        var reqCanvas = card.AddComponent<VacantLand_ReqCanvas>();
-        reqCanvas.facilityName = CardLine(card, "Facility", 0.25f, 0.36f);
-        reqCanvas.linesText = CardLine(card, "Requirements", -0.3f, 0.28f);
         var view = plot.AddComponent<VacantLandView>();
         view.land = landObject;
-        view.reqCanvas = reqCanvas;
+        view.reqCanvas = LandCardTemplates.Card(plot, plan.SpotName, Vector3.Zero);
         return land;
-    }
-
-    private static TextRenderer CardLine(SceneObject card, string name, float y, float fontSize)
-    {
-        var line = card.AddChild(new SceneObject(name));
-        line.Transform.LocalPosition = new Vector3(0, y, 0);
-        var text = line.AddComponent<TextRenderer>();
-        text.Space = DrawSpace.World;
-        text.SortingLayerName = "Spot-Foreground";
-        text.Size = new Vector2(SpotTemplates.Footprint.X, 0.5f);
-        text.FontSize = fontSize;
-        text.Colour = Palette.Ink;
-        text.Align = TextAlign.Center;
-        return text;
     }
 }
