@@ -121,6 +121,10 @@ public sealed partial class GameController : Component
 
     /// <summary>Runs a countdown of <paramref name="timer"/> seconds: start, one tick a second, end. Stops only with the controller.</summary>
     public void RunActionTimer(int timer, Action? OnTimerStart, Action? OnTimerTick, Action? OnTimerEnd)
+        => StartActionTimer(timer, OnTimerStart, OnTimerTick, OnTimerEnd);
+
+    /// <summary><see cref="RunActionTimer"/> with the routine returned, for a caller that sets its countdown again after a pause.</summary>
+    internal Routine StartActionTimer(int timer, Action? OnTimerStart, Action? OnTimerTick, Action? OnTimerEnd)
         => StartRoutine(ActionTimer(timer, OnTimerStart, OnTimerTick, OnTimerEnd));
 
     /// <summary>Stores the close time that offline production counts from.</summary>
@@ -136,10 +140,21 @@ public sealed partial class GameController : Component
 
     protected override void OnAppQuit() => StoreCloseTimeAndSave();
 
+    /// <summary>
+    /// Back from the background: the countdowns, which stood still meanwhile, are set again from their saved end
+    /// times (as after a restart), then what the village made while away is offered.
+    /// </summary>
     protected override void OnAppResume()
     {
-        if (Model is not null && View is not null)
+        if (Model is null)
+            return;
+        if (_loadingFinished)
+            ResetTimersFromWallClock();
+        if (View is not null)
+        {
+            WarnOfClockBehindCloseTime();
             View.InitializeBackgroundCollectButton();
+        }
     }
 
     private void StoreCloseTimeAndSave()
