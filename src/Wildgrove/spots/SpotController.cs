@@ -89,6 +89,7 @@ public abstract class SpotController : Component
         RestoreLevelUp(controller, spotModel.Level);
         if (!isTimerRunning)
             timerThoughtBubble?.CloseBubble(0.5f);
+        spotLeveling?.RefreshLevelUpButton();
     }
 
     private void RestoreLevelUp(GameController controller, int level)
