@@ -128,9 +128,10 @@ internal static class WindowHost
             }
 
             controls.Update(director.Active);
-            pointer.Feed(director.Active?.Pointer, CurrentFit(), camera);
+            pointer.Feed(director.Active?.Pointer, CurrentFit());
             director.Step(step.Delta);
             Draw(director.Active, list);
+            camera.View = list.Camera;
             var ownShot = Raylib.IsKeyPressed(ScreenshotKey);
 
             Raylib.BeginDrawing();

@@ -4,6 +4,7 @@ using wildgrove;
 using Wildgrove.Engine.Logging;
 using Wildgrove.Engine.Rendering;
 using Wildgrove.Engine.Scenes;
+using Wildgrove.Engine.Timing;
 
 /// <summary>
 /// A facility of the village. A vacant land builds it from its template and reads the template's picture and
@@ -50,6 +51,8 @@ public abstract class SpotController : Component
 
     private Action? initializeHandler;
 
+    private Routine? levelUpTimer;
+
     public void SetSpotLeveling(SpotLeveling spotLeveling) => this.spotLeveling = spotLeveling;
 
     /// <summary>
@@ -70,6 +73,29 @@ public abstract class SpotController : Component
         spotModel.SetSpotLevel(level);
         spotView?.UpdateLevelDisplay(level);
         spotLeveling?.SetCurrentLevel(level);
+        RestoreLevelUp(controller, level);
+    }
+
+    /// <summary>
+    /// After a pause: a level-up countdown, which stood still while the app was away, starts again from the saved
+    /// end time, or the level-up completes at once when that end has passed.
+    /// </summary>
+    public void ResumeLevelUpFromSave()
+    {
+        if (levelUpTimer is not { IsRunning: true } timer || GameController.Instance is not { } controller)
+            return;
+        timer.Stop();
+        levelUpTimer = null;
+        isTimerRunning = false;
+        RestoreLevelUp(controller, spotModel.Level);
+        if (!isTimerRunning)
+            timerThoughtBubble?.CloseBubble(0.5f);
+        spotLeveling?.RefreshLevelUpButton();
+    }
+
+    private void RestoreLevelUp(GameController controller, int level)
+    {
+        var table = levelingData?.levelingTable;
         if (table is null || table.Count == 0)
             return;
 
@@ -101,7 +127,7 @@ public abstract class SpotController : Component
         if (controller is null)
             return;
         var remaining = timeRemaining;
-        controller.RunActionTimer(
+        levelUpTimer = controller.StartActionTimer(
             timeRemaining,
             () =>
             {
