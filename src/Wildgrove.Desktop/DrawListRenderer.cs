@@ -25,8 +25,9 @@ internal sealed unsafe class DrawListRenderer
     {
         Raylib.ClearBackground(ToRay(HostPalette.Background));
         var ppu = camera.PixelsPerUnit(fit.ViewHeight);
-        foreach (ref readonly var command in list.Commands)
+        for (var i = 0; i < list.Count; i++)
         {
+            ref readonly var command = ref list[i];
             if (command.Kind == DrawKind.Triangle)
             {
                 ShapeCalls.Triangle(command, fit, camera);

@@ -11,7 +11,6 @@ public struct DrawCommand
     public DrawSpace Space;
     public int Layer;
     public int Order;
-    internal int Sequence;
     public float X;
     public float Y;
     public float Width;
