@@ -9,7 +9,7 @@ namespace Wildgrove.Desktop;
 /// <summary>
 /// The game in a raylib window: portrait and resizable, 60 frames a second (vsync as a hint on top), Esc does not
 /// close it. Minimising pauses the game and restoring resumes it; closing the window quits it (which saves).
-/// Before each step the mouse (or a touch) and the zoom keys go into the scene's pointer (<see cref="PointerFeed"/>).
+/// Before each step the mouse (or the touches) and the zoom and pan keys go into the scene's pointer (<see cref="PointerFeed"/>), and after it the cursor shows a hand over what can be pressed.
 /// Only this class opens and closes the window; the atlas and the font load after it opens and unload before it closes.
 /// raylib's own F12 capture is compiled into its native library and cannot be switched off; the host's screenshots
 /// are <c>--screenshot</c> and <see cref="ScreenshotKey"/>.
@@ -34,7 +34,7 @@ internal static class WindowHost
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow);
+        Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
         Raylib.InitWindow(StartWidth, StartHeight, Title);
         if (!Raylib.IsWindowReady())
         {
@@ -46,6 +46,7 @@ internal static class WindowHost
         {
             Raylib.SetWindowMinSize(StartWidth / 3, StartHeight / 3);
             Raylib.SetExitKey(KeyboardKey.Null);
+            WindowIcon.Apply();
             Raylib.SetTargetFPS(WindowLifecycle.FocusedFps);
             var textures = new AtlasTextures();
             var atlas = new SpriteAtlas(textures);
@@ -71,7 +72,11 @@ internal static class WindowHost
 
     private static int Loop(HostOptions options, string dataFolder, DrawListRenderer renderer)
     {
-        var services = HostServices.Create(dataFolder, new SystemWallClock());
+        var services = HostServices.Create(dataFolder, new SystemWallClock(), options.Verbose, out var logFile);
+        using var logging = logFile;
+        var window = new DesktopWindow();
+        window.Restore(services.Preferences);
+        var controls = new DesktopControls(window, new PlayerSettings(services.Preferences));
         var director = GameBoot.Start(services, options.ArtSheet ? GameBoot.ArtSheetIndex : GameBoot.FirstSceneIndex);
         var list = new DrawList();
         var camera = new WorldCamera();
@@ -80,10 +85,10 @@ internal static class WindowHost
         var screenshotWritten = false;
         var exitCode = 0;
         var frames = 0;
-        using var stop = new StopSignal();
+        var stop = StopSignal.Installed;
         while (true)
         {
-            if (Raylib.WindowShouldClose() || stop.IsRequested)
+            if (Raylib.WindowShouldClose() || stop.IsRequested || controls.QuitRequested)
             {
                 // A window closed by its user still leaves the asked-for picture of its last frame.
                 if (options.ScreenshotPath is { } closingShot && !screenshotWritten && !lifecycle.IsMinimized)
@@ -128,9 +133,12 @@ internal static class WindowHost
                 continue;
             }
 
-            pointer.Feed(director.Active?.Pointer, CurrentFit(), camera);
+            controls.Update(director.Active);
+            pointer.Feed(director.Active?.Pointer, CurrentFit());
             director.Step(step.Delta);
+            pointer.ShowCursor(director.Active?.Pointer);
             Draw(director.Active, list);
+            camera.View = list.Camera;
             var ownShot = Raylib.IsKeyPressed(ScreenshotKey);
             renderer.Prepare(list, CurrentFit(), camera);
 
@@ -150,8 +158,9 @@ internal static class WindowHost
                 break;
         }
 
+        window.Store(services.Preferences);
         director.Active?.Quit();
-        return exitCode;
+        return QuitCheck.ExitCode(services, exitCode);
     }
 
     private static void Draw(Scene? scene, DrawList list)

@@ -12,6 +12,9 @@ public sealed class DrawList
 
     public int Count { get; private set; }
 
+    /// <summary>The camera the world commands are seen through.</summary>
+    public CameraView Camera { get; set; } = CameraView.Default;
+
     /// <summary>The command drawn <paramref name="index"/>th: in drawing order after <see cref="Sort"/>, else in the order added.</summary>
     public ref readonly DrawCommand this[int index]
     {
