@@ -84,7 +84,13 @@ internal static class ElephantArt
             .Oval(V(-4, 56), V(96 - (2 * Line), 70 - (2 * Line)), Skin)
             .Oval(V(2, 31), V(50, 12), SkinLight)
             .Oval(V(-24, 82), V(30, 10), Shine, rotation: 12)));
-        look.EmptySlot("costume", "body");
+        look.EmptySlot("costume", "body", ("costume", new Drawing()
+            .Box(V(22, 50), V(14, 30), Palette.Leaf, 0.4f, Palette.LeafDark, 2.5f, -14)
+            .Box(V(22, 40), V(14, 5), Palette.Sun, 0.4f, rotation: -14)
+            .Box(V(20, 52), V(14, 5), Palette.Sun, 0.4f, rotation: -14)
+            .Stick(V(10, 74), V(50, 62), 16, Palette.Leaf, Palette.LeafDark, 2.5f)
+            .Box(V(22, 70), V(6, 15), Palette.Sun, 0.4f, rotation: -16)
+            .Box(V(38, 65), V(6, 15), Palette.Sun, 0.4f, rotation: -16)));
         look.Slot("ear_far", "ear_far", ("ear", new Drawing()
             .Oval(V(18, 100), V(34, 40), SkinShade, SkinDark, Line, 15)));
         look.EmptySlot("prop", "prop", ("log", new Drawing()

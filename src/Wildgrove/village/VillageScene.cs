@@ -181,7 +181,7 @@ public static class VillageScene
         var land = plot.AddComponent<VacantLandController>();
         land.spotToSpawn = SpotTemplates.For(plan, data);
         if (plan.Animal != AnimalType.NONE)
-            land.animalToSpawn = AnimalTemplates.For(plan.Animal, plan.Type);
+            land.animalToSpawn = AnimalTemplates.For(plan.Animal, plan.Type, data.ToolOf(plan.Animal));
         var collider = plot.AddComponent<BoxCollider>();
         collider.Size = SpotTemplates.Footprint;
 
