@@ -27,7 +27,7 @@ public static class AnimalArt
         AnimalType.GIRAFFE => ["costume_hat"],
         AnimalType.HIPPO => ["boot_back_far", "boot_front_far", "boot_back_near", "boot_front_near"],
         AnimalType.LION => ["costume_cape", "costume"],
-        _ => ["costume"],
+        _ => ["costume_scarf"],
     };
 
     private static readonly ConcurrentDictionary<AnimalType, Lazy<StateMachineDefinition>> Machines = new();

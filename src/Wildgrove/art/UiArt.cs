@@ -37,15 +37,7 @@ public static class UiArt
         SpritePart.Box(new Vector2(-0.18f, -0.02f), new Vector2(0.06f, 0.2f), new Color(255, 255, 255, 90), 1f),
     ]);
 
-    /// <summary>A hand with its finger down: tap here.</summary>
-    public static readonly Sprite Tap = new("Tap", 1f,
-        SpritePart.Oval(new Vector2(0, -0.36f), new Vector2(0.5f, 0.16f), new Color(255, 255, 255, 120)),
-        IconShapes.Stick(new Vector2(0, -0.3f), new Vector2(0, 0.05f), 0.17f, Palette.Cream, Palette.Ink, 0.04f),
-        SpritePart.Box(new Vector2(0.08f, 0.2f), new Vector2(0.46f, 0.4f), Palette.Cream, 0.45f, Palette.Ink, 0.04f),
-        SpritePart.Box(new Vector2(0.08f, 0.2f), new Vector2(0.36f, 0.3f), Palette.Cream, 0.45f),
-        IconShapes.Stick(new Vector2(0, -0.22f), new Vector2(0, 0.1f), 0.1f, Palette.Cream));
-
-    public static IReadOnlyList<Sprite> All => [Sunburst, Ribbon("Ribbon", Palette.Berry, Color.FromHex(0x9C3A34)), Check, Padlock, Tap];
+    public static IReadOnlyList<Sprite> All => [Sunburst, Ribbon("Ribbon", Palette.Berry, Color.FromHex(0x9C3A34)), Check, Padlock];
 
     private static SpritePart[] Rays()
     {

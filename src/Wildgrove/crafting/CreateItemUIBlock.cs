@@ -39,8 +39,12 @@ public class CreateItemUIBlock : Component
     /// <summary>Shown over the picture while the player's level is below the item's.</summary>
     public SceneObject? lockOverlay;
 
-    /// <summary>Why the last press could not order the item.</summary>
+    /// <summary>Why the last press could not order the item, on <see cref="reasonObject"/>, which shows a while after the press.</summary>
     public Label? reasonText;
+    public SceneObject? reasonObject;
+
+    /// <summary>The control that puts finished clothes on; set to the item's animal, and shown only on a block of clothes.</summary>
+    public CostumeSelectCreate? costumeSelect;
 
     private Action<ItemSO, TimerTickType, int>? _timerListener;
     private DelayedCall? _reasonHide;
@@ -60,6 +64,12 @@ public class CreateItemUIBlock : Component
             iconDisplay.Sprite = itemSO.icon;
         if (nameText is not null)
             nameText.Text = itemSO.name;
+        if (costumeSelect is not null)
+        {
+            costumeSelect.animalType = itemSO.animalType;
+            costumeSelect.Owner.SetActive(itemSO is ClothesSO);
+        }
+
         origScale = Transform.LocalScale;
         foreach (var requirement in itemSO.requirements)
         {
@@ -203,9 +213,10 @@ public class CreateItemUIBlock : Component
         if (reasonText is null || ReasonFor(state) is not { } reason)
             return;
         reasonText.Text = reason;
-        reasonText.Owner.SetActive(true);
+        var shown = reasonObject ?? reasonText.Owner;
+        shown.SetActive(true);
         _reasonHide?.Cancel();
-        _reasonHide = Scene?.Scheduler.After(ReasonSeconds, () => reasonText.Owner.SetActive(false));
+        _reasonHide = Scene?.Scheduler.After(ReasonSeconds, () => shown.SetActive(false));
     }
 
     /// <summary>The resources the store is short of for this item, by name ("bananas", "wood", or both).</summary>

@@ -55,7 +55,7 @@ public static class BubbleTemplates
 
     /// <summary>
     /// The workshop's bubble, open from the moment the workshop stands: the countdown bubble with a hammer (on its own
-    /// little cloud), a check mark and a tapping hand. A tap on it is a tap on the workshop.
+    /// little cloud), a check mark and a pulsing tap ring. A tap on it is a tap on the workshop.
     /// </summary>
     public static WorkshopThoughtBubble WorkshopBubble(SceneObject parent, Vector3 localPosition, WorkshopController workshop)
     {
@@ -68,7 +68,7 @@ public static class BubbleTemplates
         var check = UiKit.Rect(obj, "Check", UIRect.Centre, new Vector2(74, 86), new Vector2(84, 84));
         bubble.checkUI = UiKit.Picture(check, UiArt.Check);
         var tap = UiKit.Rect(obj, "Tap", UIRect.Centre, new Vector2(78, -40), new Vector2(96, 96));
-        bubble.tapUI = UiKit.Picture(tap, UiArt.Tap);
+        bubble.tapUI = UiKit.Picture(tap, EmoteArt.TapRing);
         tap.Owner.AddComponent<PulsateUI>();
         obj.AddComponent<Button>().OnClick(workshop.OpenCreateMenu);
         bubble.ReadyToCraftItem();

@@ -32,13 +32,15 @@ public static class CraftMenuTemplates
     public static void Fill(PopupCreateMenuView menu, UIRect display)
     {
         menu.createItemUIBlockPrefab = Block;
+        menu.activeTabColor = Palette.Leaf;
+        menu.inactiveTabColor = Palette.PanelLight;
         var card = display.Owner;
         (menu.toolTabFace, var toolButton) = TabButton(card, "ToolsTab", "Tools", -220);
         (menu.clothesTabFace, var clothesButton) = TabButton(card, "ClothesTab", "Clothes", 220);
         toolButton.OnClick(menu.OpenToolTab);
         clothesButton.OnClick(menu.OpenClothesTab);
 
-        var info = UiKit.Rect(card, "Info", Top, new Vector2(0, -300), new Vector2(860, 80));
+        var info = UiKit.Rect(card, "Info", Top, new Vector2(0, -265), new Vector2(860, 80));
         UiKit.Panel(info, Palette.Cream, 1f, Palette.PlotEdge, 3);
         UiKit.Picture(UiKit.Rect(info.Owner, "Clock", Left, new Vector2(20, 0), new Vector2(64, 64)), Icons.Clock);
         menu.timeDisplay = UiKit.Text(UiKit.Rect(info.Owner, "Time", Left, new Vector2(100, 0), new Vector2(200, 64)), "00:00", 48, Palette.Ink, TextAlign.Left, shadow: false);
@@ -52,16 +54,16 @@ public static class CraftMenuTemplates
 
     private static (Image Face, Button Button) TabButton(SceneObject card, string name, string caption, float x)
     {
-        var tab = UiKit.Rect(card, name, Top, new Vector2(x, -190), new Vector2(400, 100));
-        var face = UiKit.Panel(tab, Color.White, 1f, Palette.PanelEdge, 5);
-        UiKit.Panel(UiKit.Fill(tab.Owner, "Colour", 8), Palette.Bark, 1f).TakesPointer = false;
+        var tab = UiKit.Rect(card, name, Top, new Vector2(x, -150), new Vector2(400, 100));
+        UiKit.Panel(tab, Palette.PanelEdge, 1f);
+        var face = UiKit.Panel(UiKit.Fill(tab.Owner, "Colour", 7), Palette.Bark, 1f);
         UiKit.Text(UiKit.Fill(tab.Owner, "Caption"), caption, 54, Palette.Cream);
         return (face, tab.Owner.AddComponent<Button>());
     }
 
     private static (UIRect Tab, GridLayout Grid) Tab(SceneObject card, string name)
     {
-        var tab = UiKit.Rect(card, name, Top, new Vector2(0, -360), new Vector2(860, 1040));
+        var tab = UiKit.Rect(card, name, Top, new Vector2(0, -370), new Vector2(860, 1040));
         var gridRect = UiKit.Rect(tab.Owner, "Grid", Top, Vector2.Zero, new Vector2(2 * BlockSize.X + BlockSpacing.X, 0));
         var grid = gridRect.Owner.AddComponent<GridLayout>();
         grid.CellSize = BlockSize;
@@ -101,6 +103,7 @@ public static class CraftMenuTemplates
 
         var reqArea = UiKit.Rect(obj, "Requirements", Bottom, new Vector2(0, 86), new Vector2(380, 140));
         block.itemReqBG = UiKit.Panel(reqArea, Palette.Parchment, 0.2f);
+        block.isBuildingColor = Color.FromHex(0xB9E38B);
         block.itemReqBG.TakesPointer = false;
         var reqGridRect = UiKit.Fill(reqArea.Owner, "Grid", 8);
         var reqGrid = reqGridRect.Owner.AddComponent<GridLayout>();
@@ -127,8 +130,27 @@ public static class CraftMenuTemplates
         UiKit.Panel(reason, Palette.Berry, 1f, Color.FromHex(0x9C3A34), 3).TakesPointer = false;
         block.reasonText = UiKit.Text(UiKit.Fill(reason.Owner, "Words", 6), "", 34, Palette.Cream, shadow: false);
         block.reasonText.ShrinkToFit = true;
+        block.costumeSelect = CostumeSelector(obj);
+        block.reasonObject = reason.Owner;
         reason.Owner.SetActive(false);
         return obj;
+    }
+
+    /// <summary>The button beside a finished set of clothes that puts them on or takes them off, lit while they are worn.</summary>
+    private static CostumeSelectCreate CostumeSelector(SceneObject block)
+    {
+        var holder = UiKit.Rect(block, "Costume", new Vector2(1, 0), new Vector2(-18, 70), new Vector2(180, 84));
+        holder.Pivot = new Vector2(1, 0);
+        var selector = holder.Owner.AddComponent<CostumeSelectCreate>();
+        var button = UiKit.Fill(holder.Owner, "Button");
+        selector.equipButton = button.Owner.AddComponent<Button>();
+        var worn = UiKit.Fill(button.Owner, "Worn");
+        selector.equippedHighlight = UiKit.Panel(worn, Palette.Leaf, 1f, Palette.LeafDark, 5);
+        UiKit.Text(UiKit.Fill(worn.Owner, "Caption"), "Worn", 44, Palette.Cream);
+        var off = UiKit.Fill(button.Owner, "Off");
+        selector.unequippedHighlight = UiKit.Panel(off, Palette.PanelLight, 1f, Palette.PanelEdge, 5);
+        UiKit.Text(UiKit.Fill(off.Owner, "Caption"), "Wear", 44, Palette.Cream);
+        return selector;
     }
 
     /// <summary>A line of a picture and a text; its component comes before its parts are set, as a template's should.</summary>
