@@ -21,6 +21,8 @@ internal static class CommandLine
           --headless              no window: step the game as fast as possible (needs --simulate-seconds)
           --simulate-seconds S    with --headless, the game seconds to simulate (S > 0)
           --art-sheet             show every picture of the game on one sheet instead of the game (for artists)
+          --debug-marks           with --art-sheet, draw the tap colliders and anchor points over the pictures
+          --verbose               print the game's own trace lines on the terminal too (they always go to the log file)
           --help, -h              show this text
         """;
 
@@ -52,11 +54,17 @@ internal static class CommandLine
             if (!seen.Add(flag))
                 return ParseOutcome.Fail($"{flag} is given more than once.");
 
-            if (flag is "--headless" or "--art-sheet")
+            if (IsSwitch(flag))
             {
                 if (inlineValue is not null)
                     return ParseOutcome.Fail($"{flag} takes no value.");
-                options = flag == "--headless" ? options with { Headless = true } : options with { ArtSheet = true };
+                options = flag switch
+                {
+                    "--headless" => options with { Headless = true },
+                    "--art-sheet" => options with { ArtSheet = true },
+                    "--debug-marks" => options with { DebugMarks = true },
+                    _ => options with { Verbose = true },
+                };
                 continue;
             }
 
@@ -102,9 +110,13 @@ internal static class CommandLine
             return ParseOutcome.Fail("--frames and --screenshot need a window; they do not go with --headless.");
         if (options.Headless && options.ArtSheet)
             return ParseOutcome.Fail("--art-sheet needs a window; it does not go with --headless.");
+        if (options.DebugMarks && !options.ArtSheet)
+            return ParseOutcome.Fail("--debug-marks only works with --art-sheet.");
         return ParseOutcome.Run(options);
     }
 
+    private static bool IsSwitch(string flag) => flag is "--headless" or "--art-sheet" or "--debug-marks" or "--verbose";
+
     private static bool IsKnown(string flag)
-        => flag is "--data-dir" or "--frames" or "--screenshot" or "--headless" or "--simulate-seconds" or "--art-sheet";
+        => IsSwitch(flag) || flag is "--data-dir" or "--frames" or "--screenshot" or "--simulate-seconds";
 }

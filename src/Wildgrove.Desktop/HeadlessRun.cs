@@ -10,10 +10,11 @@ namespace Wildgrove.Desktop;
 /// </summary>
 internal static class HeadlessRun
 {
-    public static int Run(string dataFolder, double simulateSeconds)
+    public static int Run(string dataFolder, double simulateSeconds, bool verbose = false)
     {
         var clock = new ManualWallClock(new SystemWallClock().EpochSeconds);
-        var services = HostServices.Create(dataFolder, clock);
+        var services = HostServices.Create(dataFolder, clock, verbose, out var logFile);
+        using var logging = logFile;
         var director = GameBoot.Start(services);
         var frames = FrameCount(simulateSeconds);
         using var stop = new StopSignal();
