@@ -1,8 +1,10 @@
+using Wildgrove.Engine.Input;
+
 /// <summary>
 /// The lion's workshop. Its bubble says whether it is ready, crafting or holding finished items; a tap hands the
 /// finished items over (one received-item popup each) or, with none waiting, opens the craft menu.
 /// </summary>
-public class WorkshopController : WorkSpotController
+public class WorkshopController : WorkSpotController, ITapHandler
 {
     public WorkshopThoughtBubble? bubble;
 
@@ -36,6 +38,9 @@ public class WorkshopController : WorkSpotController
         builtItemsToShow = new List<ItemSO>();
         bubble?.ReadyToCraftItem();
     }
+
+    /// <summary>A tap on the workshop's collider on the map.</summary>
+    public void OnTap(in PointerEvent tap) => OpenCreateMenu();
 
     /// <summary>The bubble counts all crafting under way down, then shows the finished look.</summary>
     public void UpdateThoughtBubble()

@@ -83,7 +83,10 @@ public static class SpotTemplates
         var bubble = BubbleTemplates.TimerBubble<TimerToughtBubble>(root, piece.BubblePosition - new Vector3(0, 1.8f, 0));
         spot.timerThoughtBubble = bubble;
         if (spot is WorkshopController workshop)
+        {
             workshop.bubble = BubbleTemplates.WorkshopBubble(root, WorkshopBubblePosition - new Vector3(0, 1.8f, 0), workshop);
+            root.AddComponent<Wildgrove.Engine.Input.BoxCollider>().Size = Footprint;
+        }
         if (ToolArt.OnSpot(plan.Type) is { } toolSlot)
             SpotTools(art, renderer, plan.Animal, data.ToolOf(plan.Animal), toolSlot);
         if (plan.Type == SpotType.HouseSpot)
