@@ -80,7 +80,7 @@ internal static class WindowHost
         var screenshotWritten = false;
         var exitCode = 0;
         var frames = 0;
-        using var stop = new StopSignal();
+        var stop = StopSignal.Installed;
         while (true)
         {
             if (Raylib.WindowShouldClose() || stop.IsRequested || controls.QuitRequested)
@@ -152,7 +152,7 @@ internal static class WindowHost
 
         window.Store(services.Preferences);
         director.Active?.Quit();
-        return exitCode;
+        return QuitCheck.ExitCode(services, exitCode);
     }
 
     private static void Draw(Scene? scene, DrawList list)
