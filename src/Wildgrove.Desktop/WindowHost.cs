@@ -34,7 +34,8 @@ internal static class WindowHost
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow);
+        // A benchmark runs uncapped (or at the rate it was given), so vsync stays off for it.
+        Raylib.SetConfigFlags(options.Benchmark ? ConfigFlags.ResizableWindow : ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow);
         Raylib.InitWindow(StartWidth, StartHeight, Title);
         if (!Raylib.IsWindowReady())
         {
@@ -46,11 +47,11 @@ internal static class WindowHost
         {
             Raylib.SetWindowMinSize(StartWidth / 3, StartHeight / 3);
             Raylib.SetExitKey(KeyboardKey.Null);
-            Raylib.SetTargetFPS(WindowLifecycle.FocusedFps);
+            Raylib.SetTargetFPS(options.Benchmark ? options.BenchmarkFps ?? 0 : WindowLifecycle.FocusedFps);
             var font = GameFont.Load();
             try
             {
-                return Loop(options, dataFolder, font);
+                return options.Benchmark ? BenchmarkRun.Loop(options, font) : Loop(options, dataFolder, font);
             }
             finally
             {
