@@ -50,9 +50,10 @@ internal static class BenchmarkRun
     private static int Measure(HostOptions options, GameFont font, string folder)
     {
         var clock = new ManualWallClock(new SystemWallClock().EpochSeconds);
-        var log = new ConsoleLogSink();
-        Seed(folder, clock, log, BenchmarkRecords.For(options.BenchmarkScene));
-        var services = new EngineServices(log, clock, new SeededRandom(RandomSeed), FilePreferences.Open(folder, clock, log), folder);
+        Seed(folder, clock, BenchmarkRecords.For(options.BenchmarkScene));
+        var services = HostServices.Create(folder, clock, options.Verbose, out var logFile, new SeededRandom(RandomSeed));
+        using var logging = logFile;
+        using var preferences = services.Preferences as IDisposable;
         var director = GameBoot.Start(services);
         var list = new DrawList();
         var renderer = new DrawListRenderer(font);
@@ -81,6 +82,7 @@ internal static class BenchmarkRun
                 scene.CollectDrawing(list);
             else
                 list.Clear();
+            camera.View = list.Camera;
 
             Raylib.BeginDrawing();
             stats.BeginFrame();
@@ -108,9 +110,9 @@ internal static class BenchmarkRun
     }
 
     /// <summary>Writes the scene's record (if it has one) as the save of the benchmark's data folder.</summary>
-    private static void Seed(string folder, IWallClock clock, ILogSink log, string? record)
+    private static void Seed(string folder, IWallClock clock, string? record)
     {
-        var preferences = FilePreferences.Open(folder, clock, log);
+        using var preferences = FilePreferences.Open(folder, clock, new ConsoleLogSink(LogLevel.Warning));
         if (record is not null)
             preferences.SetString(GameModel.SaveGameKey, record);
         preferences.Flush();

@@ -25,6 +25,8 @@ internal static class CommandLine
                                   print one line of figures; --frames N sets the measured frames (default 600)
           --benchmark-scene S     with --benchmark, the scene: village (every land built, the default) or new
           --benchmark-fps N       with --benchmark, hold N frames a second instead of running uncapped
+          --debug-marks           with --art-sheet, draw the tap colliders and anchor points over the pictures
+          --verbose               print the game's own trace lines on the terminal too (they always go to the log file)
           --help, -h              show this text
         """;
 
@@ -56,7 +58,7 @@ internal static class CommandLine
             if (!seen.Add(flag))
                 return ParseOutcome.Fail($"{flag} is given more than once.");
 
-            if (flag is "--headless" or "--art-sheet" or "--benchmark")
+            if (IsSwitch(flag))
             {
                 if (inlineValue is not null)
                     return ParseOutcome.Fail($"{flag} takes no value.");
@@ -64,6 +66,8 @@ internal static class CommandLine
                 {
                     "--headless" => options with { Headless = true },
                     "--art-sheet" => options with { ArtSheet = true },
+                    "--debug-marks" => options with { DebugMarks = true },
+                    "--verbose" => options with { Verbose = true },
                     _ => options with { Benchmark = true },
                 };
                 continue;
@@ -121,6 +125,8 @@ internal static class CommandLine
             return ParseOutcome.Fail("--frames and --screenshot need a window; they do not go with --headless.");
         if (options.Headless && options.ArtSheet)
             return ParseOutcome.Fail("--art-sheet needs a window; it does not go with --headless.");
+        if (options.DebugMarks && !options.ArtSheet)
+            return ParseOutcome.Fail("--debug-marks only works with --art-sheet.");
         if (!options.Benchmark && (seen.Contains("--benchmark-scene") || options.BenchmarkFps is not null))
             return ParseOutcome.Fail("--benchmark-scene and --benchmark-fps only work with --benchmark.");
         if (options.Benchmark && (options.Headless || options.ArtSheet || options.DataDir is not null))
@@ -128,7 +134,8 @@ internal static class CommandLine
         return ParseOutcome.Run(options);
     }
 
+    private static bool IsSwitch(string flag) => flag is "--headless" or "--art-sheet" or "--debug-marks" or "--verbose" or "--benchmark";
+
     private static bool IsKnown(string flag)
-        => flag is "--data-dir" or "--frames" or "--screenshot" or "--headless" or "--simulate-seconds" or "--art-sheet"
-            or "--benchmark" or "--benchmark-scene" or "--benchmark-fps";
+        => IsSwitch(flag) || flag is "--data-dir" or "--frames" or "--screenshot" or "--simulate-seconds" or "--benchmark-scene" or "--benchmark-fps";
 }

@@ -15,10 +15,11 @@ internal static class HeadlessRun
     /// <summary>Ten seconds of game time: the splash and the loading are over and the code on the way is compiled.</summary>
     public const long WarmUpFrames = 600;
 
-    public static int Run(string dataFolder, double simulateSeconds)
+    public static int Run(string dataFolder, double simulateSeconds, bool verbose = false)
     {
         var clock = new ManualWallClock(new SystemWallClock().EpochSeconds);
-        var services = HostServices.Create(dataFolder, clock);
+        var services = HostServices.Create(dataFolder, clock, verbose, out var logFile);
+        using var logging = logFile;
         var director = GameBoot.CreateDirector(services);
         director.IsDrawn = false;
         director.LoadNow(GameBoot.FirstSceneIndex);

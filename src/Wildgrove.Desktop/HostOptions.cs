@@ -18,6 +18,12 @@ public sealed record HostOptions
     /// <summary>The window shows the art sheet instead of the game (<c>--art-sheet</c>).</summary>
     public bool ArtSheet { get; init; }
 
+    /// <summary>The art sheet marks tap colliders and anchor points (<c>--debug-marks</c>).</summary>
+    public bool DebugMarks { get; init; }
+
+    /// <summary>The terminal shows the game's own trace lines too, not only warnings and errors (<c>--verbose</c>).</summary>
+    public bool Verbose { get; init; }
+
     /// <summary>Game seconds a headless run simulates (<c>--simulate-seconds</c>).</summary>
     public double? SimulateSeconds { get; init; }
 

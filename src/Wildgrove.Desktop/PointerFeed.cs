@@ -9,7 +9,7 @@ namespace Wildgrove.Desktop;
 /// a <see cref="PointerPhase.Move"/> when the pointer moved, then <see cref="PointerPhase.Down"/> or
 /// <see cref="PointerPhase.Up"/> when the button (the finger) went down or up, then a
 /// <see cref="PointerPhase.Wheel"/> for the wheel's notches and one for the zoom keys, which zoom about the view's
-/// centre. Every event carries its reference-screen point and the map point under it. A steady frame allocates nothing.
+/// centre. Every event carries its reference-screen point; the scene's pointer works out the map point under it. A steady frame allocates nothing.
 /// </summary>
 internal sealed class PointerFeed
 {
@@ -23,14 +23,14 @@ internal sealed class PointerFeed
     private bool _started;
 
     /// <summary>Reads the devices and pushes this frame's events into <paramref name="pointer"/> (none when it is null).</summary>
-    public void Feed(PointerInput? pointer, in ScreenFit fit, WorldCamera camera)
+    public void Feed(PointerInput? pointer, in ScreenFit fit)
     {
-        foreach (ref readonly var pointerEvent in Next(Read(), fit, camera))
+        foreach (ref readonly var pointerEvent in Next(Read(), fit))
             pointer?.Push(pointerEvent);
     }
 
     /// <summary>This frame's events for <paramref name="sample"/>, given the samples before it; valid until the next call.</summary>
-    public ReadOnlySpan<PointerEvent> Next(in PointerSample sample, in ScreenFit fit, WorldCamera camera)
+    public ReadOnlySpan<PointerEvent> Next(in PointerSample sample, in ScreenFit fit)
     {
         var count = 0;
         var touching = !sample.MouseDown && sample.TouchCount > 0;
@@ -42,22 +42,22 @@ internal sealed class PointerFeed
         if (float.IsFinite(position.X) && float.IsFinite(position.Y))
         {
             if (_started && position != _position)
-                _events[count++] = At(PointerPhase.Move, position, fit, camera);
+                _events[count++] = At(PointerPhase.Move, position, fit);
             _position = position;
             _started = true;
         }
 
         if (down != _down)
-            _events[count++] = At(down ? PointerPhase.Down : PointerPhase.Up, _position, fit, camera);
+            _events[count++] = At(down ? PointerPhase.Down : PointerPhase.Up, _position, fit);
         _down = down;
         _touching = touching;
 
         if (sample.Wheel != 0f && float.IsFinite(sample.Wheel))
-            _events[count++] = At(PointerPhase.Wheel, _position, fit, camera) with { Wheel = sample.Wheel };
+            _events[count++] = At(PointerPhase.Wheel, _position, fit) with { Wheel = sample.Wheel };
         if (sample.ZoomKeys != 0)
         {
             var centre = new Vector2(fit.OffsetX + (fit.ViewWidth / 2f), fit.OffsetY + (fit.ViewHeight / 2f));
-            _events[count++] = At(PointerPhase.Wheel, centre, fit, camera) with { Wheel = Math.Sign(sample.ZoomKeys) };
+            _events[count++] = At(PointerPhase.Wheel, centre, fit) with { Wheel = Math.Sign(sample.ZoomKeys) };
         }
 
         return _events.AsSpan(0, count);
@@ -80,6 +80,6 @@ internal sealed class PointerFeed
 
     private static bool ZoomKey(KeyboardKey key) => Raylib.IsKeyPressed(key) || Raylib.IsKeyPressedRepeat(key);
 
-    private static PointerEvent At(PointerPhase phase, Vector2 window, in ScreenFit fit, WorldCamera camera)
-        => new(phase, fit.ToReference(window.X, window.Y), camera.WindowToWorld(window.X, window.Y, fit));
+    private static PointerEvent At(PointerPhase phase, Vector2 window, in ScreenFit fit)
+        => new(phase, fit.ToReference(window.X, window.Y));
 }

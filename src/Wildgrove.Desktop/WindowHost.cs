@@ -35,7 +35,8 @@ internal static class WindowHost
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // A benchmark runs uncapped (or at the rate it was given), so vsync stays off for it.
-        Raylib.SetConfigFlags(options.Benchmark ? ConfigFlags.ResizableWindow : ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
+        Raylib.SetConfigFlags(options.Benchmark ? flags : flags | ConfigFlags.VSyncHint);
         Raylib.InitWindow(StartWidth, StartHeight, Title);
         if (!Raylib.IsWindowReady())
         {
@@ -47,6 +48,7 @@ internal static class WindowHost
         {
             Raylib.SetWindowMinSize(StartWidth / 3, StartHeight / 3);
             Raylib.SetExitKey(KeyboardKey.Null);
+            WindowIcon.Apply();
             Raylib.SetTargetFPS(options.Benchmark ? options.BenchmarkFps ?? 0 : WindowLifecycle.FocusedFps);
             var font = GameFont.Load();
             try
@@ -66,7 +68,11 @@ internal static class WindowHost
 
     private static int Loop(HostOptions options, string dataFolder, GameFont font)
     {
-        var services = HostServices.Create(dataFolder, new SystemWallClock());
+        var services = HostServices.Create(dataFolder, new SystemWallClock(), options.Verbose, out var logFile);
+        using var logging = logFile;
+        var window = new DesktopWindow();
+        window.Restore(services.Preferences);
+        var controls = new DesktopControls(window, new PlayerSettings(services.Preferences));
         var director = GameBoot.Start(services, options.ArtSheet ? GameBoot.ArtSheetIndex : GameBoot.FirstSceneIndex);
         var list = new DrawList();
         var renderer = new DrawListRenderer(font);
@@ -79,7 +85,7 @@ internal static class WindowHost
         using var stop = new StopSignal();
         while (true)
         {
-            if (Raylib.WindowShouldClose() || stop.IsRequested)
+            if (Raylib.WindowShouldClose() || stop.IsRequested || controls.QuitRequested)
             {
                 // A window closed by its user still leaves the asked-for picture of its last frame.
                 if (options.ScreenshotPath is { } closingShot && !screenshotWritten && !lifecycle.IsMinimized)
@@ -123,9 +129,11 @@ internal static class WindowHost
                 continue;
             }
 
-            pointer.Feed(director.Active?.Pointer, CurrentFit(), camera);
+            controls.Update(director.Active);
+            pointer.Feed(director.Active?.Pointer, CurrentFit());
             director.Step(step.Delta);
             Draw(director.Active, list);
+            camera.View = list.Camera;
             var ownShot = Raylib.IsKeyPressed(ScreenshotKey);
 
             Raylib.BeginDrawing();
@@ -144,6 +152,7 @@ internal static class WindowHost
                 break;
         }
 
+        window.Store(services.Preferences);
         director.Active?.Quit();
         return exitCode;
     }

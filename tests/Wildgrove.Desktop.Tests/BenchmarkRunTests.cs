@@ -12,7 +12,7 @@ public class BenchmarkRunTests
     public BenchmarkRunTests(ITestOutputHelper output) => _output = output;
 
     [Fact]
-    public void A_benchmark_of_the_whole_village_prints_its_figures_and_leaves_the_players_data_alone()
+    public void A_benchmark_prints_its_figures_and_leaves_the_players_data_alone()
     {
         using var display = VirtualDisplay.Open();
         if (display.Name is null)
@@ -25,7 +25,7 @@ public class BenchmarkRunTests
         using var home = new TempFolder();
         var shot = Path.Combine(home.Path, "bench.png");
         var result = HostProcess.Run(
-            ["--benchmark", "--frames", "30", "--screenshot", shot],
+            ["--benchmark", "--benchmark-scene", "new", "--frames", "30", "--screenshot", shot],
             new Dictionary<string, string?> { ["DISPLAY"] = display.Name, ["XDG_DATA_HOME"] = home.Path });
         _output.WriteLine(result.ToString());
 
@@ -33,7 +33,7 @@ public class BenchmarkRunTests
         var line = Assert.Single(result.StandardOutput.Split('\n'), l => l.StartsWith("wildgrove benchmark:", StringComparison.Ordinal));
         var figures = line["wildgrove benchmark:".Length..].Trim().Split(' ').Select(p => p.Split('=')).ToDictionary(p => p[0], p => p[1]);
         Assert.Equal(Keys, figures.Keys);
-        Assert.Equal("village", figures["scene"]);
+        Assert.Equal("new", figures["scene"]);
         Assert.Equal("uncapped", figures["fps"]);
         Assert.Equal("30", figures["frames"]);
         Assert.True(double.Parse(figures["draw-calls"], System.Globalization.CultureInfo.InvariantCulture) >= 1, line);

@@ -13,6 +13,8 @@ public class CommandLineTests
         { ["--frames=1"], new HostOptions { Frames = 1 } },
         { ["--headless", "--simulate-seconds", "2"], new HostOptions { Headless = true, SimulateSeconds = 2 } },
         { ["--simulate-seconds", "0.5", "--headless", "--data-dir", "d"], new HostOptions { Headless = true, SimulateSeconds = 0.5, DataDir = "d" } },
+        { ["--art-sheet", "--debug-marks", "--verbose"], new HostOptions { ArtSheet = true, DebugMarks = true, Verbose = true } },
+        { ["--headless", "--verbose", "--simulate-seconds", "1"], new HostOptions { Headless = true, Verbose = true, SimulateSeconds = 1 } },
         { ["--benchmark"], new HostOptions { Benchmark = true } },
         { ["--benchmark", "--frames", "90", "--benchmark-scene=new", "--benchmark-fps", "60"], new HostOptions { Benchmark = true, Frames = 90, BenchmarkScene = "new", BenchmarkFps = 60 } },
     };
@@ -61,6 +63,8 @@ public class CommandLineTests
     [InlineData("need a window", "--headless", "--simulate-seconds", "2", "--screenshot", "a.png")]
     [InlineData("more than once", "--frames", "5", "--frames", "6")]
     [InlineData("takes no value", "--headless=yes", "--simulate-seconds", "1")]
+    [InlineData("takes no value", "--verbose=1")]
+    [InlineData("only works with --art-sheet", "--debug-marks")]
     [InlineData("needs new or village", "--benchmark", "--benchmark-scene", "town")]
     [InlineData("from 1 to 1000", "--benchmark", "--benchmark-fps", "0")]
     [InlineData("only work with --benchmark", "--benchmark-scene", "new")]

@@ -81,7 +81,7 @@ public class HeadlessRunTests
         using var data = new TempFolder();
 
         var result = HostProcess.Run(
-            ["--headless", "--simulate-seconds", "100000000", "--data-dir", data.Path],
+            ["--headless", "--simulate-seconds", "100000000", "--data-dir", data.Path, "--verbose"],
             timeoutSeconds: 60,
             terminateAfterLine: "Game Loaded!");
 

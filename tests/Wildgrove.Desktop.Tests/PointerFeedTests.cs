@@ -8,7 +8,6 @@ public class PointerFeedTests
 {
     // A wide window: the view is letterboxed, so window, reference and map points all differ.
     private static readonly ScreenFit Fit = ScreenFit.For(1920, 1080);
-    private readonly WorldCamera _camera = new() { X = 3f, Y = -2f };
     private readonly PointerFeed _feed = new();
 
     [Fact]
@@ -65,7 +64,6 @@ public class PointerFeedTests
         if (keys != 0)
         {
             Assert.Equal(new Vector2(540, 960), events[^1].Screen);
-            Assert.Equal(new Vector2(_camera.X, _camera.Y), events[^1].World);
         }
     }
 
@@ -98,13 +96,10 @@ public class PointerFeedTests
         Assert.Equal([PointerPhase.Up], Phases(Step(new(mouse, false))));
     }
 
-    private PointerEvent[] Step(PointerSample sample) => _feed.Next(sample, Fit, _camera).ToArray();
+    private PointerEvent[] Step(PointerSample sample) => _feed.Next(sample, Fit).ToArray();
 
     private static PointerPhase[] Phases(PointerEvent[] events) => events.Select(e => e.Phase).ToArray();
 
-    private void AssertAt(Vector2 window, PointerEvent pointer)
-    {
-        Assert.Equal(Fit.ToReference(window.X, window.Y), pointer.Screen);
-        Assert.Equal(_camera.WindowToWorld(window.X, window.Y, Fit), pointer.World);
-    }
+    private static void AssertAt(Vector2 window, PointerEvent pointer)
+        => Assert.Equal(Fit.ToReference(window.X, window.Y), pointer.Screen);
 }

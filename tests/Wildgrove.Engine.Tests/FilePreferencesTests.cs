@@ -207,11 +207,13 @@ public sealed class FilePreferencesTests : IDisposable
         Assert.Equal(0, prefs.FlushCount);
         world.Step();
         Assert.Equal(1, prefs.FlushCount);
+        prefs.WaitForWriter(); // the frame hands the write to the writer's thread
         Assert.Equal("value 7 of round 1", Read(Main).GetString("key7"));
         world.Step();
         Assert.Equal(1, prefs.FlushCount);
         world.Step(2);
         Assert.Equal(2, prefs.FlushCount);
+        prefs.WaitForWriter();
         Assert.Equal(2, Read(Main).GetInt("round"));
         Assert.Equal("value 99 of round 1", Read(Backup).GetString("key99"));
 
@@ -225,22 +227,55 @@ public sealed class FilePreferencesTests : IDisposable
     }
 
     [Fact]
-    public void A_failed_write_is_logged_kept_in_memory_and_tried_again_next_frame()
+    public void A_failed_write_is_logged_once_kept_in_memory_retried_every_few_seconds_and_its_recovery_said_once()
     {
         var prefs = Open();
         var world = new TestWorld(prefs, _log, _clock);
         Directory.Delete(_folder.Path, recursive: true);
 
         prefs.SetInt("coins", 9);
-        world.Step();
+        for (var frame = 0; frame < 120; frame++)
+        {
+            prefs.SetInt("frame", frame); // a change every frame, as a busy game makes
+            world.Step();
+            prefs.WaitForWriter();
+            _clock.Advance(1.0 / 60);
+        }
 
-        Assert.True(prefs.IsDirty);
-        Assert.Contains(_log.Errors, e => e.Contains("Writing the preferences failed"));
+        var failure = Assert.Single(_log.Errors);
+        Assert.StartsWith("Writing the preferences failed", failure);
+        Assert.Contains("every 5 s", failure);
+
+        // Two seconds of frames: the retries waited out their delay, so the writer tried once at the first failure
+        // and at most once more since.
+        var attempts = 0;
+        prefs.Writer.BeforeWrite = _ => Interlocked.Increment(ref attempts);
+        _clock.Advance(1);
+        world.Step();
+        prefs.WaitForWriter();
+        Assert.Equal(0, attempts);
 
         Directory.CreateDirectory(_folder.Path);
+        _clock.Advance(FilePreferences.RetrySeconds);
         world.Step();
-        Assert.False(prefs.IsDirty);
+        prefs.WaitForWriter();
+        world.Step();
+        Assert.Equal(1, attempts);
+        Assert.Single(_log.Errors);
+        Assert.Single(_log.Messages, m => m.Contains("works again"));
         Assert.Equal(9, Read(Main).GetInt("coins"));
+        Assert.Equal(119, Read(Main).GetInt("frame"));
+    }
+
+    [Fact]
+    public void A_flush_at_quit_that_cannot_write_throws_and_leaves_the_values_dirty()
+    {
+        var prefs = Open();
+        Directory.Delete(_folder.Path, recursive: true);
+        prefs.SetInt("coins", 9);
+
+        Assert.Throws<IOException>(prefs.Flush);
+        Assert.True(prefs.IsDirty);
     }
 
     private FilePreferences Open() => FilePreferences.Open(_folder.Path, _clock);

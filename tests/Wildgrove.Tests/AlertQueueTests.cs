@@ -139,4 +139,43 @@ public class AlertQueueTests
         view.OnPopupClose();
         Assert.Empty(view.popupCache);
     }
+
+    [Fact]
+    public void A_second_press_while_the_alert_hides_does_nothing_so_the_next_alert_still_shows_with_its_action()
+    {
+        var v = Ready();
+        var view = v.Controller.View!;
+        var (first, second) = (0, 0);
+        view.NewItem(new Sprite("Slide"), () => first++);
+        view.NewItem(new Sprite("House"), () => second++);
+        v.Run(1.6);
+
+        Alert(v).Hide();
+        v.Run(1 / 60.0);
+        Alert(v).Hide();
+        v.Run(0.2);
+
+        Assert.Equal((1, 0), (first, second));
+        Assert.Single(view.popupCache);
+        Assert.True(Showing(Alert(v)));
+        Assert.Equal("House", Alert(v).iconDisplay!.Sprite!.Name);
+        v.Run(1.5);
+        Alert(v).Hide();
+        Assert.Equal((1, 1), (first, second));
+    }
+
+    [Fact]
+    public void A_hide_asked_exactly_the_refusal_time_after_the_show_goes_through_whenever_the_show_was()
+    {
+        var v = Ready();
+        var alert = Alert(v);
+        for (var frame = 0; frame < 30; frame++)
+        {
+            alert.Show([PopupType.GET, null]);
+            v.Run(alert.preventCloseTime);
+            alert.Hide();
+            Assert.True(alert.IsHiding, $"a hide {alert.preventCloseTime} s after a show at {alert.timeOnOpen} s was refused");
+            v.Run(0.2 + (frame / 60.0));
+        }
+    }
 }

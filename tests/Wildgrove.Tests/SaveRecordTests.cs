@@ -81,7 +81,8 @@ public class SaveRecordTests
         g.Preferences.SetString(GameModel.SaveGameKey, """{"spotUnlockProgress":[],"resourceNames":["Wood"],"resourceCount":[9]}""");
         g.Model.LoadGame();
         Assert.Equal([("Wood", 9)], g.Model.Resources.Select(r => (r.resourceSO.name, r.resourceCount)));
-        Assert.Empty(g.Log.Entries);
+        Assert.Empty(g.Log.Errors);
+        Assert.All(g.Log.Messages, m => Assert.Contains("the new-game value is used", m)); // only the keys the record lacks
     }
 
     [Fact]
@@ -137,7 +138,7 @@ public class SaveRecordTests
         f.Model.LoadGame();
         Assert.Equal(3, f.Model.Level);
         Assert.Equal([("Banana", 20)], f.Model.Resources.Select(r => (r.resourceSO.name, r.resourceCount)));
-        var lines = f.Log.Messages.ToList();
+        var lines = f.Log.Messages.Where(m => m.Contains("resource '")).ToList();
         Assert.Equal(2, lines.Count);
         Assert.Contains("'Stone'", lines[0]);
         Assert.Contains("'Wood' has no count", lines[1]);

@@ -274,6 +274,33 @@ public class SpotLevelingTests
         Assert.False(spot.Bubble.Owner.ActiveSelf);
     }
 
+    [Fact]
+    public void While_a_saved_level_up_counts_down_the_button_is_not_offered_and_a_press_buys_nothing()
+    {
+        // Without the guard a level bought now would be set back to the countdown's target at its end, and saved.
+        var end = (int)VillageHarness.Epoch + 11;
+        var village = new VillageHarness(Record($$"""{"type":"HouseSpot","level":3,"levelUpStartTime":0,"levelUpEndTime":{{end}},"isLevelingUp":true}"""));
+        var spot = new TestSpot(village.Scene);
+        while (!spot.Spot.isTimerRunning)
+            village.Run(1 / 60.0);
+        SetStore(village, 500, 500);
+        village.Log.Clear();
+
+        spot.Panel.OnLevelUpPressed();
+
+        Assert.False(spot.Panel.levelUpButton!.Owner.ActiveSelf);
+        Assert.Equal(3, spot.Spot.GetLevel());
+        Assert.Equal((500, 500), Store(village));
+        Assert.Equal([SpotLeveling.LevelingUpMessage], village.Log.Messages);
+
+        village.Run(10.1);
+        Assert.Equal(4, spot.Spot.GetLevel());
+        Assert.True(spot.Panel.levelUpButton.Owner.ActiveSelf);
+        spot.Panel.OnLevelUpPressed();
+        Assert.Equal(5, spot.Spot.GetLevel());
+        Assert.Equal(5, SavedLevel(village, Type));
+    }
+
     /// <summary>A spot kind that counts its own restores.</summary>
     private sealed class CountingSpot : WorkSpotController
     {

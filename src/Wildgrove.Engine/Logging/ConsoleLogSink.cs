@@ -1,13 +1,41 @@
 namespace Wildgrove.Engine.Logging;
 
-/// <summary>Messages to standard output, errors to standard error.</summary>
+/// <summary>
+/// Lines at <see cref="Minimum"/> or above to the terminal: messages to standard output, warnings and errors to
+/// standard error. The host keeps the terminal to warnings and errors unless asked to be verbose.
+/// </summary>
 public sealed class ConsoleLogSink : ILogSink
 {
+    private readonly TextWriter? _output;
+    private readonly TextWriter? _errors;
+
+    public ConsoleLogSink(LogLevel minimum = LogLevel.Message) => Minimum = minimum;
+
+    /// <summary>A sink writing to the given writers instead of the process's own streams.</summary>
+    public ConsoleLogSink(LogLevel minimum, TextWriter output, TextWriter errors)
+        : this(minimum)
+    {
+        _output = output;
+        _errors = errors;
+    }
+
+    public LogLevel Minimum { get; }
+
     public void Write(LogLevel level, string text)
     {
-        if (level == LogLevel.Error)
-            Console.Error.WriteLine("[error] " + text);
-        else
-            Console.Out.WriteLine(text);
+        if (level < Minimum)
+            return;
+        switch (level)
+        {
+            case LogLevel.Error:
+                (_errors ?? Console.Error).WriteLine("[error] " + text);
+                break;
+            case LogLevel.Warning:
+                (_errors ?? Console.Error).WriteLine("[warning] " + text);
+                break;
+            default:
+                (_output ?? Console.Out).WriteLine(text);
+                break;
+        }
     }
 }

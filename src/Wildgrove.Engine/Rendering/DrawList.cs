@@ -12,6 +12,9 @@ public sealed class DrawList
 
     public int Count { get; private set; }
 
+    /// <summary>The camera the world commands are seen through.</summary>
+    public CameraView Camera { get; set; } = CameraView.Default;
+
     public ref readonly DrawCommand this[int index]
     {
         get

@@ -48,6 +48,7 @@ public sealed class Scene
     private readonly List<IFrameSystem> _systems = new();
     private readonly List<Component> _joining = new();
     private readonly List<Component> _unlisted = new();
+    private readonly List<Camera> _cameras = new();
     private double _fixedAccumulator;
     private bool _needsCompaction;
     private bool _resumePending;
@@ -62,7 +63,7 @@ public sealed class Scene
         Routines = new RoutineRunner();
         Scheduler = new Scheduler(Time);
         Singletons = new SingletonRegistry();
-        Pointer = new PointerInput();
+        Pointer = new PointerInput(this);
         Tweens = new TweenRunner(Scheduler);
         Pool = new ObjectPool(this);
         _systems.Add(Tweens);
@@ -101,6 +102,12 @@ public sealed class Scene
     /// <summary>The tweens of this scene, stepped as its first frame system.</summary>
     public TweenRunner Tweens { get; }
 
+    /// <summary>The camera the scene draws with: the first of its cameras to become active, or null.</summary>
+    public Camera? MainCamera => _cameras.Count > 0 ? _cameras[0] : null;
+
+    /// <summary>What the main camera sees, or <see cref="CameraView.Default"/> without one.</summary>
+    public CameraView CameraView => MainCamera?.View ?? CameraView.Default;
+
     /// <summary>Instances of templates taken and returned for reuse.</summary>
     public ObjectPool Pool { get; }
 
@@ -110,6 +117,12 @@ public sealed class Scene
     public bool IsPaused { get; private set; }
 
     public bool HasQuit { get; private set; }
+
+    /// <summary>
+    /// While set (a pause menu is open), the scene's frames do not move game time: tweens, game-time waits and the
+    /// fixed step stand still, real-time calls run on. Unlike <see cref="Pause"/> no component hears of it.
+    /// </summary>
+    public bool IsHeld { get; set; }
 
     /// <summary>Makes this scene and its services the thread's current ones.</summary>
     public void MakeCurrent()
@@ -221,7 +234,7 @@ public sealed class Scene
             _resumePending = false;
         }
 
-        Time.Advance(realDelta, IsPaused);
+        Time.Advance(realDelta, IsPaused || IsHeld);
         Pointer.Dispatch();
         RunStartPhase();
         RunFixedPhase();
@@ -273,7 +286,7 @@ public sealed class Scene
         MakeCurrent();
         IsPaused = true;
         RunAppHook(Hook.AppPause);
-        FlushPreferences();
+        FlushPreferences(wait: true);
     }
 
     /// <summary>The app comes back; the next frame's step is kept short.</summary>
@@ -295,7 +308,7 @@ public sealed class Scene
             return;
         MakeCurrent();
         RunAppHook(Hook.AppQuit);
-        FlushPreferences();
+        FlushPreferences(wait: true);
         HasQuit = true;
     }
 
@@ -307,13 +320,14 @@ public sealed class Scene
             root.Destroy();
         RemoveDestroyed();
         Compact();
-        FlushPreferences();
+        FlushPreferences(wait: true);
     }
 
     /// <summary>Fills <paramref name="list"/> with what the active renderers draw this frame, sorted for drawing.</summary>
     public void CollectDrawing(DrawList list)
     {
         list.Clear();
+        list.Camera = CameraView;
         var count = _renderers.Count;
         for (var i = 0; i < count; i++)
         {
@@ -332,6 +346,14 @@ public sealed class Scene
 
         list.Sort();
     }
+
+    internal void AddCamera(Camera camera)
+    {
+        if (!_cameras.Contains(camera))
+            _cameras.Add(camera);
+    }
+
+    internal void RemoveCamera(Camera camera) => _cameras.Remove(camera);
 
     internal void Register(Component component)
     {
@@ -491,14 +513,19 @@ public sealed class Scene
         _unlisted.Clear();
     }
 
-    private void FlushPreferences()
+    /// <summary>
+    /// Hands the frame's changes of the preferences to storage without waiting for the disk, or, with
+    /// <paramref name="wait"/> (pause, quit, unload), makes them durable before returning.
+    /// </summary>
+    private void FlushPreferences(bool wait = false)
     {
         var preferences = Services.Preferences;
-        if (!preferences.IsDirty)
-            return;
         try
         {
-            preferences.Flush();
+            if (wait)
+                preferences.Flush();
+            else
+                preferences.BeginFlush();
         }
         catch (Exception e)
         {

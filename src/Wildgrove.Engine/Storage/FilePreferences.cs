@@ -6,37 +6,55 @@ using Wildgrove.Engine.Timing;
 namespace Wildgrove.Engine.Storage;
 
 /// <summary>
-/// Preferences in one JSON object file, <c>preferences.json</c>, each key to its value (a string or an integer).
-/// A flush writes <c>preferences.json.tmp</c> in the same folder, flushes it to the disk, keeps the old file as
-/// <c>preferences.json.bak</c> and renames the temporary file over the old one, so a crash at any moment leaves a
-/// complete file behind: the old one, the new one, or the temporary one beside a backup.
-/// A file that does not parse is never overwritten: it is renamed <c>preferences.json.corrupt-&lt;epoch seconds&gt;</c>,
-/// an error names it, and the backup is read instead.
+/// Preferences in one JSON object file, <c>preferences.json</c>, each key to its value (a string or an integer), with
+/// the write generation beside them. A flush serialises the values on the calling thread and hands the bytes to a
+/// writer thread, which writes them durably (see <see cref="DurableFile"/>): a crash at any moment leaves a complete
+/// file behind, the old one, the new one, or the temporary one beside a backup.
+/// Opening takes up a complete temporary file only when it is the newer write, keeping the file it replaces aside.
+/// A file that does not read is never overwritten: it is renamed <c>preferences.json.corrupt-&lt;epoch seconds&gt;</c>,
+/// an error names it, and the backup is read instead. A failed write is logged once and tried again every
+/// <see cref="RetrySeconds"/> seconds, with one line when writing works again.
 /// </summary>
-public sealed class FilePreferences : MemoryPreferences
+public sealed class FilePreferences : MemoryPreferences, IDisposable
 {
     public const string FileName = "preferences.json";
 
-    private readonly IWallClock _clock;
+    /// <summary>How long a failed write waits before it is tried again (a flush at pause or quit tries at once).</summary>
+    public const double RetrySeconds = 5;
 
+    private static readonly TimeSpan FlushTimeout = TimeSpan.FromSeconds(30);
+
+    private readonly IWallClock _clock;
     private readonly ILogSink? _log;
+    private readonly DurableFile _file;
+    private readonly BackgroundFileWriter _writer;
     private readonly ArrayBufferWriter<byte> _buffer = new(4096);
-    private Utf8JsonWriter? _writer;
+    private Utf8JsonWriter? _json;
+    private long _generation;
+    private bool _keepBackup;
+    private bool _failing;
+    private double _failedAt;
+    private double _nextTry;
 
     private FilePreferences(string folder, IWallClock clock, ILogSink? log)
     {
         Folder = folder;
         _clock = clock;
         _log = log;
+        _file = new DurableFile(Path.Combine(folder, FileName));
+        _writer = new BackgroundFileWriter(_file);
     }
 
     public string Folder { get; }
 
-    public string FilePath => Path.Combine(Folder, FileName);
+    public string FilePath => _file.Path;
 
-    private string TempPath => FilePath + ".tmp";
+    private string TempPath => _file.TempPath;
 
-    private string BackupPath => FilePath + ".bak";
+    private string BackupPath => _file.BackupPath;
+
+    /// <summary>The writer of this file; tests hold and watch its writes.</summary>
+    internal BackgroundFileWriter Writer => _writer;
 
     /// <summary>
     /// Opens the preferences of <paramref name="folder"/>, creating the folder when it is missing. What opening finds
@@ -50,31 +68,50 @@ public sealed class FilePreferences : MemoryPreferences
         return preferences;
     }
 
+    public override void BeginFlush() => Hand(force: false);
+
+    public override void Flush()
+    {
+        Hand(force: true);
+        var finished = _writer.WaitIdle(FlushTimeout);
+        ReportWriter();
+        var failure = finished ? _writer.LastFailure : $"the disk did not answer within {FlushTimeout.TotalSeconds:0} s";
+        if (failure is null)
+            return;
+        IsDirty = true;
+        throw new IOException($"The preferences could not be written to '{FilePath}': {failure}");
+    }
+
+    /// <summary>Waits until the writer has written what it was handed, without handing it anything; for tests.</summary>
+    public void WaitForWriter() => _writer.WaitIdle(FlushTimeout);
+
+    public override string? GetBackupString(string key)
+        => File.Exists(BackupPath) ? ReadFile(BackupPath)?.GetString(key) : null;
+
+    public override void KeepBackup()
+    {
+        base.KeepBackup();
+        _keepBackup = true;
+    }
+
+    public void Dispose() => _writer.Dispose();
+
     private void Load()
     {
-        // A complete temporary file is a flush that was cut off before its rename: it is the newest state.
-        if (File.Exists(TempPath))
+        var mainExists = File.Exists(FilePath);
+        var main = mainExists ? ReadFile(FilePath) : null;
+        if (TakeUpTemp(main, mainExists))
+            return;
+
+        if (mainExists)
         {
-            if (TryRead(TempPath, out var pending))
+            if (main is not null)
             {
-                Report(LogLevel.Message, $"Recovered the preferences from '{TempPath}', written before an interrupted save.");
-                Take(pending);
-                IsDirty = true;
+                Take(main, FilePath);
                 return;
             }
 
-            File.Delete(TempPath);
-        }
-
-        if (File.Exists(FilePath))
-        {
-            if (TryRead(FilePath, out var values))
-            {
-                Take(values);
-                return;
-            }
-
-            var kept = KeepCorrupt(FilePath);
+            var kept = MoveAside(FilePath, "corrupt");
             Report(LogLevel.Error, $"The preferences file '{FilePath}' could not be read; it was kept as '{kept}' and the backup is tried.");
             if (!TryReadBackup())
                 Report(LogLevel.Error, "No readable backup of the preferences was found; the game starts with empty preferences.");
@@ -84,61 +121,93 @@ public sealed class FilePreferences : MemoryPreferences
         TryReadBackup();
     }
 
+    /// <summary>
+    /// A complete temporary file is a flush cut off before its rename. It is taken up when it is the newer write
+    /// (by the generations stored in both, or by the time of writing when neither stores one); the file it
+    /// replaces is copied aside first. An older one is moved aside, an incomplete one or a link removed.
+    /// </summary>
+    private bool TakeUpTemp(PreferencesFile? main, bool mainExists)
+    {
+        var temp = new FileInfo(TempPath);
+        if (temp.LinkTarget is not null)
+        {
+            File.Delete(TempPath);
+            Report(LogLevel.Error, $"'{TempPath}' was a link to '{temp.LinkTarget}', not a save of the game; the link was removed without following it.");
+            return false;
+        }
+
+        if (!temp.Exists)
+            return false;
+        var pending = ReadFile(TempPath);
+        if (pending is null)
+        {
+            File.Delete(TempPath);
+            Report(LogLevel.Message, $"Removed '{TempPath}', a save cut off while it was written; '{FileName}' holds the last complete one.");
+            return false;
+        }
+
+        if (main is not null && !IsNewer(pending, main))
+        {
+            var stale = MoveAside(TempPath, "stale");
+            Report(LogLevel.Message, $"'{TempPath}' is older than '{FilePath}' and was kept as '{stale}'; the newer file is used.");
+            return false;
+        }
+
+        var replaced = mainExists ? $"; the file it replaces was kept as '{CopyAside(FilePath, "superseded")}'" : "";
+        Report(LogLevel.Message, $"Recovered the preferences from '{TempPath}', written before an interrupted save{replaced}.");
+        Take(pending, TempPath);
+        IsDirty = true;
+        return true;
+    }
+
+    private bool IsNewer(PreferencesFile pending, PreferencesFile main)
+    {
+        if (pending.Generation > 0 || main.Generation > 0)
+            return pending.Generation > main.Generation;
+        return File.GetLastWriteTimeUtc(TempPath) >= File.GetLastWriteTimeUtc(FilePath);
+    }
+
     private bool TryReadBackup()
     {
         if (!File.Exists(BackupPath))
             return false;
-        if (TryRead(BackupPath, out var values))
+        if (ReadFile(BackupPath) is { } values)
         {
             Report(LogLevel.Message, $"Read the preferences from the backup '{BackupPath}'.");
-            Take(values);
+            Take(values, BackupPath);
             IsDirty = true;
             return true;
         }
 
-        var kept = KeepCorrupt(BackupPath);
+        var kept = MoveAside(BackupPath, "corrupt");
         Report(LogLevel.Error, $"The preferences backup '{BackupPath}' could not be read either; it was kept as '{kept}'.");
         return false;
     }
 
-    private void Take(Dictionary<string, PreferenceValue> values)
+    /// <summary>Takes the values of a file; when some could not be taken as they stand, the file is copied aside first.</summary>
+    private void Take(PreferencesFile file, string path)
     {
-        foreach (var (key, value) in values)
+        foreach (var (key, value) in file.Values)
             Values[key] = value;
+        _generation = Math.Max(_generation, file.Generation);
+        if (file.Problems.Count == 0)
+            return;
+
+        // The next flush writes only what could be read, so the file as it stands is kept first.
+        var kept = CopyAside(path, "corrupt");
+        foreach (var problem in file.Problems)
+            Report(LogLevel.Error, $"In '{path}', {problem}; the file as it was is kept as '{kept}'.");
     }
 
-    private bool TryRead(string path, out Dictionary<string, PreferenceValue> values)
+    private static PreferencesFile? ReadFile(string path)
     {
-        values = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllBytes(path));
-            if (document.RootElement.ValueKind != JsonValueKind.Object)
-                return false;
-            string? kept = null;
-            foreach (var property in document.RootElement.EnumerateObject())
-            {
-                switch (property.Value.ValueKind)
-                {
-                    case JsonValueKind.String:
-                        values[property.Name] = PreferenceValue.Of(property.Value.GetString()!);
-                        break;
-                    case JsonValueKind.Number when property.Value.TryGetInt32(out var number):
-                        values[property.Name] = PreferenceValue.Of(number);
-                        break;
-                    default:
-                        // The next flush writes only what could be read, so the file as it stands is kept first.
-                        kept ??= KeepCopy(path);
-                        Report(LogLevel.Error, $"The preference '{property.Name}' in '{path}' is neither a string nor an int and was skipped; the file as it was is kept as '{kept}'.");
-                        break;
-                }
-            }
-
-            return true;
+            return PreferencesFileReader.Read(File.ReadAllBytes(path));
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or OutOfMemoryException)
         {
-            return false;
+            return null;
         }
     }
 
@@ -152,66 +221,93 @@ public sealed class FilePreferences : MemoryPreferences
             Log.Message(text);
     }
 
-    /// <summary>Moves an unreadable file aside as <c>preferences.json.corrupt-&lt;epoch seconds&gt;</c>.</summary>
-    private string KeepCorrupt(string path)
+    /// <summary>Moves a file aside as <c>preferences.json.&lt;kind&gt;-&lt;epoch seconds&gt;</c>.</summary>
+    private string MoveAside(string path, string kind)
     {
-        var kept = CorruptName();
+        var kept = AsideName(kind);
         File.Move(path, kept);
         return kept;
     }
 
-    /// <summary>Copies a file whose values are not all readable aside, under the same kind of name.</summary>
-    private string KeepCopy(string path)
+    /// <summary>Copies a file aside under the same kind of name.</summary>
+    private string CopyAside(string path, string kind)
     {
-        var kept = CorruptName();
+        var kept = AsideName(kind);
         File.Copy(path, kept);
         return kept;
     }
 
-    private string CorruptName()
+    private string AsideName(string kind)
     {
         var epoch = (long)Math.Floor(_clock.EpochSeconds);
-        var kept = $"{FilePath}.corrupt-{epoch}";
+        var kept = $"{FilePath}.{kind}-{epoch}";
         for (var n = 1; File.Exists(kept); n++)
-            kept = $"{FilePath}.corrupt-{epoch}-{n}";
+            kept = $"{FilePath}.{kind}-{epoch}-{n}";
         return kept;
     }
 
-    private protected override void Write()
+    /// <summary>
+    /// Hands the values to the writer when they changed, and starts it unless a failed write is waiting out its
+    /// retry delay (<paramref name="force"/> starts it all the same).
+    /// </summary>
+    private void Hand(bool force)
     {
-        var bytes = Serialize();
-
-        // No managed buffer: the bytes are written in one call and flushed to the disk.
-        using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0, FileOptions.None))
+        ReportWriter();
+        var now = _clock.EpochSeconds;
+        var retry = _failing && (force || now >= _nextTry || now < _failedAt);
+        if (IsDirty)
         {
-            stream.Write(bytes);
-            stream.Flush(flushToDisk: true);
+            _generation = Math.Min(_generation + 1, int.MaxValue); // an int, which every reader of the file can take
+            _writer.Submit(Serialize(), _generation, _keepBackup, go: !_failing || retry);
+            _keepBackup = false;
+            IsDirty = false;
+            FlushCount++;
+        }
+        else if (retry)
+        {
+            _writer.Go();
         }
 
-        // Replace keeps the old file as the backup by renaming (a hard link on Unix), not by copying it.
-        if (File.Exists(FilePath))
-            File.Replace(TempPath, FilePath, BackupPath, ignoreMetadataErrors: true);
-        else
-            File.Move(TempPath, FilePath);
+        if (retry)
+            _nextTry = now + RetrySeconds;
+    }
+
+    /// <summary>Logs what the writer's thread met: the first failure of a run of them, and the write that ends it.</summary>
+    private void ReportWriter()
+    {
+        var failure = _writer.LastFailure;
+        if (failure is not null && !_failing)
+        {
+            _failing = true;
+            _failedAt = _clock.EpochSeconds;
+            _nextTry = _failedAt + RetrySeconds;
+            Report(LogLevel.Error, $"Writing the preferences failed ({failure}); they stay in memory and are tried again every {RetrySeconds:0} s.");
+        }
+        else if (failure is null && _failing)
+        {
+            _failing = false;
+            Report(LogLevel.Message, $"Writing the preferences to '{FilePath}' works again; the latest values are saved.");
+        }
     }
 
     /// <summary>The file's bytes, in a buffer kept between writes.</summary>
     private ReadOnlySpan<byte> Serialize()
     {
         _buffer.ResetWrittenCount();
-        _writer ??= new Utf8JsonWriter(_buffer, new JsonWriterOptions { Indented = true });
-        _writer.Reset(_buffer);
-        _writer.WriteStartObject();
+        _json ??= new Utf8JsonWriter(_buffer, new JsonWriterOptions { Indented = true });
+        _json.Reset(_buffer);
+        _json.WriteStartObject();
+        _json.WriteNumber(PreferencesFileReader.GenerationKey, _generation);
         foreach (var (key, value) in Values)
         {
             if (value.IsString)
-                _writer.WriteString(key, value.Text);
+                _json.WriteString(key, value.Text);
             else
-                _writer.WriteNumber(key, value.Number);
+                _json.WriteNumber(key, value.Number);
         }
 
-        _writer.WriteEndObject();
-        _writer.Flush();
+        _json.WriteEndObject();
+        _json.Flush();
         _buffer.Write("\n"u8);
         return _buffer.WrittenSpan;
     }

@@ -1,8 +1,9 @@
 namespace Wildgrove.Engine.Storage;
 
 /// <summary>
-/// Key-value preferences of ints and strings. Changes take effect in memory at once; <see cref="Flush"/> makes them
-/// durable (the scene calls it at the end of every frame that changed something, and at pause and quit).
+/// Key-value preferences of ints and strings. Changes take effect in memory at once; <see cref="BeginFlush"/> hands
+/// them to storage without waiting (the scene calls it at the end of every frame) and <see cref="Flush"/> makes them
+/// durable before it returns (the scene calls it at pause and quit).
 /// </summary>
 public interface IPreferences
 {
@@ -11,6 +12,7 @@ public interface IPreferences
     /// <summary>The string under <paramref name="key"/>, or <paramref name="fallback"/> when there is none (or it is an int).</summary>
     string GetString(string key, string fallback = "");
 
+    /// <summary>Stores a string; one longer than <see cref="MemoryPreferences.MaxValueLength"/> or not valid UTF-16 is refused with an <see cref="ArgumentException"/>.</summary>
     void SetString(string key, string value);
 
     /// <summary>The int under <paramref name="key"/>, or <paramref name="fallback"/> when there is none (or it is a string).</summary>
@@ -20,9 +22,21 @@ public interface IPreferences
 
     void DeleteKey(string key);
 
-    /// <summary>True when memory holds changes that have not reached storage yet.</summary>
+    /// <summary>True when memory holds changes that have not been handed to storage yet (or whose last durable write failed).</summary>
     bool IsDirty { get; }
 
-    /// <summary>Writes pending changes to storage; does nothing when there are none.</summary>
+    /// <summary>Writes pending changes to storage and waits until they are durable; throws when they are not (they stay dirty).</summary>
     void Flush();
+
+    /// <summary>Hands pending changes to storage without waiting for the disk; a failure is logged, not thrown.</summary>
+    void BeginFlush();
+
+    /// <summary>The string under <paramref name="key"/> in the previous saved state (the backup), or null when there is none.</summary>
+    string? GetBackupString(string key);
+
+    /// <summary>
+    /// Says that the values stored now held something that did not load: the next write must not make them the
+    /// backup, which keeps the older, better copy.
+    /// </summary>
+    void KeepBackup();
 }

@@ -1,16 +1,24 @@
 namespace Wildgrove.Engine.Storage;
 
 /// <summary>
-/// Preferences held in memory. The base of <see cref="FilePreferences"/>; on its own it serves tests and tools.
+/// Preferences held in memory. The base of <see cref="FilePreferences"/>; on its own it serves tests and tools, and
+/// its backup is whatever a test puts there with <see cref="SetBackupString"/>.
 /// <see cref="FlushCount"/> counts the flushes that had something to write.
 /// </summary>
 public class MemoryPreferences : IPreferences
 {
+    /// <summary>The longest string a preference may hold, well under what the JSON writer can write.</summary>
+    public const int MaxValueLength = 16 * 1024 * 1024;
+
     private protected readonly SortedDictionary<string, PreferenceValue> Values = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string> _backup = new(StringComparer.Ordinal);
 
     public bool IsDirty { get; private protected set; }
 
-    public int FlushCount { get; private set; }
+    public int FlushCount { get; private protected set; }
+
+    /// <summary>True once <see cref="KeepBackup"/> was called.</summary>
+    public bool BackupKept { get; private protected set; }
 
     public IEnumerable<string> Keys => Values.Keys;
 
@@ -22,6 +30,10 @@ public class MemoryPreferences : IPreferences
     public void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(value);
+        if (value.Length > MaxValueLength)
+            throw new ArgumentException($"A preference may hold at most {MaxValueLength} characters; '{key}' was given {value.Length}.", nameof(value));
+        if (!IsValidUtf16(value))
+            throw new ArgumentException($"The text given for '{key}' holds a lone surrogate, which cannot be stored.", nameof(value));
         Set(key, PreferenceValue.Of(value));
     }
 
@@ -36,23 +48,43 @@ public class MemoryPreferences : IPreferences
             IsDirty = true;
     }
 
-    public void Flush()
+    public virtual void Flush()
     {
         if (!IsDirty)
             return;
-        Write();
         IsDirty = false;
         FlushCount++;
     }
 
-    /// <summary>Makes the current values durable; throws when that fails (the values stay dirty).</summary>
-    private protected virtual void Write()
+    public virtual void BeginFlush() => Flush();
+
+    public virtual string? GetBackupString(string key) => _backup.TryGetValue(key, out var text) ? text : null;
+
+    public virtual void KeepBackup() => BackupKept = true;
+
+    /// <summary>Puts a string in the backup that <see cref="GetBackupString"/> reads; for tests.</summary>
+    public void SetBackupString(string key, string value) => _backup[key] = value;
+
+    /// <summary>True when every surrogate of <paramref name="text"/> is one of a pair.</summary>
+    internal static bool IsValidUtf16(ReadOnlySpan<char> text)
     {
+        var at = text.IndexOfAnyInRange('\uD800', '\uDFFF');
+        while (at >= 0)
+        {
+            if (!char.IsHighSurrogate(text[at]) || at + 1 >= text.Length || !char.IsLowSurrogate(text[at + 1]))
+                return false;
+            text = text[(at + 2)..];
+            at = text.IndexOfAnyInRange('\uD800', '\uDFFF');
+        }
+
+        return true;
     }
 
     private void Set(string key, PreferenceValue value)
     {
         ArgumentNullException.ThrowIfNull(key);
+        if (key.Length > MaxValueLength || !IsValidUtf16(key))
+            throw new ArgumentException("A preference key must be valid UTF-16 of a sensible length.", nameof(key));
         if (Values.TryGetValue(key, out var old) && old == value)
             return;
         Values[key] = value;

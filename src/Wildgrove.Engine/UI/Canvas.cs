@@ -24,6 +24,12 @@ public sealed class Canvas : Renderer
     /// <summary>The canvas's size in canvas units; a screen canvas is always the reference screen.</summary>
     public Vector2 Size { get; set; } = new(ReferenceWidth, ReferenceHeight);
 
+    /// <summary>
+    /// How large a screen canvas draws its tree (1 as designed): at 1.5 every rectangle is half as big again, and
+    /// rectangles pinned to the edges stay at the edges, as the tree is laid out on a reference screen 1/1.5 the size.
+    /// </summary>
+    public float Scale { get; set; } = 1f;
+
     /// <summary>Map units per canvas unit (world canvases).</summary>
     public float WorldScale { get; set; } = 0.01f;
 
@@ -36,7 +42,11 @@ public sealed class Canvas : Renderer
     public UIFrame RootFrame()
     {
         if (Mode == CanvasMode.Screen)
-            return new UIFrame(Matrix3x2.Identity, Vector2.Zero, new Vector2(ReferenceWidth, ReferenceHeight), Alpha);
+        {
+            var scale = Scale > 0 ? Scale : 1f;
+            return new UIFrame(Matrix3x2.CreateScale(scale), Vector2.Zero, new Vector2(ReferenceWidth, ReferenceHeight) / scale, Alpha);
+        }
+
         var matrix = Matrix3x2.CreateScale(WorldScale) * SpriteRenderer.WorldMatrix2D(Transform.WorldMatrix);
         return new UIFrame(matrix, -Size / 2, Size, Alpha);
     }

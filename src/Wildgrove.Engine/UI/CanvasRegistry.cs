@@ -17,6 +17,9 @@ public sealed class CanvasRegistry : IPointerHandler
 
     public IReadOnlyList<Canvas> Canvases => _canvases;
 
+    /// <summary>Raised after a button's click handlers have run (a click sound listens here).</summary>
+    public event Action<Button>? Clicked;
+
     /// <summary>The registry of a scene, hooked to its pointer on first use.</summary>
     public static CanvasRegistry For(Scene scene)
     {
@@ -86,7 +89,11 @@ public sealed class CanvasRegistry : IPointerHandler
                     pressed.IsPressed = false;
                     var hit = HitTest(pointer);
                     if (hit is not null && ReferenceEquals(ButtonOf(hit), pressed))
+                    {
                         pressed.Click();
+                        Clicked?.Invoke(pressed);
+                    }
+
                     return true;
                 }
 

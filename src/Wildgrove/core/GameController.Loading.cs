@@ -4,6 +4,8 @@ using Wildgrove.Engine.Timing;
 /// <summary>Start-up: the first frame, loading the save record, and the routine that rebuilds the village.</summary>
 public sealed partial class GameController
 {
+    private bool _loadingFinished;
+
     /// <summary>Shows the loading screen, then loads.</summary>
     public void StartGame()
     {
@@ -101,11 +103,21 @@ public sealed partial class GameController
     /// <summary>The end of loading: timers, the HUD, the title, and every spot's set-up.</summary>
     private void FinishLoading()
     {
+        _loadingFinished = true;
         InitializeTimers();
         View?.UpdateAllResourcesView(Model.Resources);
         ShowLevelAndProgress();
         View?.LoadingFinished(craftableTools, craftableCostumes, Model.GetItemsBeingBuilt());
         GameEvents.Current.OnInitialize?.Invoke();
+    }
+
+    /// <summary>Stops every running countdown and starts it again from its stored end time: crafts, then spot level-ups.</summary>
+    private void ResetTimersFromWallClock()
+    {
+        TimeManager.Instance?.StopItemCraftTimers();
+        InitializeTimers();
+        foreach (var spot in Scene?.FindAll<SpotController>() ?? [])
+            spot.ResumeLevelUpFromSave();
     }
 
     /// <summary>Restarts the countdown of every item being crafted from its stored end time.</summary>
@@ -119,7 +131,7 @@ public sealed partial class GameController
             var definition = candidates.Find(c => string.Equals(c.name, record.itemName, StringComparison.Ordinal));
             if (definition is null)
                 continue;
-            TimeManager.Instance?.RunItemCraftTimer(definition, record.createEndTime - TimeTool.CurrentEpoch, () => ItemIsBuilt(definition));
+            TimeManager.Instance?.RunItemCraftTimer(definition, TimeTool.SecondsUntil(record.createEndTime), () => ItemIsBuilt(definition));
         }
     }
 }

@@ -63,8 +63,8 @@ public sealed partial class GameController : Component
         remove => GameEvents.Current.OnItemClaimed -= value;
     }
 
-    /// <summary>Whether the camera-drag gesture is on; needs the gesture found by an earlier <see cref="ToggleGestureControls"/>.</summary>
-    public bool isGestureEnabled => cameraDragController?.Enabled ?? false;
+    /// <summary>Whether the camera-drag gesture is on; false without a touch-control root or a camera drag in the scene.</summary>
+    public bool isGestureEnabled => CameraDragController()?.Enabled ?? false;
 
     public void AddExp(float _expToAdd, Vector3 fxPos)
     {
@@ -97,11 +97,18 @@ public sealed partial class GameController : Component
     /// <summary>Switches the camera-drag gesture on or off; does nothing without a touch-control root.</summary>
     public void ToggleGestureControls(bool enabled)
     {
+        var drag = CameraDragController();
+        if (drag is not null)
+            drag.Enabled = enabled;
+    }
+
+    /// <summary>The scene's camera drag, looked up the first time it is needed (only with a touch-control root).</summary>
+    private CameraDrag? CameraDragController()
+    {
         if (touchControl is null)
-            return;
+            return null;
         cameraDragController ??= Scene?.FindFirst<CameraDrag>(includeInactive: true);
-        if (cameraDragController is not null)
-            cameraDragController.Enabled = enabled;
+        return cameraDragController;
     }
 
     public void SetActiveAnimalPopup(AnimalCanvasController? value) => animalPopup = value;
@@ -114,6 +121,10 @@ public sealed partial class GameController : Component
 
     /// <summary>Runs a countdown of <paramref name="timer"/> seconds: start, one tick a second, end. Stops only with the controller.</summary>
     public void RunActionTimer(int timer, Action? OnTimerStart, Action? OnTimerTick, Action? OnTimerEnd)
+        => StartActionTimer(timer, OnTimerStart, OnTimerTick, OnTimerEnd);
+
+    /// <summary><see cref="RunActionTimer"/> with the routine returned, for a caller that sets its countdown again after a pause.</summary>
+    internal Routine StartActionTimer(int timer, Action? OnTimerStart, Action? OnTimerTick, Action? OnTimerEnd)
         => StartRoutine(ActionTimer(timer, OnTimerStart, OnTimerTick, OnTimerEnd));
 
     /// <summary>Stores the close time that offline production counts from.</summary>
@@ -129,10 +140,21 @@ public sealed partial class GameController : Component
 
     protected override void OnAppQuit() => StoreCloseTimeAndSave();
 
+    /// <summary>
+    /// Back from the background: the countdowns, which stood still meanwhile, are set again from their saved end
+    /// times (as after a restart), then what the village made while away is offered.
+    /// </summary>
     protected override void OnAppResume()
     {
-        if (Model is not null && View is not null)
+        if (Model is null)
+            return;
+        if (_loadingFinished)
+            ResetTimersFromWallClock();
+        if (View is not null)
+        {
+            WarnOfClockBehindCloseTime();
             View.InitializeBackgroundCollectButton();
+        }
     }
 
     private void StoreCloseTimeAndSave()

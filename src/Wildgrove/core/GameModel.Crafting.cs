@@ -8,10 +8,10 @@ public sealed partial class GameModel
     {
         get
         {
-            var total = 0;
+            var total = 0L;
             foreach (var record in _itemsBeingCrafted)
-                total += record.createEndTime - record.createStartTime;
-            return total;
+                total += (long)record.createEndTime - record.createStartTime;
+            return TimeTool.Saturate(total);
         }
     }
 
@@ -20,10 +20,10 @@ public sealed partial class GameModel
     {
         get
         {
-            var total = 0;
+            var total = 0L;
             foreach (var record in _itemsBeingCrafted)
-                total += record.createEndTime - TimeTool.CurrentEpoch;
-            return total;
+                total += TimeTool.SecondsUntil(record.createEndTime);
+            return TimeTool.Saturate(total);
         }
     }
 
@@ -39,7 +39,7 @@ public sealed partial class GameModel
     public int GetItemRemainingBuildTime(ItemSO itemSO)
     {
         var index = IndexOfCraft(itemSO.name);
-        return index < 0 ? 0 : _itemsBeingCrafted[index].createEndTime - TimeTool.CurrentEpoch;
+        return index < 0 ? 0 : TimeTool.SecondsUntil(_itemsBeingCrafted[index].createEndTime);
     }
 
     public List<string> GetUnclaimedItemNames() => _unclaimedItems;
@@ -55,7 +55,7 @@ public sealed partial class GameModel
     public ItemCreationStruct StartBuildingItem(ItemSO itemSO)
     {
         var start = TimeTool.CurrentEpoch;
-        var end = TimeTool.CurrentEpoch + (int)(itemSO.buildTimeMinutes * 60f);
+        var end = TimeTool.After(start, (int)(itemSO.buildTimeMinutes * 60f)); // the conversion saturates
         var record = new ItemCreationStruct(itemSO.name, start, end);
         _itemsBeingCrafted.Add(record);
         return record;

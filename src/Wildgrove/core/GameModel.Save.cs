@@ -45,8 +45,10 @@ public sealed partial class GameModel
 
     /// <summary>
     /// Reads the stored record into the model, or stores the start values when there is none. A record that does
-    /// not parse, or whose parts do not fit the designer data, is first kept unchanged in a file of the data folder;
-    /// the parts that cannot be read are skipped with a logged line.
+    /// not parse is kept unchanged in a file of the data folder and the backup's record is tried before a new game
+    /// starts. A record that parses but that the model cannot take as it stands (missing, unknown or repeated keys,
+    /// values that cannot be saved, parts that do not fit the designer data) is kept the same way before the first
+    /// line about it is logged; those parts take their new-game values.
     /// </summary>
     public void LoadGame()
     {
@@ -59,28 +61,60 @@ public sealed partial class GameModel
 
         // A hand-edited file may hold a number here; it is kept as text like any other unreadable record.
         var text = preferences.GetString(SaveGameKey, fallback: preferences.GetInt(SaveGameKey).ToString(System.Globalization.CultureInfo.InvariantCulture));
-        var data = Parse(text, out var problem);
+        var data = SaveRecordReader.Parse(text, out var problem);
         if (data is null)
         {
             var kept = SaveFileKeeper.Keep("save-unreadable", text);
-            Log.Error($"The saved game could not be read ({problem}); it was kept unchanged as '{kept}' and a new game starts.");
-            SaveGame();
-            return;
+
+            // The stored file holds a record that did not load: the next write must not make it the backup.
+            preferences.KeepBackup();
+            var backup = preferences.GetBackupString(SaveGameKey);
+            data = backup is null ? null : SaveRecordReader.Parse(backup, out _);
+            if (data is null)
+            {
+                Log.Error($"The saved game could not be read ({problem}); it was kept unchanged as '{kept}' and a new game starts.");
+                SaveGame();
+                return;
+            }
+
+            Log.Error($"The saved game could not be read ({problem}); it was kept unchanged as '{kept}' and the previous save, from the backup, is loaded.");
+            text = backup!;
         }
 
+        Take(data, text);
+    }
+
+    /// <summary>Takes a parsed record into the model; what it lacks, or holds that the model cannot keep, stays as in a new game.</summary>
+    private void Take(PlayerSaveData data, string text)
+    {
         var repair = new SaveRepair(text);
-        _exp = data.exp;
-        _lvl = data.lvl;
+        var present = SaveRecordReader.Scan(text, repair);
+        if (!float.IsFinite(data.exp))
+            repair.Skip($"the experience {data.exp} cannot be saved; the new-game value {_exp} is used");
+        else if (present.Contains("exp"))
+            _exp = data.exp;
+        if (present.Contains("lvl"))
+            _lvl = data.lvl;
         _spotUnlockProgress = FitUnlockProgress(data.spotUnlockProgress, repair);
         foreach (var level in data.spotLevels ?? [])
         {
             if (level.type is null)
-                repair.Skip("a spot level without a type");
+            {
+                repair.Skip("a spot level without a type was skipped");
+            }
+            else if (level.level < 1)
+            {
+                repair.Skip($"the level {level.level} of {level.type} is below the first; it starts again at 1");
+                spotLevels.Add(level with { level = 1 });
+            }
             else
+            {
                 spotLevels.Add(level);
+            }
         }
 
-        _resources = ReadResources(data, repair);
+        if (data.resourceNames is not null && data.resourceCount is not null)
+            _resources = ReadResources(data, repair);
         closeTime = data.closeTime;
         _craftedItems = ReadNames(data.craftedItems, "craftedItems", repair);
         _unclaimedItems = ReadNames(data.unclaimedItems, "unclaimedItems", repair);
@@ -89,24 +123,9 @@ public sealed partial class GameModel
         foreach (var record in data.itemsBeingCrafted ?? [])
         {
             if (record.itemName is null)
-                repair.Skip("an item being crafted without a name");
+                repair.Skip("an item being crafted without a name was skipped");
             else
                 _itemsBeingCrafted.Add(record);
-        }
-    }
-
-    private static PlayerSaveData? Parse(string text, out string problem)
-    {
-        try
-        {
-            var data = JsonSerializer.Deserialize(text, SaveJsonContext.Default.PlayerSaveData);
-            problem = data is null ? "it holds no record" : "";
-            return data;
-        }
-        catch (JsonException e)
-        {
-            problem = e.Message;
-            return null;
         }
     }
 
@@ -119,14 +138,14 @@ public sealed partial class GameModel
         {
             if (i >= counts.Length)
             {
-                repair.Skip($"the resource '{names[i]}' has no count (resourceCount holds {counts.Length} of {names.Length})");
+                repair.Skip($"the resource '{names[i]}' has no count (resourceCount holds {counts.Length} of {names.Length}) and was skipped");
                 continue;
             }
 
             var definition = FindDefaultResource(names[i]);
             if (definition is null)
             {
-                repair.Skip($"the resource '{names[i]}' is not one of the game's resources");
+                repair.Skip($"the resource '{names[i]}' is not one of the game's resources and was skipped");
                 continue;
             }
 
@@ -153,7 +172,7 @@ public sealed partial class GameModel
         foreach (var name in names ?? [])
         {
             if (name is null)
-                repair.Skip($"an empty entry of {key}");
+                repair.Skip($"an empty entry of {key} was skipped");
             else
                 list.Add(name);
         }
@@ -163,22 +182,20 @@ public sealed partial class GameModel
 
     /// <summary>
     /// The stored flags in the shape of the designer's groups (the default array the model was built with): a
-    /// stored group or flag the village lacks is dropped, one it has that the record lacks starts unbuilt.
+    /// stored group or flag the village lacks is dropped, one it has that the record lacks starts unbuilt. The
+    /// first land of the first group is built on every start, so its flag stays set.
     /// </summary>
     private SpotUnlockStruct[] FitUnlockProgress(SpotUnlockStruct[]? stored, SaveRepair repair)
     {
         var shape = _spotUnlockProgress;
         if (stored is null)
-        {
-            repair.Skip("the record has no spotUnlockProgress; the new-game flags are used");
             return shape;
-        }
 
         if (shape.Length == 0 || SameShape(stored, shape))
         {
             for (var i = 0; i < stored.Length; i++)
                 stored[i].isBuilt ??= [];
-            return stored;
+            return KeepFirstLandBuilt(stored, shape, repair);
         }
 
         repair.Skip($"spotUnlockProgress has {Describe(stored)} where the village has {Describe(shape)}; it was fitted to the village");
@@ -191,7 +208,18 @@ public sealed partial class GameModel
             fitted[i] = new SpotUnlockStruct(flags);
         }
 
-        return fitted;
+        return KeepFirstLandBuilt(fitted, shape, repair);
+    }
+
+    private static SpotUnlockStruct[] KeepFirstLandBuilt(SpotUnlockStruct[] groups, SpotUnlockStruct[] shape, SaveRepair repair)
+    {
+        if (shape is [{ isBuilt: [_, ..] }, ..] && groups is [{ isBuilt: [false, ..] flags }, ..])
+        {
+            flags[0] = true;
+            repair.Skip("the first land was unbuilt, though it is built on every start; it is marked built");
+        }
+
+        return groups;
     }
 
     private static bool SameShape(SpotUnlockStruct[] a, SpotUnlockStruct[] b)

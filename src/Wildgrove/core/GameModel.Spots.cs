@@ -31,7 +31,7 @@ public sealed partial class GameModel
     public int GetSpotLevelUpRemainingTime(SpotType type)
     {
         var index = IndexOfSpot(type);
-        return index < 0 ? -1 : unchecked(spotLevels[index].levelUpEndTime - TimeTool.CurrentEpoch);
+        return index < 0 ? -1 : TimeTool.SecondsUntil(spotLevels[index].levelUpEndTime);
     }
 
     /// <summary>True when a level-up of the type is flagged as running and its end has passed.</summary>
@@ -51,7 +51,7 @@ public sealed partial class GameModel
             if (spotLevels[i].type != name)
                 continue;
             var start = TimeTool.CurrentEpoch;
-            spotLevels[i] = spotLevels[i] with { levelUpStartTime = start, levelUpEndTime = unchecked(start + duration), isLevelingUp = true };
+            spotLevels[i] = spotLevels[i] with { levelUpStartTime = start, levelUpEndTime = TimeTool.After(start, duration), isLevelingUp = true };
         }
     }
 

@@ -48,20 +48,27 @@ public sealed partial class GameModel
 
     public List<ResourceData> Resources => _resources;
 
-    /// <summary>The experience a level needs, computed in integers.</summary>
-    public static int RequirementOf(int level) => Math.Max(1, level) * 100;
+    /// <summary>The experience a level needs, computed in 64-bit integers so that no level overflows it.</summary>
+    public static long RequirementOf(int level) => Math.Max(1L, level) * 100;
 
-    /// <summary>Adds experience; reaching the requirement gains one level and drops the excess. True on a level-up.</summary>
+    /// <summary>
+    /// Adds experience; reaching the requirement gains one level and drops the excess. True on a level-up. An amount
+    /// that is not a finite number, or a sum that would not be one, changes nothing: the record could not save it.
+    /// The level stops at the largest int.
+    /// </summary>
     public bool GainExp(float _expToAdd)
     {
-        if (_exp + _expToAdd >= ExpReq)
+        var sum = _exp + _expToAdd;
+        if (!float.IsFinite(sum))
+            return false;
+        if (sum >= ExpReq)
         {
             _exp = 0;
-            _lvl++;
+            _lvl = TimeTool.Saturate((long)_lvl + 1);
             return true;
         }
 
-        _exp += _expToAdd;
+        _exp = sum;
         return false;
     }
 
@@ -80,7 +87,7 @@ public sealed partial class GameModel
     public void AddResource(ResourceType type, int amountToAdd) => ChangeCount(type, amountToAdd);
 
     /// <summary>Deducts without a lower bound; callers check first.</summary>
-    public void DeductResource(ResourceType type, int amountToDeduct) => ChangeCount(type, -amountToDeduct);
+    public void DeductResource(ResourceType type, int amountToDeduct) => ChangeCount(type, -(long)amountToDeduct);
 
     /// <summary>Deducts each listed requirement.</summary>
     public void DeductResource(ResourceData[] resourceData)
@@ -149,13 +156,14 @@ public sealed partial class GameModel
     /// <summary>1 + 0.1 per level of the spot type above 1.</summary>
     private float SpotFactor(SpotType type) => 1f + (0.1f * (GetSpotLevel(type) - 1));
 
-    private void ChangeCount(ResourceType type, int delta)
+    /// <summary>Changes every entry of the type; a count stops at the ends of the int range instead of wrapping.</summary>
+    private void ChangeCount(ResourceType type, long delta)
     {
         for (var i = 0; i < _resources.Count; i++)
         {
             var entry = _resources[i];
             if (entry.resourceSO.type == type)
-                _resources[i] = entry.WithCount(unchecked(entry.resourceCount + delta));
+                _resources[i] = entry.WithCount(TimeTool.Saturate((long)entry.resourceCount + delta));
         }
     }
 }

@@ -44,6 +44,13 @@ public sealed class TimeManager : Component
         StartRoutine(ItemCountdown(itemSO, timer, OnTimerFinished));
     }
 
+    /// <summary>Stops every countdown, so that they can be started again from the stored end times.</summary>
+    public void StopItemCraftTimers()
+    {
+        StopAllRoutines();
+        totalTimerCounter = 0;
+    }
+
     protected override void OnCreate()
     {
         if (!Scene!.Singletons.TryClaim(this))

@@ -16,6 +16,15 @@ public static class TimeTool
 
     public static int SecondsElapsed(int t1) => SecondsElapsed(CurrentEpoch, t1);
 
+    /// <summary>Seconds from now until <paramref name="end"/>, negative once it has passed; never wraps.</summary>
+    public static int SecondsUntil(int end) => Saturate((long)end - CurrentEpoch);
+
+    /// <summary>The epoch second <paramref name="seconds"/> after <paramref name="start"/>, held at the ends of the range.</summary>
+    public static int After(int start, int seconds) => Saturate((long)start + seconds);
+
+    /// <summary>A 64-bit value held to the 32-bit range: counts, levels and times stop at their limits instead of wrapping.</summary>
+    public static int Saturate(long value) => (int)Math.Clamp(value, int.MinValue, int.MaxValue);
+
     public static int SecondsElapsed(int t1, int t2) => (int)Math.Min(Math.Abs((long)t1 - t2), int.MaxValue);
 
     /// <summary>"mm:ss" of the minutes within the hour and the seconds within the minute; the sign is dropped.</summary>

@@ -4,6 +4,7 @@ using wildgrove;
 using Wildgrove.Engine.Logging;
 using Wildgrove.Engine.Rendering;
 using Wildgrove.Engine.Scenes;
+using Wildgrove.Engine.Timing;
 
 /// <summary>
 /// A facility of the village. A vacant land builds it from its template and reads the template's picture and
@@ -50,6 +51,8 @@ public abstract class SpotController : Component
 
     private Action? initializeHandler;
 
+    private Routine? levelUpTimer;
+
     public void SetSpotLeveling(SpotLeveling spotLeveling) => this.spotLeveling = spotLeveling;
 
     /// <summary>
@@ -61,14 +64,37 @@ public abstract class SpotController : Component
         var controller = GameController.Instance;
         if (controller is null)
             return;
-        var level = controller.GetSpotLevel(spotType);
         var table = levelingData?.levelingTable;
+        var level = ClampToTable(controller.GetSpotLevel(spotType));
         if (table is not null)
             Log.Message("currentLevel = " + level.ToString(CultureInfo.InvariantCulture) + " : " + table.Count.ToString(CultureInfo.InvariantCulture));
 
         spotModel.SetSpotLevel(level);
         spotView?.UpdateLevelDisplay(level);
         spotLeveling?.SetCurrentLevel(level);
+        RestoreLevelUp(controller, level);
+    }
+
+    /// <summary>
+    /// After a pause: a level-up countdown, which stood still while the app was away, starts again from the saved
+    /// end time, or the level-up completes at once when that end has passed.
+    /// </summary>
+    public void ResumeLevelUpFromSave()
+    {
+        if (levelUpTimer is not { IsRunning: true } timer || GameController.Instance is not { } controller)
+            return;
+        timer.Stop();
+        levelUpTimer = null;
+        isTimerRunning = false;
+        RestoreLevelUp(controller, spotModel.Level);
+        if (!isTimerRunning)
+            timerThoughtBubble?.CloseBubble(0.5f);
+        spotLeveling?.RefreshLevelUpButton();
+    }
+
+    private void RestoreLevelUp(GameController controller, int level)
+    {
+        var table = levelingData?.levelingTable;
         if (table is null || table.Count == 0)
             return;
 
@@ -81,11 +107,11 @@ public abstract class SpotController : Component
             timerThoughtBubble?.Owner.SetActive(true);
             var timeRemaining = controller.GetSpotLevelUpRemainingTime(spotType);
             var totalTime = (int)(next.upgradeTimeMinutes * 60);
-            StartLevelUpTimer(timeRemaining, totalTime, level + 1, next);
+            StartLevelUpTimer(timeRemaining, totalTime, ClampToTable(level + 1L), next);
         }
         else if (finishedWhileClosed)
         {
-            FinishLevelUp(level + 1);
+            FinishLevelUp(ClampToTable(level + 1L));
         }
     }
 
@@ -100,12 +126,13 @@ public abstract class SpotController : Component
         if (controller is null)
             return;
         var remaining = timeRemaining;
-        controller.RunActionTimer(
+        levelUpTimer = controller.StartActionTimer(
             timeRemaining,
             () =>
             {
                 timerThoughtBubble?.UpdateTimerUI(remaining, totalTime);
                 isTimerRunning = true;
+                spotLeveling?.RefreshLevelUpButton();
             },
             () =>
             {
@@ -117,6 +144,7 @@ public abstract class SpotController : Component
                 timerThoughtBubble?.UpdateTimerUI(remaining, totalTime);
                 isTimerRunning = false;
                 FinishLevelUp(currentLevel);
+                spotLeveling?.RefreshLevelUpButton();
                 timerThoughtBubble?.CloseBubble(0.5f);
             });
     }
@@ -128,6 +156,7 @@ public abstract class SpotController : Component
     public void FinishLevelUp(int level)
     {
         var table = levelingData?.levelingTable;
+        level = ClampToTable(level);
         if (table is not null && level >= 0 && level < table.Count)
         {
             SetLevel(level, table[level]);
@@ -149,15 +178,10 @@ public abstract class SpotController : Component
         spotLeveling?.UpdateNextLeveUI(
             nextLevelData.banana.ToString(CultureInfo.InvariantCulture),
             nextLevelData.wood.ToString(CultureInfo.InvariantCulture));
-        GameController.Instance?.FinishSpotLevelUp(spotType);
     }
 
     /// <summary>Sets the level on the spot, its signboard and the save; the panel's costs stay.</summary>
-    public void SetLevel(int level)
-    {
-        ApplyLevel(level);
-        GameController.Instance?.FinishSpotLevelUp(spotType);
-    }
+    public void SetLevel(int level) => ApplyLevel(level);
 
     public int GetLevel() => spotModel.Level;
 
@@ -190,10 +214,22 @@ public abstract class SpotController : Component
             GameController.OnInitialize -= initializeHandler;
     }
 
+    /// <summary>
+    /// The level-up ends before the new level is stored: storing it saves, so the saved record never shows the new
+    /// level still levelling up (a kill then would grant the level-up again at the next start).
+    /// </summary>
     private void ApplyLevel(int level)
     {
         spotModel.SetSpotLevel(level);
         spotView?.UpdateLevelDisplay(level);
+        GameController.Instance?.FinishSpotLevelUp(spotType);
         GameController.Instance?.SetSpotLevel(spotType, level);
+    }
+
+    /// <summary>A level held between 1 and the top of the level table (the last row's level), or at least 1 without a table.</summary>
+    private int ClampToTable(long level)
+    {
+        var top = levelingData?.levelingTable is { Count: > 0 } table ? table.Count : int.MaxValue;
+        return (int)Math.Clamp(level, 1, top);
     }
 }

@@ -18,6 +18,9 @@ public sealed class SpotLeveling : Component
     /// <summary>What the button logs when the store cannot pay the next level.</summary>
     public const string NotEnoughMessage = "Not enough Resource!";
 
+    /// <summary>What the button logs when it is pressed while the spot's timed level-up counts down.</summary>
+    public const string LevelingUpMessage = "The spot is already levelling up.";
+
     /// <summary>The value of a work cycle when the table cannot tell it.</summary>
     public const int FallbackValueTick = 2;
 
@@ -42,12 +45,22 @@ public sealed class SpotLeveling : Component
     /// <summary>The spot's signboard, found when first needed.</summary>
     public LevelSignboardView? signboardView;
 
+    /// <summary>The level-up button, hidden while the spot's timed level-up counts down.</summary>
+    public Button? levelUpButton;
+
     /// <summary>The linked spot's level table.</summary>
     public SpotLevelingSO? levelingData => spotController?.levelingData;
 
     public int CurrentLevel => currentLevel;
 
     public void SetCurrentLevel(int level) => currentLevel = level;
+
+    /// <summary>
+    /// True while the linked spot's timed level-up counts down (or the save says one runs): its end sets the level it
+    /// aims at, so a level bought meanwhile would be lost, and the button is not offered.
+    /// </summary>
+    public bool IsSpotLevelingUp
+        => spotController is { } spot && (spot.isTimerRunning || GameController.Instance is { Model: not null } controller && controller.IsSpotBeingLeveledUp(spot.spotType));
 
     /// <summary>Links the panel and <paramref name="spot"/> both ways; keeps <paramref name="anCC"/> when given.</summary>
     public void Initialize(SpotController? spot, AnimalCanvasController? anCC)
@@ -76,6 +89,13 @@ public sealed class SpotLeveling : Component
         var table = levelingData?.levelingTable;
         if (signboardView is null || table is null || spotController is null)
             return;
+        if (IsSpotLevelingUp)
+        {
+            Log.Message(LevelingUpMessage);
+            RefreshLevelUpButton();
+            return;
+        }
+
         if (currentLevel >= table.Count)
         {
             UpdateNextLeveUI(MaxText, MaxText);
@@ -114,15 +134,25 @@ public sealed class SpotLeveling : Component
         return table[currentLevel - 1].resourcePerMinute;
     }
 
+    /// <summary>Reads the spot's level again and shows what the next one costs, and the button unless a level-up counts down.</summary>
+    public void RefreshPanel()
+    {
+        if (spotController is null)
+            return;
+        currentLevel = spotController.spotModel.Level;
+        ShowNextLevelCosts();
+        RefreshLevelUpButton();
+    }
+
+    /// <summary>Shows the level-up button, or hides it while the spot's timed level-up counts down.</summary>
+    public void RefreshLevelUpButton() => levelUpButton?.Owner.SetActive(!IsSpotLevelingUp);
+
     protected override void OnActivate()
     {
         signboardView ??= Owner.Parent?.GetComponentInChildren<LevelSignboardView>();
         if (spotController is null && GetComponent<SpotController>() is { } ownSpot)
             Initialize(ownSpot, null);
-        if (spotController is null)
-            return;
-        currentLevel = spotController.spotModel.Level;
-        ShowNextLevelCosts();
+        RefreshPanel();
     }
 
     private void ShowNextLevelCosts()

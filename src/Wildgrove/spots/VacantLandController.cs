@@ -5,7 +5,7 @@ using Wildgrove.Engine.Scenes;
 /// A plot of vacant land that holds the template of one spot (and of the animal that comes with it). It is hidden,
 /// offered to the player, or built; building places the spot where the plot stands and makes the plot vanish.
 /// </summary>
-public sealed class VacantLandController : Component
+public sealed partial class VacantLandController : Component
 {
     public Template? spotToSpawn;
 
@@ -28,6 +28,27 @@ public sealed class VacantLandController : Component
         View = GetComponent<VacantLandView>();
         View?.Init_ReqCanvas(this);
         col = GetComponent<BoxCollider>();
+    }
+
+    /// <summary>
+    /// Whether the player can build here now: the store holds every resource the spot costs (a resource it lacks
+    /// counts as none) and the player's level reaches the spot's level requirement, whatever the resource list says.
+    /// </summary>
+    public bool HasEnoughResourceAndExp()
+    {
+        var spot = spotToSpawn?.GetComponent<SpotController>();
+        var model = GameController.Instance?.Model;
+        if (spot is null || model is null)
+            return false;
+        if (model.Level < spot.happinnessReq)
+            return false;
+        foreach (var requirement in spot.buildReq)
+        {
+            if (SpawnableRequirementDisplay.AmountAtHand(model, requirement.resourceSO.type) < requirement.resourceCount)
+                return false;
+        }
+
+        return true;
     }
 
     /// <summary>Offers the plot (tap area on, land shown, card open) or hides it (the card stays as it is).</summary>

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Wildgrove.Engine.Scenes;
+using Wildgrove.Engine.UI;
 
-/// <summary>The look of a vacant land: the land itself and the requirement card above it.</summary>
+/// <summary>The look of a vacant land: the land itself and the requirement card above it, which grows open and shrinks shut.</summary>
 public sealed class VacantLandView : Component
 {
     /// <summary>The requirement card; may be absent.</summary>
@@ -12,46 +13,41 @@ public sealed class VacantLandView : Component
 
     public Vector3 origScale;
     public Vector3 origPos;
+
+    /// <summary>Set once the card has finished opening, cleared once it has finished closing.</summary>
     public bool isCanvasOpen;
 
-    /// <summary>The card's object, taken on creation.</summary>
-    public SceneObject? canvas;
+    /// <summary>The card's canvas, taken on creation.</summary>
+    public Canvas? canvas;
 
     public void ToggleShowLand(bool isShown) => land?.SetActive(isShown);
 
     public void Init_ReqCanvas(VacantLandController vacantLandController) => reqCanvas?.Initialize(vacantLandController);
 
-    /// <summary>Shows the card at its own place and size.</summary>
+    /// <summary>Grows the card into its place and size, unless it is open already.</summary>
     public void OpenCanvas()
     {
-        if (isCanvasOpen)
+        if (isCanvasOpen || canvas is null)
             return;
-        if (canvas is not null)
-        {
-            canvas.Transform.LocalPosition = origPos;
-            canvas.Transform.LocalScale = origScale;
-            canvas.SetActive(true);
-        }
-
-        isCanvasOpen = true;
+        UIAnim.Open_AnimateCanvas(canvas, origPos, origScale, () => isCanvasOpen = true);
     }
 
+    /// <summary>Shrinks the card away, unless it is closed already.</summary>
     public void CloseCanvas()
     {
-        if (!isCanvasOpen)
+        if (!isCanvasOpen || canvas is null)
             return;
-        canvas?.SetActive(false);
-        isCanvasOpen = false;
+        UIAnim.Close_AnimateCanvas(canvas, origPos, origScale, () => isCanvasOpen = false);
     }
 
     protected override void OnCreate()
     {
-        canvas ??= reqCanvas?.Owner;
+        canvas ??= reqCanvas?.GetComponent<Canvas>();
         if (canvas is not null)
         {
             origScale = canvas.Transform.LocalScale;
             origPos = canvas.Transform.LocalPosition;
-            canvas.SetActive(false);
+            canvas.Owner.SetActive(false);
         }
     }
 }

@@ -10,8 +10,9 @@ using Wildgrove.Engine.UI;
 /// <summary>
 /// The top-level view of the game scene, on the game controller's object: the loading screen, the title, the HUD
 /// (level, experience bar, banana and wood counters), the queue of item alerts and the entry to the craft menu.
+/// The collect button of what was made while away lives in a partial file.
 /// </summary>
-public sealed class GameView : Component
+public sealed partial class GameView : Component
 {
     /// <summary>How long the title grows before the HUD comes in.</summary>
     public const float TitleSeconds = 2.25f;
@@ -107,12 +108,13 @@ public sealed class GameView : Component
             OnPopupClose();
     }
 
-    /// <summary>Leaves the loading screen: the title grows, then the HUD slides in, the collection is offered and the craft menu set up.</summary>
+    /// <summary>Leaves the loading screen: the title grows as the camera makes its opening move, then the HUD slides in, the collection is offered and the craft menu set up.</summary>
     public void LoadingFinished(ToolsSO[] toolTabItems, ClothesSO[] clothesTabItems, ItemCreationStruct[] itemsBeingCreated)
     {
         loadingScreen?.SetActive(false);
         titleScreen?.Owner.SetActive(true);
         titleScreen?.FadeTo(0.75f, TitleSeconds);
+        CameraMovement.Instance?.StartGame(TitleSeconds);
         if (titleRect is null)
         {
             TitleGrown(toolTabItems, clothesTabItems, itemsBeingCreated);
@@ -120,11 +122,6 @@ public sealed class GameView : Component
         }
 
         titleRect.Transform.ScaleTo(3.5f, TitleSeconds).WhenDone(() => TitleGrown(toolTabItems, clothesTabItems, itemsBeingCreated));
-    }
-
-    /// <summary>Offers what the village made while the app was closed.</summary>
-    public void InitializeBackgroundCollectButton()
-    {
     }
 
     protected override void OnStart()

@@ -3,7 +3,9 @@ using Wildgrove.Engine.UI;
 
 /// <summary>
 /// The item alert: GET (an item was crafted and claimed) or NEW (a facility was built), with the item's or facility's
-/// icon. A NEW alert runs its close action when it is asked to close, even if the hide is refused as too early.
+/// icon. A NEW alert runs its close action when it is asked to close, even if the hide is refused as too early; a
+/// press while the alert is already hiding does nothing, so it can neither run an action twice nor close the next
+/// alert of the queue unseen.
 /// </summary>
 public sealed class PopupAlertView : PopupView
 {
@@ -36,6 +38,8 @@ public sealed class PopupAlertView : PopupView
 
     public override void Hide()
     {
+        if (IsHiding)
+            return;
         base.Hide();
         var action = ClosePopupAction;
         ClosePopupAction = null;

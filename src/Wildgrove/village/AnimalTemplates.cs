@@ -1,7 +1,9 @@
 using System.Numerics;
 using Wildgrove.Engine.Animation;
+using Wildgrove.Engine.Input;
 using Wildgrove.Engine.Navigation;
 using Wildgrove.Engine.Scenes;
+using Wildgrove.Engine.UI;
 
 namespace wildgrove;
 
@@ -38,7 +40,12 @@ public static class AnimalTemplates
         agent.ArrivalDistance = 0.15f;
         roaming.aIPath = agent;
         roaming.destinationSetter = root.AddComponent<DestinationSetter>();
-        root.AddComponent<AnimalCanvasController>();
+        var card = root.AddComponent<AnimalCanvasController>();
+
+        // The tap area that opens the card: the animal's body, from its feet up.
+        var body = root.AddComponent<BoxCollider>();
+        body.Size = new Vector2(1.3f, HeightOf(type));
+        body.Offset = new Vector2(0, HeightOf(type) / 2);
 
         var model = root.AddChild(new SceneObject("Model"));
         var renderer = model.AddComponent<SkeletonRenderer>();
@@ -71,6 +78,8 @@ public static class AnimalTemplates
 
         var info = root.AddChild(new SceneObject("Info"));
         roaming.levelData = SpotLevelingTemplates.Panel(info, home, new Vector3(0, HeightOf(type) + 0.9f, 0));
+        card.animalCanvas = info.GetComponentInChildren<Canvas>(includeInactive: true);
+        card.spotLeveling = roaming.levelData;
         root.SetActive(false);
         return root;
     }

@@ -24,11 +24,13 @@ public static class GameBoot
         return director;
     }
 
-    /// <summary>A director with a scene (the splash unless told otherwise) loaded.</summary>
-    public static SceneDirector Start(EngineServices services, int firstScene = FirstSceneIndex)
+    /// <summary>A director with a scene (the splash unless told otherwise) loaded; <paramref name="analytics"/> is what the command line said.</summary>
+    public static SceneDirector Start(EngineServices services, int firstScene = FirstSceneIndex, AnalyticsOptions? analytics = null)
     {
         var director = CreateDirector(services);
-        director.LoadNow(firstScene);
+        var scene = director.LoadNow(firstScene);
+        if (analytics is not null)
+            scene.Singletons.TryClaim(analytics);
         return director;
     }
 }

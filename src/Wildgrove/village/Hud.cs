@@ -84,13 +84,47 @@ public static class Hud
 
     private static void CollectButton(SceneObject root, GameView view)
     {
-        var button = UiKit.Rect(root, "CollectButton", Bottom, new Vector2(0, 70), new Vector2(520, 150));
-        UiKit.Panel(button, Palette.Leaf, 1f, Palette.LeafDark, 8);
-        button.Owner.AddComponent<Button>();
-        UiKit.Text(UiKit.Fill(button.Owner, "Caption"), "Collect", 64, Palette.Cream);
+        var button = UiKit.Rect(root, "CollectButton", Bottom, new Vector2(0, 70), new Vector2(600, 250));
+        UiKit.Panel(button, Palette.Leaf, 0.3f, Palette.LeafDark, 8);
+        var press = button.Owner.AddComponent<Button>();
+        press.OnClick(() => view.GetComponent<GameController>()?.CollectBackgroundResource());
+        UiKit.Panel(UiKit.Rect(button.Owner, "Well", Top, new Vector2(0, -18), new Vector2(560, 124)), Palette.LeafDark, 0.3f);
+        UiKit.Text(UiKit.Rect(button.Owner, "Caption", Bottom, new Vector2(0, 14), new Vector2(520, 90)), "Collect", 64, Palette.Cream);
+        var rows = UiKit.Rect(button.Owner, "Rows", Top, new Vector2(0, -24), new Vector2(560, 112));
+        var grid = rows.Owner.AddComponent<GridLayout>();
+        grid.Columns = 3;
+        grid.CellSize = new Vector2(180, 112);
+        grid.Spacing = new Vector2(10, 0);
         view.backgroundCollectButton = button;
-        view.backgroundCollectGrid = UiKit.Rect(button.Owner, "Rows", Top, new Vector2(0, 120), new Vector2(480, 100));
+        view.backgroundCollectGrid = rows;
+        view.backgroundCollectedPrefab = CollectedRow;
+        view.resourceCollectPrefab = FlyingIcon;
     }
+
+    /// <summary>A row of the collect button: an icon and its amount ("x300").</summary>
+    private static Template CollectedRow { get; } = new("CollectedRow", () =>
+    {
+        var row = new SceneObject("CollectedRow");
+        row.AddComponent<UIRect>().Size = new Vector2(180, 112);
+        var icon = UiKit.Rect(row, "Icon", Left, new Vector2(48, 0), new Vector2(88, 88));
+        icon.Pivot = UIRect.Centre;
+        UiKit.Picture(icon, Icons.Banana);
+        var amount = UiKit.Text(UiKit.Rect(row, "Amount", Left, new Vector2(96, 0), new Vector2(84, 80)), "x0", 44, Palette.Cream, TextAlign.Left);
+        amount.Owner.GetComponent<UIRect>()!.Pivot = Left;
+        amount.ShrinkToFit = true;
+        return row;
+    });
+
+    /// <summary>An icon that flies from the collect button to a counter.</summary>
+    private static Template FlyingIcon { get; } = new("FlyingIcon", () =>
+    {
+        var icon = new SceneObject("FlyingIcon");
+        var rect = icon.AddComponent<UIRect>();
+        rect.Size = new Vector2(96, 96);
+        var image = UiKit.Picture(rect, Icons.Banana);
+        image.TakesPointer = false;
+        return icon;
+    });
 
     private static PopupAlertView AlertPopup(SceneObject root)
     {

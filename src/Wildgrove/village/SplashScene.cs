@@ -18,5 +18,8 @@ public static class SplashScene
         UiKit.Text(UiKit.Fill(badge.Owner, "Name"), "Wildgrove", 150, Palette.Cream);
         UiKit.Text(UiKit.Rect(root, "Tagline", new Vector2(0.5f, 0.5f), new Vector2(0, -140), new Vector2(900, 80)), "an animal village", 56, Palette.Parchment, TextAlign.Center);
         scene.Add(root);
+        var analytics = new SceneObject("Analytics");
+        analytics.AddComponent<AppAnalytics>();
+        scene.Add(analytics);
     }
 }

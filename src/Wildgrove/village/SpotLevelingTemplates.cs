@@ -78,7 +78,8 @@ public static class SpotLevelingTemplates
         var button = UiKit.Rect(card.Owner, "LevelUpButton", Bottom, new Vector2(0, 12), new Vector2(230, 62));
         UiKit.Panel(button, Palette.Leaf, 1f, Palette.LeafDark, 5);
         UiKit.Text(UiKit.Fill(button.Owner, "Caption"), "Level up", 32, Palette.Cream);
-        button.Owner.AddComponent<Button>().OnClick(panel.OnLevelUpPressed);
+        panel.levelUpButton = button.Owner.AddComponent<Button>();
+        panel.levelUpButton.OnClick(panel.OnLevelUpPressed);
 
         obj.SetActive(false);
         owner.AddChild(obj);

@@ -1,0 +1,54 @@
+using Raylib_cs;
+using wildgrove;
+using Wildgrove.Engine.Scenes;
+
+namespace Wildgrove.Desktop;
+
+/// <summary>
+/// The desktop's own keys and settings around the game: <c>Esc</c> opens and closes the pause menu, <c>F11</c> and
+/// <c>Alt+Enter</c> switch borderless fullscreen, and the menu's settings (fullscreen, quit) reach the window.
+/// The settings themselves live in the preferences (<see cref="PlayerSettings"/>).
+/// </summary>
+internal sealed class DesktopControls
+{
+    public const KeyboardKey MenuKey = KeyboardKey.Escape;
+    public const KeyboardKey FullscreenKey = KeyboardKey.F11;
+
+    private readonly DesktopWindow _window;
+    private Scene? _scene;
+    private PauseMenu? _menu;
+
+    public DesktopControls(DesktopWindow window, PlayerSettings settings)
+    {
+        _window = window;
+        Settings = settings;
+    }
+
+    public PlayerSettings Settings { get; }
+
+    /// <summary>The pause menu's quit button was pressed.</summary>
+    public bool QuitRequested => _menu is { QuitRequested: true };
+
+    /// <summary>Reads this frame's keys and brings the window in line with the settings.</summary>
+    public void Update(Scene? scene)
+    {
+        if (!ReferenceEquals(scene, _scene))
+        {
+            _scene = scene;
+            _menu = scene?.FindFirst<PauseMenu>(includeInactive: true);
+        }
+
+        if (Raylib.IsKeyPressed(MenuKey))
+            _menu?.Toggle();
+        if (Raylib.IsKeyPressed(FullscreenKey) || (IsAltDown() && Raylib.IsKeyPressed(KeyboardKey.Enter)))
+        {
+            Settings.Fullscreen = !Settings.Fullscreen;
+            _menu?.Refresh();
+        }
+
+        _window.MatchFullscreen(Settings.Fullscreen);
+        _window.Track();
+    }
+
+    private static bool IsAltDown() => Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+}

@@ -1,0 +1,134 @@
+using System.Reflection;
+using Wildgrove.Engine.Logging;
+using Wildgrove.Engine.Services;
+using Wildgrove.Engine.Storage;
+
+/// <summary>
+/// The game's own analytics client. Its check finds it available when analytics is on and the data folder can hold
+/// the outbox; each event then becomes one line of the outbox, written off the frame by <see cref="AnalyticsWorker"/>,
+/// which also posts the lines to the endpoint when one is configured (none by default: nothing leaves the machine).
+/// Turned off (the stored setting or <c>--no-analytics</c>), it writes and sends nothing.
+/// </summary>
+public sealed class AnalyticsClient : IAnalyticsClient, IDisposable
+{
+    private readonly string? _dataFolder;
+    private readonly IPreferences _preferences;
+    private readonly AnalyticsOptions _options;
+    private readonly HttpMessageHandler? _handler;
+    private readonly TimeSpan _batchDelay;
+    private readonly TimeSpan _firstBackoff;
+    private AnalyticsWorker? _worker;
+
+    public AnalyticsClient(string? dataFolder, IPreferences preferences, AnalyticsOptions options, HttpMessageHandler? handler = null, TimeSpan? batchDelay = null, TimeSpan? firstBackoff = null)
+    {
+        _dataFolder = dataFolder;
+        _preferences = preferences;
+        _options = options;
+        _handler = handler;
+        _batchDelay = batchDelay ?? TimeSpan.FromSeconds(2);
+        _firstBackoff = firstBackoff ?? TimeSpan.FromSeconds(5);
+    }
+
+    /// <summary>The game's version as the events carry it.</summary>
+    public static string GameVersion { get; } = ReadVersion();
+
+    public AnalyticsApp? DefaultApp { get; private set; }
+
+    /// <summary>Whether events are recorded now: not switched off for this run nor by the stored setting.</summary>
+    public bool IsEnabled => !_options.Disabled && AnalyticsSettings.IsEnabled(_preferences);
+
+    /// <summary>The background writer and sender, once the check has found the client available.</summary>
+    public AnalyticsWorker? Worker => _worker;
+
+    public static AnalyticsClient Create(EngineServices services, AnalyticsOptions options)
+        => new(services.DataFolder, services.Preferences, options);
+
+    public Task<AnalyticsStatus> CheckAndFixDependenciesAsync()
+    {
+        if (!IsEnabled)
+            return Task.FromResult(AnalyticsStatus.Disabled);
+        if (_dataFolder is null)
+            return Task.FromResult(AnalyticsStatus.NoDataFolder);
+        var app = new AnalyticsApp(InstallId(), GameVersion);
+        var sender = MakeSender();
+        var outbox = new AnalyticsOutbox(_dataFolder);
+        return Task.Run(() =>
+        {
+            try
+            {
+                outbox.Prepare();
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                sender?.Dispose();
+                return AnalyticsStatus.OutboxUnwritable;
+            }
+
+            _worker = new AnalyticsWorker(outbox, sender, _batchDelay, _firstBackoff);
+            DefaultApp = app;
+            return AnalyticsStatus.Available;
+        });
+    }
+
+    public void LogEvent(string name)
+    {
+        if (_worker is null || DefaultApp is null || !IsEnabled)
+            return;
+        _worker.Enqueue(AnalyticsEventLine.Format(name, TimeTool.CurrentEpoch, DefaultApp));
+    }
+
+    public void Pump()
+    {
+        if (_worker is null)
+            return;
+        _worker.SendingEnabled = IsEnabled;
+        while (_worker.TryTakeReport(out var report))
+        {
+            if (report.Error)
+                Log.Error(report.Text);
+            else
+                Log.Message(report.Text);
+        }
+    }
+
+    public void Dispose()
+    {
+        _worker?.Dispose();
+        _worker = null;
+    }
+
+    private AnalyticsSender? MakeSender()
+    {
+        var text = _options.Endpoint ?? AnalyticsSettings.Endpoint(_preferences);
+        if (text is null)
+            return null;
+        var endpoint = AnalyticsSender.ParseEndpoint(text, out var problem);
+        if (endpoint is null)
+        {
+            Log.Error($"The analytics endpoint {problem}; events are kept on this machine and not sent.");
+            return null;
+        }
+
+        return new AnalyticsSender(endpoint, _handler);
+    }
+
+    /// <summary>The random id of this installation, made and stored on first use.</summary>
+    private string InstallId()
+    {
+        var id = _preferences.GetString(AnalyticsSettings.InstallIdKey, "");
+        if (id.Length > 0)
+            return id;
+        id = Guid.NewGuid().ToString("N");
+        _preferences.SetString(AnalyticsSettings.InstallIdKey, id);
+        return id;
+    }
+
+    private static string ReadVersion()
+    {
+        var assembly = typeof(AnalyticsClient).Assembly;
+        var informational = assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion;
+        if (!string.IsNullOrEmpty(informational))
+            return informational.Split('+')[0];
+        return assembly.GetName().Version?.ToString(3) ?? "0.0.0";
+    }
+}

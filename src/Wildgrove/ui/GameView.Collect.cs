@@ -1,0 +1,178 @@
+using System.Globalization;
+using System.Numerics;
+using Wildgrove.Engine.Rendering;
+using Wildgrove.Engine.Tweens;
+using Wildgrove.Engine.UI;
+
+/// <summary>
+/// The collect button of what the village made while away: its rows (hearts first), its slide in and shrink away,
+/// and the icons that burst from it and fly to the HUD counters.
+/// </summary>
+public sealed partial class GameView
+{
+    /// <summary>How long the collect button takes to slide in.</summary>
+    public const float CollectSlideSeconds = 0.25f;
+
+    /// <summary>How long the collect button takes to shrink away.</summary>
+    public const float CollectHideSeconds = 0.5f;
+
+    /// <summary>How long an icon takes from its place in the burst to its counter.</summary>
+    public const float FlightSeconds = 0.5f;
+
+    /// <summary>The radius of the cloud the icons burst into, in canvas units.</summary>
+    public const float BurstRadius = 200f;
+
+    /// <summary>How far above the button the cloud is centred.</summary>
+    public const float BurstLift = 100f;
+
+    private bool _collectOffered;
+
+    /// <summary>
+    /// Offers what the village made while away, when there is anything: the button, emptied of the rows of an
+    /// earlier show and at full size, gets one row per resource (also at 0) with the heart row first, slides in, and
+    /// can be pressed once it has arrived.
+    /// </summary>
+    public void InitializeBackgroundCollectButton()
+    {
+        var controller = GetComponent<GameController>() ?? GameController.Instance;
+        if (controller is null || backgroundCollectButton is null)
+            return;
+        var hasResources = controller.HasBackgroundResourceToCollect();
+        var hearts = controller.GetCollectedHeartsWhileClosed();
+        if (!hasResources && hearts <= 0)
+        {
+            // A button still waiting from an earlier offer promises what a new close time has replaced.
+            if (_collectOffered)
+                HideBackgroundCollectButton();
+            return;
+        }
+
+        _collectOffered = true;
+
+        ClearCollectRows();
+        if (hasResources)
+        {
+            foreach (var entry in controller.GetCollectedResourcesWhileClosed())
+                AddCollectRow(entry.resourceSO?.icon, entry.resourceCount);
+        }
+
+        if (hearts > 0)
+            AddCollectRow(heartSprite, hearts);
+
+        var button = backgroundCollectButton;
+        Scene?.Tweens.Kill(button.Transform);
+        Scene?.Tweens.Kill(button);
+        button.Transform.LocalScale = Vector3.One;
+        SetCollectPressable(false);
+        button.MoveAnchoredYTo(0, CollectSlideSeconds).WhenDone(() => SetCollectPressable(true));
+    }
+
+    /// <summary>Flies <paramref name="count"/> icons of the resource from the button to its HUD counter.</summary>
+    public void CollectBackgroundResource(ResourceSO resourceSO, int count, Action? OnArriveAction, Action? OnDoneAction)
+    {
+        var target = resourceSO?.type switch
+        {
+            ResourceType.BANANA => bananaIcon?.Owner.GetComponent<UIRect>(),
+            ResourceType.WOOD => woodIcon?.Owner.GetComponent<UIRect>(),
+            _ => null,
+        };
+        Fly(resourceSO?.icon, target, count, OnArriveAction, OnDoneAction);
+    }
+
+    /// <summary>Flies <paramref name="heartsCollected"/> heart icons from the button to the experience bar's heart.</summary>
+    public void CollectBackgroundHeart(int heartsCollected, Action? OnArriveAction, Action? OnDoneAction)
+        => Fly(heartSprite, hearUI, heartsCollected, OnArriveAction, OnDoneAction);
+
+    /// <summary>Takes the button away: no longer pressable, it shrinks to nothing.</summary>
+    public void HideBackgroundCollectButton()
+    {
+        if (backgroundCollectButton is null)
+            return;
+        _collectOffered = false;
+        SetCollectPressable(false);
+        backgroundCollectButton.Transform.ScaleTo(0, CollectHideSeconds);
+    }
+
+    /// <summary>The rows the button shows now, in order.</summary>
+    public IEnumerable<(Sprite? Icon, string Text)> CollectRows()
+    {
+        foreach (var row in backgroundCollectGrid?.Transform.Children ?? [])
+        {
+            if (row.Owner.IsDestroyed || !row.Owner.ActiveSelf)
+                continue;
+            yield return (row.Owner.GetComponentInChildren<Image>()?.Sprite, row.Owner.GetComponentInChildren<Label>()?.Text ?? "");
+        }
+    }
+
+    private void Fly(Sprite? icon, UIRect? target, int count, Action? onArrive, Action? onDone)
+    {
+        if (count <= 0 || resourceCollectPrefab is null || gameCanvas is null || backgroundCollectButton is null || Scene is null)
+            return;
+        var start = CanvasPoint(backgroundCollectButton);
+        var end = target is null ? Vector2.Zero : CanvasPoint(target);
+        var random = Scene.Services.Random;
+        var left = count;
+        for (var i = 0; i < count; i++)
+        {
+            var flying = resourceCollectPrefab.Instantiate(Scene, Vector3.Zero, gameCanvas.Owner);
+            flying.Transform.SetAsFirstSibling();
+            if (flying.GetComponentInChildren<Image>() is { } image)
+                image.Sprite = icon;
+            var rect = flying.GetComponent<UIRect>() ?? flying.AddComponent<UIRect>();
+            rect.AnchorMin = rect.AnchorMax = Vector2.Zero;
+            rect.AnchoredPosition = start;
+            var scale = flying.Transform.LocalScale;
+            var burst = random.InsideUnitSphere;
+            var duration = random.Range(0.5f, 1.5f);
+            flying.Transform.LocalScale = Vector3.Zero;
+            flying.Transform.ScaleTo(new Vector3(scale.X, scale.Y, 0), duration * 0.5f);
+            var cloud = start + new Vector2(BurstRadius * burst.X, BurstLift + (BurstRadius * burst.Y));
+            rect.MoveAnchoredTo(cloud, duration).WhenDone(() => rect.MoveAnchoredTo(end, FlightSeconds).WhenDone(() =>
+            {
+                onArrive?.Invoke();
+                left--;
+                if (left == 0)
+                    onDone?.Invoke();
+                flying.Destroy();
+            }));
+        }
+    }
+
+    private void AddCollectRow(Sprite? icon, int amount)
+    {
+        if (backgroundCollectedPrefab is null || backgroundCollectGrid is null || Scene is null)
+            return;
+        var row = backgroundCollectedPrefab.Instantiate(Scene, Vector3.Zero, backgroundCollectGrid.Owner);
+        if (row.GetComponentInChildren<Image>() is { } image)
+            image.Sprite = icon;
+        if (row.GetComponentInChildren<Label>() is { } label)
+            label.Text = "x" + amount.ToString(CultureInfo.InvariantCulture);
+        row.Transform.SetAsFirstSibling();
+    }
+
+    private void ClearCollectRows()
+    {
+        if (backgroundCollectGrid is null)
+            return;
+        foreach (var row in backgroundCollectGrid.Transform.Children.ToArray())
+        {
+            row.Owner.SetActive(false);
+            row.Owner.Destroy();
+        }
+    }
+
+    private void SetCollectPressable(bool pressable)
+    {
+        if (backgroundCollectButton?.GetComponent<Button>() is { } button)
+            button.Interactable = pressable;
+    }
+
+    /// <summary>The centre of a rectangle in the game canvas's units, from its bottom-left corner.</summary>
+    private Vector2 CanvasPoint(UIRect rect)
+    {
+        var frame = rect.Frame();
+        var drawn = Vector2.Transform(frame.Centre, frame.Matrix);
+        var root = gameCanvas!.RootFrame();
+        return Matrix3x2.Invert(root.Matrix, out var inverse) ? Vector2.Transform(drawn, inverse) - root.Min : drawn;
+    }
+}

@@ -1,0 +1,142 @@
+using System.Globalization;
+using Wildgrove.Engine.Logging;
+using Wildgrove.Engine.Scenes;
+using Wildgrove.Engine.UI;
+
+namespace wildgrove;
+
+/// <summary>
+/// The small pause menu of a desktop: resume, sound and music volume, fullscreen, UI scale, analytics and quit.
+/// While it is open the scene is held (game time stands still, real-time calls run on) and its full-screen
+/// background takes every tap, so nothing behind it moves. Its settings live in <see cref="PlayerSettings"/>; the
+/// host reads them (volumes, fullscreen) and hears <see cref="QuitRequested"/>. The UI scale applies to
+/// <see cref="canvas"/> at once and whenever it changes.
+/// </summary>
+public sealed class PauseMenu : Component
+{
+    /// <summary>The menu's tree: active while the menu is open.</summary>
+    public SceneObject? panel;
+
+    /// <summary>The screen canvas the UI scale applies to.</summary>
+    public Canvas? canvas;
+
+    public Label? soundValue;
+    public Label? musicValue;
+    public Label? scaleValue;
+    public Label? fullscreenValue;
+    public Label? analyticsValue;
+
+    /// <summary>The analytics switch; without one (it has not been wired) the menu has no analytics row.</summary>
+    public IAnalyticsSwitch? analytics;
+
+    public PlayerSettings Settings { get; private set; } = null!;
+
+    public bool IsOpen => panel is { ActiveSelf: true };
+
+    /// <summary>Set by the menu's quit button; the host closes the window (which quits and saves).</summary>
+    public bool QuitRequested { get; private set; }
+
+    public void Open()
+    {
+        if (IsOpen || panel is null)
+            return;
+        panel.SetActive(true);
+        Scene!.IsHeld = true;
+        Refresh();
+        Log.Message("Pause menu opened; game time stands still.");
+    }
+
+    public void Close()
+    {
+        if (!IsOpen)
+            return;
+        panel!.SetActive(false);
+        Scene!.IsHeld = false;
+        Log.Message("Pause menu closed.");
+    }
+
+    public void Toggle()
+    {
+        if (IsOpen)
+            Close();
+        else
+            Open();
+    }
+
+    public void ChangeSound(int steps)
+    {
+        Settings.SoundVolume += steps * PlayerSettings.Step;
+        Refresh();
+    }
+
+    public void ChangeMusic(int steps)
+    {
+        Settings.MusicVolume += steps * PlayerSettings.Step;
+        Refresh();
+    }
+
+    public void ChangeUiScale(int steps)
+    {
+        Settings.UiScale += steps * PlayerSettings.UiScaleStep;
+        ApplyScale();
+        Refresh();
+    }
+
+    public void ToggleFullscreen()
+    {
+        Settings.Fullscreen = !Settings.Fullscreen;
+        Refresh();
+    }
+
+    public void ToggleAnalytics()
+    {
+        if (analytics is null)
+            return;
+        analytics.Enabled = !analytics.Enabled;
+        Refresh();
+    }
+
+    public void Quit()
+    {
+        QuitRequested = true;
+        Close();
+    }
+
+    /// <summary>Writes the current values into the menu's labels (the host changes fullscreen with its keys too).</summary>
+    public void Refresh()
+    {
+        SetText(soundValue, Percent(Settings.SoundVolume));
+        SetText(musicValue, Percent(Settings.MusicVolume));
+        SetText(scaleValue, Percent(Settings.UiScale));
+        SetText(fullscreenValue, Settings.Fullscreen ? "On" : "Off");
+        if (analytics is not null)
+            SetText(analyticsValue, analytics.Enabled ? "On" : "Off");
+    }
+
+    protected override void OnCreate()
+    {
+        Settings = new PlayerSettings(Scene!.Services.Preferences);
+        panel?.SetActive(false);
+        ApplyScale();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Scene is { } scene && IsOpen)
+            scene.IsHeld = false;
+    }
+
+    private void ApplyScale()
+    {
+        if (canvas is not null)
+            canvas.Scale = Settings.UiScale / 100f;
+    }
+
+    private static string Percent(int value) => value.ToString(CultureInfo.InvariantCulture) + " %";
+
+    private static void SetText(Label? label, string text)
+    {
+        if (label is not null && label.Text != text)
+            label.Text = text;
+    }
+}

@@ -1,0 +1,145 @@
+using wildgrove;
+using Wildgrove.Engine.Storage;
+using Wildgrove.Engine.UI;
+
+namespace Wildgrove.Tests;
+
+/// <summary>What the village made while away: the amounts, the collect button's rows, the press and the flying icons.</summary>
+public class OfflineCollectionTests
+{
+    /// <summary>Long enough for the loading routine and the title to end, so the button has been offered.</summary>
+    private const double UntilOffered = 5;
+
+    internal static MemoryPreferences Record(int closeAgo, bool giraffe = false, bool hippo = false, bool slide = false, bool house = false, int lvl = 1, float exp = 0, string spotLevels = "", string crafting = "")
+    {
+        static string Flag(bool b) => b ? "true" : "false";
+        var close = closeAgo < 0 ? 0 : (int)VillageHarness.Epoch - closeAgo;
+        var preferences = new MemoryPreferences();
+        preferences.SetString(GameModel.SaveGameKey, $$"""
+            {"exp":{{exp}},"lvl":{{lvl}},"spotUnlockProgress":[{"isBuilt":[true]},{"isBuilt":[{{Flag(giraffe)}}]},{"isBuilt":[{{Flag(hippo)}}]},{"isBuilt":[false]},{"isBuilt":[{{Flag(slide)}},{{Flag(house)}}]},{"isBuilt":[false]}],
+             "spotLevels":[{{spotLevels}}],"resourceNames":["Banana","Wood"],"resourceCount":[0,0],"closeTime":{{close}},"craftedItems":[],"unclaimedItems":[],"itemsBeingCrafted":[{{crafting}}]}
+            """);
+        return preferences;
+    }
+
+    internal static string[] Rows(VillageHarness village) => village.Controller.View!.CollectRows().Select(r => r.Text).ToArray();
+
+    internal static int Flying(VillageHarness village) => village.Scene.FindAll<UIRect>().Count(r => r.Owner.Name == "FlyingIcon");
+
+    private static Button CollectButton(VillageHarness village) => village.Controller.View!.backgroundCollectButton!.GetComponent<Button>()!;
+
+    [Theory]
+    [InlineData(-1, 0, 0, 0)] // never closed: a close time of 0
+    [InlineData(59, 0, 0, 0)]
+    [InlineData(60, 5, 10, 1)]
+    [InlineData(119, 5, 10, 1)]
+    [InlineData(600, 50, 100, 10)]
+    [InlineData(-100, 0, 0, 0)] // the clock reads earlier than the close time
+    public void The_amounts_count_whole_minutes_since_the_close_time_at_the_moment_they_are_asked_for(int ago, int wood, int bananas, int hearts)
+    {
+        var village = new VillageHarness(Record(-1, giraffe: true, hippo: true, slide: true));
+        village.Run(UntilOffered);
+        var now = (int)Math.Floor(village.Clock.EpochSeconds);
+        village.Model.closeTime = ago == -1 ? 0 : now - ago;
+        var controller = village.Controller;
+
+        Assert.Equal([bananas, wood], controller.GetCollectedResourcesWhileClosed().Select(r => r.resourceCount));
+        Assert.Equal(hearts, controller.GetCollectedHeartsWhileClosed());
+        Assert.Equal(wood + bananas > 0, controller.HasBackgroundResourceToCollect());
+        Assert.Equal(hearts > 0, controller.HasBackgroundHeartsToCollect());
+
+        controller.View!.InitializeBackgroundCollectButton();
+        Assert.Equal(hearts > 0 ? ["x" + hearts, "x" + wood, "x" + bananas] : [], Rows(village));
+    }
+
+    /// <summary>Each change of the banana count as it happens (the giraffe keeps working meanwhile, a few at a time).</summary>
+    private static List<int> BananaSteps(VillageHarness village)
+    {
+        var steps = new List<int>();
+        var last = village.Model.GetResourceCount(ResourceType.BANANA);
+        village.Controller.OnResourceUpdate += () =>
+        {
+            var now = village.Model.GetResourceCount(ResourceType.BANANA);
+            if (now != last)
+                steps.Add(now - last);
+            last = now;
+        };
+        return steps;
+    }
+
+    [Fact]
+    public void Thirty_minutes_with_a_giraffe_offers_x300_bananas_and_x0_wood_and_the_press_flies_fifty_icons_then_adds_the_rest()
+    {
+        var village = new VillageHarness(Record(1800, giraffe: true));
+        village.Run(UntilOffered);
+        Assert.Equal(["x0", "x300"], Rows(village));
+        Assert.True(CollectButton(village).Interactable);
+        var steps = BananaSteps(village);
+
+        CollectButton(village).Click();
+        Assert.Equal(50, Flying(village));
+        Assert.False(CollectButton(village).Interactable);
+        village.Run(1.5);
+        Assert.InRange(steps.Count(s => s == 1), 1, 49);
+        Assert.InRange(Flying(village), 1, 49);
+        village.Run(0.7);
+
+        Assert.Equal(0, Flying(village));
+        Assert.Equal(50, steps.Count(s => s == 1));
+        Assert.Equal(250, steps.SkipWhile(s => s != 250).First());
+        Assert.Equal(50, steps.TakeWhile(s => s != 250).Count(s => s == 1)); // the remainder follows the last landing
+        var after = village.Model.GetResourceCount(ResourceType.BANANA);
+        Assert.Equal(after.ToString(), village.Controller.View!.bananaCount!.Text);
+        Assert.Contains($"\"resourceCount\": [\n    {after},", village.Preferences.GetString(GameModel.SaveGameKey).Replace("\r", ""));
+        Assert.Equal(0f, village.Controller.View.backgroundCollectButton!.Transform.LocalScale.X, 3);
+    }
+
+    [Fact]
+    public void Twenty_minutes_with_only_a_house_offers_hearts_whose_landings_raise_the_level_as_they_go()
+    {
+        var village = new VillageHarness(Record(1200, house: true, lvl: 1, exp: 90));
+        village.Run(UntilOffered);
+        Assert.Equal(["x20"], Rows(village));
+        var levelUps = new List<int>();
+        village.Controller.OnPlayerLevelUp += () => levelUps.Add(village.Model.GetResourceCount(ResourceType.BANANA));
+
+        CollectButton(village).Click();
+        Assert.Equal(20, Flying(village));
+        while (village.Model.Level == 1)
+            village.Run(1 / 60.0);
+        Assert.Single(levelUps);
+        Assert.Equal("Lv 2", village.Controller.View!._expView!.valueText!.Text);
+        Assert.True(Flying(village) > 0, "the level is reached while icons are still in flight");
+
+        village.Run(2.5);
+        Assert.Equal(2, village.Model.Level);
+        Assert.Equal(10f, village.Model.Exp);
+    }
+
+    [Fact]
+    public void Two_hippos_make_wood_like_one()
+    {
+        var village = new VillageHarness(Record(-1, hippo: true));
+        village.Run(UntilOffered);
+        AnimalTemplates.For(AnimalType.HIPPO, SpotType.WoodSpot).Instantiate(village.Scene).SetActive(true);
+        village.Run(0.1);
+        Assert.Equal(2, village.Scene.FindAll<Roaming>().Count(r => r.animalType == AnimalType.HIPPO));
+        village.Model.closeTime = (int)village.Clock.EpochSeconds - 120;
+        Assert.Equal([0, 10], village.Controller.GetCollectedResourcesWhileClosed().Select(r => r.resourceCount));
+    }
+
+    [Fact]
+    public void The_press_collects_what_is_there_at_the_press_not_what_the_rows_showed()
+    {
+        var village = new VillageHarness(Record(1800, giraffe: true));
+        village.Run(UntilOffered);
+        Assert.Equal(["x0", "x300"], Rows(village));
+        village.Clock.Advance(600);
+        var steps = BananaSteps(village);
+
+        CollectButton(village).Click();
+        village.Run(2.2);
+        Assert.Equal(50, steps.Count(s => s == 1));
+        Assert.Contains(350, steps);
+    }
+}
