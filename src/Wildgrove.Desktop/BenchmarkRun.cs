@@ -62,7 +62,7 @@ internal static class BenchmarkRun
         var meter = new FrameMeter(frames);
         var report = new BenchmarkReport(options.BenchmarkScene, options.BenchmarkFps);
         using var stats = RenderStats.Open();
-        using var stop = new StopSignal();
+        var stop = StopSignal.Installed;
         var exitCode = 0;
         var total = WarmUpFrames + frames;
         var last = Stopwatch.GetTimestamp();
@@ -106,7 +106,7 @@ internal static class BenchmarkRun
         report.EndSteady(meter, stats);
         director.Active?.Quit();
         Console.Out.WriteLine(report.Line());
-        return exitCode;
+        return QuitCheck.ExitCode(services, exitCode);
     }
 
     /// <summary>Writes the scene's record (if it has one) as the save of the benchmark's data folder.</summary>

@@ -24,7 +24,7 @@ internal static class HeadlessRun
         director.IsDrawn = false;
         director.LoadNow(GameBoot.FirstSceneIndex);
         var frames = FrameCount(simulateSeconds);
-        using var stop = new StopSignal();
+        var stop = StopSignal.Installed;
         Log.Message($"Simulating {simulateSeconds:0.###} s of game time in {frames} frames.");
         long done = 0;
         var warm = Stopwatch.GetTimestamp();
@@ -39,12 +39,13 @@ internal static class HeadlessRun
 
         var warmSeconds = Stopwatch.GetElapsedTime(warm).TotalSeconds;
         director.Active?.Quit();
+        var exitCode = QuitCheck.ExitCode(services, 0);
         var stopped = done < frames ? " (stopped early by a signal)" : "";
         var speed = done > WarmUpFrames && warmSeconds > 0
             ? $"; {(done - WarmUpFrames) * FrameClock.FixedStep / warmSeconds:0}x real time once warm"
             : "";
         Log.Message($"Simulated {done * FrameClock.FixedStep:0.###} s of game time in {done} frames{stopped}{speed}; data in '{dataFolder}'.");
-        return 0;
+        return exitCode;
     }
 
     /// <summary>The number of 1/60 s frames that cover <paramref name="seconds"/> of game time.</summary>

@@ -9,7 +9,7 @@ namespace Wildgrove.Desktop;
 /// <summary>
 /// The game in a raylib window: portrait and resizable, 60 frames a second (vsync as a hint on top), Esc does not
 /// close it. Minimising pauses the game and restoring resumes it; closing the window quits it (which saves).
-/// Before each step the mouse (or a touch) and the zoom keys go into the scene's pointer (<see cref="PointerFeed"/>).
+/// Before each step the mouse (or the touches) and the zoom and pan keys go into the scene's pointer (<see cref="PointerFeed"/>), and after it the cursor shows a hand over what can be pressed.
 /// Only this class opens and closes the window; the font loads after it opens and unloads before it closes.
 /// raylib's own F12 capture is compiled into its native library and cannot be switched off; the host's screenshots
 /// are <c>--screenshot</c> and <see cref="ScreenshotKey"/>.
@@ -82,7 +82,7 @@ internal static class WindowHost
         var screenshotWritten = false;
         var exitCode = 0;
         var frames = 0;
-        using var stop = new StopSignal();
+        var stop = StopSignal.Installed;
         while (true)
         {
             if (Raylib.WindowShouldClose() || stop.IsRequested || controls.QuitRequested)
@@ -132,6 +132,7 @@ internal static class WindowHost
             controls.Update(director.Active);
             pointer.Feed(director.Active?.Pointer, CurrentFit());
             director.Step(step.Delta);
+            pointer.ShowCursor(director.Active?.Pointer);
             Draw(director.Active, list);
             camera.View = list.Camera;
             var ownShot = Raylib.IsKeyPressed(ScreenshotKey);
@@ -154,7 +155,7 @@ internal static class WindowHost
 
         window.Store(services.Preferences);
         director.Active?.Quit();
-        return exitCode;
+        return QuitCheck.ExitCode(services, exitCode);
     }
 
     private static void Draw(Scene? scene, DrawList list)

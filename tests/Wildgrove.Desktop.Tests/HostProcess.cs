@@ -24,9 +24,17 @@ internal static class HostProcess
 
     /// <summary>
     /// Runs the host to its end. With <paramref name="terminateAfterLine"/>, the host gets a terminate signal as soon as
-    /// it prints a line starting with that text.
+    /// it prints a line starting with that text; <paramref name="signal"/> names another signal ("KILL"),
+    /// <paramref name="signalDelayMs"/> waits before it is sent, and <paramref name="beforeSignal"/> runs just before.
     /// </summary>
-    public static Result Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null, int timeoutSeconds = 120, string? terminateAfterLine = null)
+    public static Result Run(
+        IEnumerable<string> args,
+        IReadOnlyDictionary<string, string?>? environment = null,
+        int timeoutSeconds = 120,
+        string? terminateAfterLine = null,
+        string signal = "TERM",
+        int signalDelayMs = 0,
+        Action? beforeSignal = null)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -64,7 +72,10 @@ internal static class HostProcess
             if (terminateAfterLine is not null && e.Data.StartsWith(terminateAfterLine, StringComparison.Ordinal)
                 && Interlocked.Exchange(ref signalled, 1) == 0)
             {
-                using var kill = Process.Start("kill", ["-TERM", process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+                if (signalDelayMs > 0)
+                    Thread.Sleep(signalDelayMs);
+                beforeSignal?.Invoke();
+                using var kill = Process.Start("kill", ["-" + signal, process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
                 kill.WaitForExit();
             }
         };

@@ -148,6 +148,41 @@ public class WorldTapTests
         Assert.Equal(1f, pointer.Map.PinchFactor);
     }
 
+    [Fact]
+    public void A_resting_pointer_highlights_a_tappable_collider_or_a_button_and_a_panel_in_front_hides_the_map()
+    {
+        var map = new MapWorld();
+        var pointer = map.World.Scene.Pointer;
+        pointer.TracksHover = true;
+        var (collider, _) = map.Target(Vector2.Zero, new Vector2(2, 2));
+        var (plain, probe) = map.Target(new Vector2(4, 0), new Vector2(2, 2));
+        probe.Enabled = false; // a collider with no active tap handler is nothing to press
+
+        map.Move(Centre);
+        Assert.True(pointer.IsOverPressable);
+        Assert.True(collider.IsHovered);
+        map.Move(map.Camera.View.MapToScreen(new Vector2(4, 0)));
+        Assert.False(pointer.IsOverPressable);
+        Assert.False(collider.IsHovered || plain.IsHovered);
+
+        var ui = new SceneObject("UI");
+        ui.AddComponent<Canvas>();
+        var panel = ui.AddChild(new SceneObject("panel")).AddComponent<UIRect>().Anchor(UIRect.Centre, Vector2.Zero, new Vector2(400, 400));
+        panel.Owner.AddComponent<Image>();
+        var button = panel.Owner.AddChild(new SceneObject("button")).AddComponent<UIRect>().Anchor(UIRect.Centre, new Vector2(0, 150), new Vector2(100, 100));
+        button.Owner.AddComponent<Image>();
+        var press = button.Owner.AddComponent<Button>();
+        map.World.Scene.Add(ui);
+
+        map.Move(Centre);
+        Assert.False(pointer.IsOverPressable);
+        Assert.False(collider.IsHovered);
+        map.Move(Centre - new Vector2(0, 150));
+        Assert.True(pointer.IsOverPressable);
+        Assert.True(press.IsHovered);
+        Assert.Equal(Button.HoveredScale, press.DrawScale);
+    }
+
     private sealed class MapWorld
     {
         public MapWorld()

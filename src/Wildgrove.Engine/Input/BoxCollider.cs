@@ -16,6 +16,9 @@ public sealed class BoxCollider : Component
 
     public Vector2 Offset { get; set; }
 
+    /// <summary>True while a resting pointer is over it and a tap there would reach a handler.</summary>
+    public bool IsHovered { get; internal set; }
+
     /// <summary>True when the collider is enabled on an active object and the world point lies inside it.</summary>
     public bool Contains(Vector2 worldPoint) => IsActive && BoxArea.Contains(Transform, Size, Offset, worldPoint);
 

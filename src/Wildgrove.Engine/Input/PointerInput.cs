@@ -39,6 +39,12 @@ public sealed class PointerInput
     /// <summary>How far a press may move, in reference-screen units, and still be a tap; the host sets it from a few window pixels.</summary>
     public float TapSlop { get; set; } = DefaultTapSlop;
 
+    /// <summary>Whether the pointer can rest over things (a mouse): then every frame works out what it hovers.</summary>
+    public bool TracksHover { get; set; }
+
+    /// <summary>True when the resting pointer is over something that can be pressed (the host shows a hand cursor).</summary>
+    public bool IsOverPressable { get; private set; }
+
     /// <summary>The last place the pointer was seen, on the reference screen.</summary>
     public Vector2 Screen { get; private set; }
 
@@ -95,5 +101,30 @@ public sealed class PointerInput
                 }
             }
         }
+
+        if (TracksHover)
+            UpdateHover();
+    }
+
+    /// <summary>Asks the handlers, front to back, what lies under the pointer where it was last seen.</summary>
+    private void UpdateHover()
+    {
+        var view = _scene?.CameraView ?? Rendering.CameraView.Default;
+        var pointer = new PointerEvent(PointerPhase.Move, Screen, view.ScreenToMap(Screen));
+        var blocked = false;
+        var pressable = false;
+        foreach (var (_, handler) in _handlers)
+        {
+            if (handler is not IHoverTarget target)
+                continue;
+            var kind = target.Hover(pointer, blocked);
+            if (kind != HoverKind.None && !blocked)
+            {
+                blocked = true;
+                pressable = kind == HoverKind.Pressable;
+            }
+        }
+
+        IsOverPressable = pressable;
     }
 }

@@ -13,7 +13,7 @@ namespace Wildgrove.Engine.Input;
 /// the zoom keys go to <see cref="Zoomed"/>, pan keys to the camera drag, and pinches add up in
 /// <see cref="PinchFactor"/> until the next frame.
 /// </summary>
-public sealed class WorldGestures : IPointerHandler
+public sealed class WorldGestures : IPointerHandler, IHoverTarget
 {
     private readonly List<BoxCollider> _colliders = new();
     private readonly List<CameraDrag> _drags = new();
@@ -64,10 +64,17 @@ public sealed class WorldGestures : IPointerHandler
     }
 
     /// <summary>True when a tap at this map point would reach a tap handler.</summary>
-    public bool IsTappableAt(Vector2 world)
+    public bool IsTappableAt(Vector2 world) => ColliderAt(world) is { } collider && IsTappable(collider);
+
+    /// <summary>Marks the frontmost tappable collider under the pointer as hovered.</summary>
+    public HoverKind Hover(in PointerEvent pointer, bool blocked)
     {
-        var collider = ColliderAt(world);
-        return collider is not null && collider.Owner.GetComponent<ITapHandler>() is not null;
+        var found = blocked || IsDragging ? null : ColliderAt(pointer.World);
+        if (found is not null && !IsTappable(found))
+            found = null;
+        foreach (var collider in _colliders)
+            collider.IsHovered = ReferenceEquals(collider, found);
+        return found is null ? HoverKind.None : HoverKind.Pressable;
     }
 
     public bool HandlePointer(in PointerEvent pointer)
@@ -104,10 +111,30 @@ public sealed class WorldGestures : IPointerHandler
             case PointerPhase.Pinch:
                 PinchFactor *= pointer.Scale;
                 PinchCentre = pointer.Screen;
+
+                // A press that pinches is no tap; its pan goes on from the fingers' new centre without a jump.
+                if (IsPressed)
+                {
+                    IsDragging = true;
+                    _last = pointer.Screen;
+                }
+
                 return true;
             default:
                 return false;
         }
+    }
+
+    private static bool IsTappable(BoxCollider collider)
+    {
+        var components = collider.Owner.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is ITapHandler && components[i].IsActive)
+                return true;
+        }
+
+        return false;
     }
 
     internal void BeginFrame() => PinchFactor = 1f;
@@ -118,7 +145,11 @@ public sealed class WorldGestures : IPointerHandler
             _colliders.Add(collider);
     }
 
-    internal void Remove(BoxCollider collider) => _colliders.Remove(collider);
+    internal void Remove(BoxCollider collider)
+    {
+        collider.IsHovered = false;
+        _colliders.Remove(collider);
+    }
 
     internal void Add(CameraDrag drag)
     {

@@ -11,7 +11,7 @@ namespace wildgrove;
 /// </summary>
 public static class ArtSheet
 {
-    private const float Cell = 140;
+    private const float Cell = 120;
 
     public static void Build(Scene scene)
     {
