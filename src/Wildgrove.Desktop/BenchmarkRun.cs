@@ -27,12 +27,12 @@ internal static class BenchmarkRun
     /// <summary>The random seed of every benchmark, so that two runs see the same village.</summary>
     private const int RandomSeed = 12;
 
-    public static int Loop(HostOptions options, GameFont font)
+    public static int Loop(HostOptions options, DrawListRenderer renderer)
     {
         var folder = Path.Combine(Path.GetTempPath(), "wildgrove-benchmark-" + Guid.NewGuid().ToString("N"));
         try
         {
-            return Measure(options, font, folder);
+            return Measure(options, renderer, folder);
         }
         finally
         {
@@ -47,7 +47,7 @@ internal static class BenchmarkRun
         }
     }
 
-    private static int Measure(HostOptions options, GameFont font, string folder)
+    private static int Measure(HostOptions options, DrawListRenderer renderer, string folder)
     {
         var clock = new ManualWallClock(new SystemWallClock().EpochSeconds);
         Seed(folder, clock, BenchmarkRecords.For(options.BenchmarkScene));
@@ -56,12 +56,12 @@ internal static class BenchmarkRun
         using var preferences = services.Preferences as IDisposable;
         var director = GameBoot.Start(services);
         var list = new DrawList();
-        var renderer = new DrawListRenderer(font);
         var camera = new WorldCamera();
         var frames = options.Frames ?? DefaultFrames;
         var meter = new FrameMeter(frames);
         var report = new BenchmarkReport(options.BenchmarkScene, options.BenchmarkFps);
         using var stats = RenderStats.Open();
+        renderer.Stats = stats;
         var stop = StopSignal.Installed;
         var exitCode = 0;
         var total = WarmUpFrames + frames;
@@ -83,10 +83,12 @@ internal static class BenchmarkRun
             else
                 list.Clear();
             camera.View = list.Camera;
+            var fit = ScreenFit.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            renderer.Prepare(list, fit, camera);
 
             Raylib.BeginDrawing();
             stats.BeginFrame();
-            renderer.Draw(list, ScreenFit.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), camera);
+            renderer.Draw(list, fit, camera);
             stats.EndFrame();
             if (frame == total - 1 && options.ScreenshotPath is { } path && !Screenshot.Write(path))
                 exitCode = 1;

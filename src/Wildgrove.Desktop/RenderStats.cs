@@ -24,6 +24,7 @@ internal sealed unsafe class RenderStats : IDisposable
     private DrawMode _provisionalMode;
     private uint _provisionalTexture;
     private uint _lastTexture;
+    private bool _sampled;
 
     private RenderStats(RenderBatch* batch) => _batch = batch;
 
@@ -35,7 +36,7 @@ internal sealed unsafe class RenderStats : IDisposable
 
     public int Frames { get; private set; }
 
-    /// <summary>Frames in which the batch flushed before their end without a <see cref="Sample"/> to see it.</summary>
+    /// <summary>Frames in which the batch flushed before their end and no <see cref="Sample"/> was taken.</summary>
     public int EarlyFlushes { get; private set; }
 
     public static RenderStats Open()
@@ -59,11 +60,16 @@ internal sealed unsafe class RenderStats : IDisposable
         _counted = 0;
         _provisionalVertices = 0;
         _lastTexture = 0;
+        _sampled = false;
         Arm();
     }
 
     /// <summary>Counts the entries that are complete; when the batch flushed since the last call, what it held.</summary>
-    public void Sample() => Look(atEnd: false);
+    public void Sample()
+    {
+        _sampled = true;
+        Look(atEnd: false);
+    }
 
     /// <summary>Call before EndDrawing, which draws the batch.</summary>
     public void EndFrame()
@@ -89,7 +95,7 @@ internal sealed unsafe class RenderStats : IDisposable
         var batch = _batch;
         if (batch->Draws[BatchEntries - 1].TextureId != Sentinel)
         {
-            if (atEnd)
+            if (atEnd && !_sampled)
                 EarlyFlushes++;
 
             // Flushed since the last look: its last entry was still growing then.
