@@ -10,11 +10,15 @@ namespace Wildgrove.Desktop;
 /// Turns a sorted draw list into raylib calls. Screen commands are placed on the 1080×1920 reference screen scaled
 /// to fit the window; world commands go through the <see cref="WorldCamera"/>, centred on their (x, y) with y up.
 /// Rectangles, ellipses and texts turn about their box's centre; unturned ones take raylib's plain calls.
-/// The view is letterboxed: after the commands, bars in a darker shade of the background cover whatever lies
-/// outside it. A frame allocates nothing once its texts have been seen.
+/// The view is letterboxed: the ground (the world's first sorting layer) is drawn over the whole window, so the bars
+/// beside the view show it under a light shade; everything else keeps to the view. The window is cleared to the
+/// draw list's backdrop (the camera's background). A frame allocates nothing once its texts have been seen.
 /// </summary>
 internal sealed unsafe class DrawListRenderer
 {
+    /// <summary>The sorting layer of the ground, which also shows in the bars beside the view.</summary>
+    public static readonly int GroundLayer = SortingLayers.IndexOf("Background");
+
     private readonly GameFont _font;
     private readonly TextBytes _texts = new();
 
@@ -23,10 +27,19 @@ internal sealed unsafe class DrawListRenderer
     /// <summary>Draws one frame between BeginDrawing and EndDrawing.</summary>
     public void Draw(DrawList list, in ScreenFit fit, WorldCamera camera)
     {
-        Raylib.ClearBackground(ToRay(HostPalette.Background));
+        Raylib.ClearBackground(ToRay(list.Backdrop.A > 0 ? list.Backdrop : HostPalette.Background));
         var ppu = camera.PixelsPerUnit(fit.ViewHeight);
+        var clipped = false;
         foreach (ref readonly var command in list.Commands)
         {
+            // The ground comes first and fills the bars beside the view as well; everything after it keeps to the view.
+            var ground = command.Space == DrawSpace.World && command.Layer == GroundLayer;
+            if (!ground && !clipped)
+            {
+                clipped = true;
+                Raylib.BeginScissorMode((int)fit.OffsetX, (int)fit.OffsetY, (int)MathF.Ceiling(fit.ViewWidth), (int)MathF.Ceiling(fit.ViewHeight));
+            }
+
             if (command.Kind == DrawKind.Triangle)
             {
                 ShapeCalls.Triangle(command, fit, camera);
@@ -51,7 +64,8 @@ internal sealed unsafe class DrawListRenderer
             }
 
             // Shapes wholly outside the view cost quads for nothing; a text may spill out of its box, so it is always drawn.
-            if (command.Kind != DrawKind.Text && !DrawGeometry.InView(DrawGeometry.TurnedBounds(box, command.Rotation), fit))
+            var bounds = DrawGeometry.TurnedBounds(box, command.Rotation);
+            if (command.Kind != DrawKind.Text && !(ground ? DrawGeometry.InWindow(bounds, fit) : DrawGeometry.InView(bounds, fit)))
                 continue;
             switch (command.Kind)
             {
@@ -70,6 +84,8 @@ internal sealed unsafe class DrawListRenderer
             }
         }
 
+        if (clipped)
+            Raylib.EndScissorMode();
         DrawBars(fit);
     }
 
@@ -103,9 +119,10 @@ internal sealed unsafe class DrawListRenderer
         }
     }
 
+    /// <summary>Shades the bars beside the view, over the ground they show.</summary>
     private static void DrawBars(in ScreenFit fit)
     {
-        var bars = ToRay(HostPalette.Bars);
+        var bars = ToRay(HostPalette.BarShade);
         var right = fit.OffsetX + fit.ViewWidth;
         var bottom = fit.OffsetY + fit.ViewHeight;
         if (fit.OffsetX > 0f)

@@ -15,6 +15,9 @@ public sealed class DrawList
     /// <summary>The camera the world commands are seen through.</summary>
     public CameraView Camera { get; set; } = CameraView.Default;
 
+    /// <summary>The colour behind everything, where nothing is drawn; clear leaves it to the host.</summary>
+    public Color Backdrop { get; set; }
+
     public ref readonly DrawCommand this[int index]
     {
         get
