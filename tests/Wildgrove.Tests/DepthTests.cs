@@ -23,7 +23,7 @@ public class DepthTests
         var list = new DrawList();
         scene.CollectDrawing(list);
         var orders = things.ToDictionary(t => (t.Renderer.SortingLayer, t.Renderer.SortingOrder), t => t.Name);
-        return list.Commands.ToArray().Select(c => orders[(c.Layer, c.Order)]).ToList();
+        return Enumerable.Range(0, list.Count).Select(i => orders[(list[i].Layer, list[i].Order)]).ToList();
     }
 
     [Fact]

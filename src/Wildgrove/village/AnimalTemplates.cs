@@ -17,7 +17,8 @@ public static class AnimalTemplates
     /// <summary>How fast animals walk, in map units a second.</summary>
     public const float WalkSpeed = 1.5f;
 
-    public static Template For(AnimalType type, SpotType home) => new(type.ToString(), () => Build(type, home));
+    /// <summary>The template of an animal living at <paramref name="home"/>; <paramref name="tool"/> is the tool it holds once crafted.</summary>
+    public static Template For(AnimalType type, SpotType home, ItemSO? tool = null) => new(type.ToString(), () => Build(type, home, tool));
 
     /// <summary>The resource each animal's work yields.</summary>
     public static ResourceType ResourceOf(AnimalType type) => type switch
@@ -27,7 +28,7 @@ public static class AnimalTemplates
         _ => ResourceType.NONE,
     };
 
-    private static SceneObject Build(AnimalType type, SpotType home)
+    private static SceneObject Build(AnimalType type, SpotType home, ItemSO? tool)
     {
         var root = new SceneObject(Name(type));
         var roaming = root.AddComponent<Roaming>();
@@ -62,6 +63,7 @@ public static class AnimalTemplates
         model.AddComponent<DepthSort>().feet = root.Transform;
         roaming.defaultModel = model;
         roaming.skeletonRenderer = renderer;
+        roaming.costumeControl = Costume(root, type, tool);
 
         // The facing is set up after the behaviour, so its listener is added after the behaviour's start-up.
         var facing = root.AddComponent<AnimalAnimationController>();
@@ -84,6 +86,18 @@ public static class AnimalTemplates
         card.spotLeveling = roaming.levelData;
         root.SetActive(false);
         return root;
+    }
+
+    /// <summary>The clothes' slots, and the tool: nothing in hand before it is crafted, the crafted one after.</summary>
+    private static Costume Costume(SceneObject root, AnimalType type, ItemSO? tool)
+    {
+        var costume = root.AddComponent<Costume>();
+        costume.costumeSlotNames = AnimalArt.CostumeSlots(type);
+        costume.atlasAsset = ToolArt.Atlas;
+        costume.toolData = tool;
+        if (ToolArt.HeldRegion(type) is { } region)
+            costume.attachments.Add(new SlotRegionPair(AnimalArt.ToolSlot, region));
+        return costume;
     }
 
     private static string Name(AnimalType type) => type switch

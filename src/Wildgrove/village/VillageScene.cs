@@ -179,7 +179,7 @@ public static class VillageScene
         var land = plot.AddComponent<VacantLandController>();
         land.spotToSpawn = SpotTemplates.For(plan, data);
         if (plan.Animal != AnimalType.NONE)
-            land.animalToSpawn = AnimalTemplates.For(plan.Animal, plan.Type);
+            land.animalToSpawn = AnimalTemplates.For(plan.Animal, plan.Type, data.ToolOf(plan.Animal));
         // The tap area covers the land and the card standing on it, which may be the taller of the two.
         var collider = plot.AddComponent<BoxCollider>();
         collider.Size = SpotTemplates.Footprint with { Y = MathF.Max(SpotTemplates.Footprint.Y, LandCardTemplates.MapHeight(plan)) };
