@@ -56,7 +56,7 @@ public sealed class BackgroundWriterTests : IDisposable
     }
 
     [Fact]
-    public void A_pause_or_quit_waits_until_the_latest_values_are_on_the_disk()
+    public async Task A_pause_or_quit_waits_until_the_latest_values_are_on_the_disk()
     {
         var prefs = FilePreferences.Open(_folder.Path, _clock, _log);
         var world = new TestWorld(prefs, _log, _clock);
@@ -77,7 +77,7 @@ public sealed class BackgroundWriterTests : IDisposable
 
         Assert.Equal(2, Reopen().GetInt("coins"));
         Assert.False(prefs.IsDirty);
-        release.Wait();
+        await release;
         Assert.Empty(_log.Errors);
     }
 
