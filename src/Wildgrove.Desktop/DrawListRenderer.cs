@@ -9,8 +9,9 @@ namespace Wildgrove.Desktop;
 /// <summary>
 /// Turns a sorted draw list into raylib calls. Screen commands are placed on the 1080×1920 reference screen scaled
 /// to fit the window; world commands go through the <see cref="WorldCamera"/>, centred on their (x, y) with y up.
-/// Sprites are quads from the <see cref="SpriteAtlas"/>, whose first page also holds the font's glyphs and the white
-/// square raylib's shapes are drawn from, so a frame is one texture and a few draw calls. Everything is blended
+/// Sprites are quads from the <see cref="SpriteAtlas"/>, and so are rounded or outlined rectangles and ellipses
+/// (<see cref="AtlasShapes"/>); its first page also holds the font's glyphs and the white square raylib's other shapes
+/// are drawn from, so a frame is one texture and a few draw calls. Everything is blended
 /// premultiplied. Rectangles, ellipses and texts turn about their box's centre; unturned ones take raylib's plain
 /// calls. The view is letterboxed: the ground (the world's first sorting layer) is drawn over the whole window, so the
 /// bars beside the view show it under a light shade; everything else keeps to the view. The window is cleared to the
@@ -27,6 +28,7 @@ internal sealed unsafe class DrawListRenderer
     private readonly GameFont _font;
     private readonly SpriteAtlas _atlas;
     private readonly AtlasTextures _textures;
+    private readonly AtlasShapes _shapes;
     private readonly TextBytes _texts = new();
 
     public DrawListRenderer(GameFont font, SpriteAtlas atlas, AtlasTextures textures)
@@ -34,6 +36,7 @@ internal sealed unsafe class DrawListRenderer
         _font = font;
         _atlas = atlas;
         _textures = textures;
+        _shapes = new AtlasShapes(atlas, textures);
     }
 
     /// <summary>
@@ -108,10 +111,12 @@ internal sealed unsafe class DrawListRenderer
             switch (command.Kind)
             {
                 case DrawKind.Rect:
-                    ShapeCalls.Turned(box, command, command.OutlineWidth * scale);
+                    if (!_shapes.TryDraw(box, command, command.OutlineWidth * scale))
+                        ShapeCalls.Turned(box, command, command.OutlineWidth * scale);
                     break;
                 case DrawKind.Circle:
-                    ShapeCalls.Circle(box, command, command.OutlineWidth * scale);
+                    if (!_shapes.TryDraw(box, command, command.OutlineWidth * scale))
+                        ShapeCalls.Circle(box, command, command.OutlineWidth * scale);
                     break;
                 case DrawKind.Text:
                     DrawText(box, command, command.FontSize * scale);

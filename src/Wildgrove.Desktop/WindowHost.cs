@@ -78,7 +78,7 @@ internal static class WindowHost
         window.Restore(services.Preferences);
         var controls = new DesktopControls(window, new PlayerSettings(services.Preferences));
         var director = GameBoot.Start(services, options.ArtSheet ? GameBoot.ArtSheetIndex : GameBoot.FirstSceneIndex);
-        var list = new DrawList();
+        var list = new DrawList { CullToView = true };
         var camera = new WorldCamera();
         var pointer = new PointerFeed();
         var lifecycle = new WindowLifecycle();
