@@ -76,6 +76,9 @@ internal sealed unsafe class DrawListRenderer
             if (!ground && !clipped)
             {
                 clipped = true;
+
+                // Changing the scissor draws the batch: count it first.
+                Stats?.Sample();
                 Raylib.BeginScissorMode((int)fit.OffsetX, (int)fit.OffsetY, (int)MathF.Ceiling(fit.ViewWidth), (int)MathF.Ceiling(fit.ViewHeight));
             }
 
@@ -131,7 +134,11 @@ internal sealed unsafe class DrawListRenderer
         }
 
         if (clipped)
+        {
+            Stats?.Sample();
             Raylib.EndScissorMode();
+        }
+
         DrawBars(fit);
 
         // Ending the blend mode draws the batch: count it first.
