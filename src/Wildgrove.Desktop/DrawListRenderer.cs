@@ -27,6 +27,9 @@ internal sealed unsafe class DrawListRenderer
     private readonly AtlasShapes _shapes;
     private readonly TextBytes _texts = new();
 
+    /// <summary>Counts what the frames send to raylib's batch (the benchmark mode), or null.</summary>
+    public RenderStats? Stats { get; set; }
+
     public DrawListRenderer(GameFont font, SpriteAtlas atlas, AtlasTextures textures)
     {
         _font = font;
@@ -114,6 +117,9 @@ internal sealed unsafe class DrawListRenderer
         }
 
         DrawBars(fit);
+
+        // Ending the blend mode draws the batch: count it first.
+        Stats?.Sample();
         Raylib.EndBlendMode();
     }
 
