@@ -10,12 +10,13 @@ namespace Wildgrove.Desktop;
 /// </summary>
 internal static class HeadlessRun
 {
-    public static int Run(string dataFolder, double simulateSeconds, bool verbose = false)
+    public static int Run(string dataFolder, double simulateSeconds, bool verbose = false, AnalyticsOptions? analytics = null)
     {
-        var clock = new ManualWallClock(new SystemWallClock().EpochSeconds);
+        var realClock = new SystemWallClock();
+        var clock = new ManualWallClock(realClock.EpochSeconds);
         var services = HostServices.Create(dataFolder, clock, verbose, out var logFile);
         using var logging = logFile;
-        var director = GameBoot.Start(services);
+        var director = GameBoot.Start(services, GameBoot.FirstSceneIndex, analytics);
         var frames = FrameCount(simulateSeconds);
         using var stop = new StopSignal();
         Log.Message($"Simulating {simulateSeconds:0.###} s of game time in {frames} frames.");
@@ -27,6 +28,9 @@ internal static class HeadlessRun
             done++;
         }
 
+        // The quit stores the close time: the real time now, not the simulated one, which runs ahead of it and would
+        // make the next real start see a clock set back.
+        clock.EpochSeconds = realClock.EpochSeconds;
         director.Active?.Quit();
         var stopped = done < frames ? " (stopped early by a signal)" : "";
         Log.Message($"Simulated {done * FrameClock.FixedStep:0.###} s of game time in {done} frames{stopped}; data in '{dataFolder}'.");

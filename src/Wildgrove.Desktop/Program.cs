@@ -19,7 +19,7 @@ var dataFolder = DataFolder.Resolve(options.DataDir);
 try
 {
     return options.Headless
-        ? HeadlessRun.Run(dataFolder, options.SimulateSeconds ?? 0, options.Verbose)
+        ? HeadlessRun.Run(dataFolder, options.SimulateSeconds ?? 0, options.Verbose, options.Analytics)
         : WindowHost.Run(options, dataFolder);
 }
 catch (Exception e)

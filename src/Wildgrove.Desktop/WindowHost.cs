@@ -66,17 +66,20 @@ internal static class WindowHost
 
     private static int Loop(HostOptions options, string dataFolder, GameFont font)
     {
-        var services = HostServices.Create(dataFolder, new SystemWallClock(), options.Verbose, out var logFile);
+        var clock = new SystemWallClock();
+        var services = HostServices.Create(dataFolder, clock, options.Verbose, out var logFile);
         using var logging = logFile;
         var window = new DesktopWindow();
         window.Restore(services.Preferences);
         var controls = new DesktopControls(window, new PlayerSettings(services.Preferences));
-        var director = GameBoot.Start(services, options.ArtSheet ? GameBoot.ArtSheetIndex : GameBoot.FirstSceneIndex);
+        var director = GameBoot.Start(services, options.ArtSheet ? GameBoot.ArtSheetIndex : GameBoot.FirstSceneIndex, options.Analytics);
         var list = new DrawList();
         var renderer = new DrawListRenderer(font);
         var camera = new WorldCamera();
         var pointer = new PointerFeed();
         var lifecycle = new WindowLifecycle();
+        var gate = new PauseGate(director, clock, options.TestAwaySeconds);
+        using var iconify = X11IconicWatcher.TryStart(gate.OnIconicChanged);
         var screenshotWritten = false;
         var exitCode = 0;
         var frames = 0;
@@ -98,11 +101,12 @@ internal static class WindowHost
                 break;
             }
 
-            var step = lifecycle.Update(Raylib.IsWindowMinimized(), Raylib.IsWindowFocused(), Raylib.GetFrameTime());
+            var minimized = Raylib.IsWindowMinimized() || (iconify?.IsIconic ?? false);
+            var step = lifecycle.Update(minimized, Raylib.IsWindowFocused(), Raylib.GetFrameTime());
             if (step.Pause)
-                director.Active?.Pause();
+                gate.Pause();
             if (step.Resume)
-                director.Active?.Resume();
+                gate.Resume();
             if (step.FpsChanged)
                 Raylib.SetTargetFPS(lifecycle.TargetFps);
 
@@ -127,10 +131,14 @@ internal static class WindowHost
                 continue;
             }
 
-            controls.Update(director.Active);
-            pointer.Feed(director.Active?.Pointer, CurrentFit(), camera);
-            director.Step(step.Delta);
-            Draw(director.Active, list);
+            lock (gate.Lock)
+            {
+                controls.Update(director.Active);
+                pointer.Feed(director.Active?.Pointer, CurrentFit(), camera);
+                director.Step(step.Delta);
+                Draw(director.Active, list);
+            }
+
             var ownShot = Raylib.IsKeyPressed(ScreenshotKey);
 
             Raylib.BeginDrawing();
@@ -149,8 +157,12 @@ internal static class WindowHost
                 break;
         }
 
-        window.Store(services.Preferences);
-        director.Active?.Quit();
+        lock (gate.Lock)
+        {
+            window.Store(services.Preferences);
+            director.Active?.Quit();
+        }
+
         return exitCode;
     }
 
