@@ -16,6 +16,38 @@ internal static class DataFolder
             Environment.GetFolderPath(Environment.SpecialFolder.UserProfile),
             Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData));
 
+    /// <summary>
+    /// Resolves the data folder, creates it when it is missing and checks that a file can be made in it. False, with
+    /// the reason in one line, when that fails (a file in the way, a name too long, no right to write there).
+    /// </summary>
+    public static bool TryPrepare(string? commandLineDir, out string folder, out string problem)
+    {
+        folder = commandLineDir ?? "";
+        try
+        {
+            folder = Resolve(commandLineDir);
+            if (File.Exists(folder))
+            {
+                problem = "a file of that name is in the way";
+                return false;
+            }
+
+            Directory.CreateDirectory(folder);
+            var probe = Path.Combine(folder, $".write-check-{Environment.ProcessId}");
+            using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))
+            {
+            }
+
+            problem = "";
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException or System.Security.SecurityException)
+        {
+            problem = e.Message;
+            return false;
+        }
+    }
+
     /// <summary>The data folder for the given environment, as an absolute path.</summary>
     public static string Resolve(string? commandLineDir, bool isLinux, string? xdgDataHome, string home, string localAppData)
     {

@@ -18,7 +18,7 @@ internal static class HeadlessRun
         using var logging = logFile;
         var director = GameBoot.Start(services, GameBoot.FirstSceneIndex, analytics);
         var frames = FrameCount(simulateSeconds);
-        using var stop = new StopSignal();
+        var stop = StopSignal.Installed;
         Log.Message($"Simulating {simulateSeconds:0.###} s of game time in {frames} frames.");
         long done = 0;
         while (done < frames && !stop.IsRequested)
@@ -32,9 +32,10 @@ internal static class HeadlessRun
         // make the next real start see a clock set back.
         clock.EpochSeconds = realClock.EpochSeconds;
         director.Active?.Quit();
+        var exitCode = QuitCheck.ExitCode(services, 0);
         var stopped = done < frames ? " (stopped early by a signal)" : "";
         Log.Message($"Simulated {done * FrameClock.FixedStep:0.###} s of game time in {done} frames{stopped}; data in '{dataFolder}'.");
-        return 0;
+        return exitCode;
     }
 
     /// <summary>The number of 1/60 s frames that cover <paramref name="seconds"/> of game time.</summary>

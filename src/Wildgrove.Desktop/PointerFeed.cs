@@ -5,59 +5,124 @@ using Wildgrove.Engine.Input;
 namespace Wildgrove.Desktop;
 
 /// <summary>
-/// Turns the mouse (or, with no button down, the first touch) into the scene's pointer events, once a frame:
-/// a <see cref="PointerPhase.Move"/> when the pointer moved, then <see cref="PointerPhase.Down"/> or
-/// <see cref="PointerPhase.Up"/> when the button (the finger) went down or up, then a
-/// <see cref="PointerPhase.Wheel"/> for the wheel's notches and one for the zoom keys, which zoom about the view's
-/// centre. Every event carries its reference-screen point and the map point under it. A steady frame allocates nothing.
+/// Turns the mouse, the touches and the keys into the scene's pointer events, once a frame, in this order:
+/// <list type="number">
+/// <item>a <see cref="PointerPhase.Pinch"/> when two fingers spread or close (by the ratio of their distance to the
+/// last frame's) about their midpoint, or of factor 1 to re-anchor the pointer when fingers come or go mid-press;</item>
+/// <item>a <see cref="PointerPhase.Move"/> when the pointer moved: the mouse; with no mouse button down, the first
+/// touch, or the midpoint of two;</item>
+/// <item><see cref="PointerPhase.Down"/> or <see cref="PointerPhase.Up"/> when the pressing button went down or up:
+/// the first of left (or a finger), right and middle to go down, the others ignored until it comes up;</item>
+/// <item>a <see cref="PointerPhase.Wheel"/> for the wheel's notches at the pointer, one for the zoom keys at the
+/// view's centre, and a <see cref="PointerPhase.Pan"/> for the pan keys.</item>
+/// </list>
+/// Every event carries its reference-screen point; the scene's pointer works out the map point under it. A steady
+/// frame allocates nothing.
 /// </summary>
 internal sealed class PointerFeed
 {
-    /// <summary>The most events one frame gives: a move, a press or release, the wheel and the keys.</summary>
-    public const int MaxEventsPerFrame = 4;
+    /// <summary>The most events one frame gives.</summary>
+    public const int MaxEventsPerFrame = 6;
+
+    /// <summary>How fast the pan keys move the map, in reference-screen units a second.</summary>
+    public const float PanKeySpeed = 1400f;
 
     private readonly PointerEvent[] _events = new PointerEvent[MaxEventsPerFrame];
     private Vector2 _position;
-    private bool _down;
-    private bool _touching;
+    private PointerButton? _button;
+    private int _fingers;
+    private float _spread;
     private bool _started;
+    private bool _hand;
+
+    /// <summary>How far, in window pixels, a press may move and still be a click (a tap).</summary>
+    public const float TapSlopPixels = 6f;
 
     /// <summary>Reads the devices and pushes this frame's events into <paramref name="pointer"/> (none when it is null).</summary>
-    public void Feed(PointerInput? pointer, in ScreenFit fit, WorldCamera camera)
+    public void Feed(PointerInput? pointer, in ScreenFit fit)
     {
-        foreach (ref readonly var pointerEvent in Next(Read(), fit, camera))
-            pointer?.Push(pointerEvent);
+        var events = Next(Read(), fit);
+        if (pointer is null)
+            return;
+        pointer.TapSlop = TapSlopPixels / fit.Scale;
+        pointer.TracksHover = true;
+        foreach (ref readonly var pointerEvent in events)
+            pointer.Push(pointerEvent);
+    }
+
+    /// <summary>Shows the hand cursor while the pointer rests over something that can be pressed.</summary>
+    public void ShowCursor(PointerInput? pointer)
+    {
+        var hand = pointer is { IsOverPressable: true };
+        if (hand == _hand)
+            return;
+        _hand = hand;
+        Raylib.SetMouseCursor(hand ? MouseCursor.PointingHand : MouseCursor.Default);
     }
 
     /// <summary>This frame's events for <paramref name="sample"/>, given the samples before it; valid until the next call.</summary>
-    public ReadOnlySpan<PointerEvent> Next(in PointerSample sample, in ScreenFit fit, WorldCamera camera)
+    public ReadOnlySpan<PointerEvent> Next(in PointerSample sample, in ScreenFit fit)
     {
         var count = 0;
-        var touching = !sample.MouseDown && sample.TouchCount > 0;
+        var mouseDown = sample.MouseDown || sample.RightDown || sample.MiddleDown;
+        var fingers = mouseDown && _fingers == 0 ? 0 : Math.Max(sample.TouchCount, 0);
 
         // A lifted finger leaves no touch to read: it comes up where it was last seen, wherever the mouse is.
-        var lifted = _touching && !touching && !sample.MouseDown;
-        var position = touching ? sample.Touch : lifted ? _position : sample.Mouse;
-        var down = sample.MouseDown || touching;
-        if (float.IsFinite(position.X) && float.IsFinite(position.Y))
+        var lifted = _fingers > 0 && fingers == 0;
+        var position = fingers >= 2 ? (sample.Touch + sample.Touch2) / 2f
+            : fingers == 1 ? sample.Touch
+            : lifted ? _position : sample.Mouse;
+        var finite = float.IsFinite(position.X) && float.IsFinite(position.Y);
+
+        if (fingers >= 2 && finite)
+        {
+            var spread = Vector2.Distance(sample.Touch, sample.Touch2);
+            var factor = _fingers >= 2 && _spread > 0f && spread > 0f ? spread / _spread : 1f;
+            if (_fingers != fingers || factor != 1f)
+                _events[count++] = At(PointerPhase.Pinch, position, fit) with { Scale = factor };
+            _spread = spread;
+        }
+        else if (_fingers >= 2 && fingers == 1 && finite)
+        {
+            _events[count++] = At(PointerPhase.Pinch, position, fit);
+        }
+
+        if (finite)
         {
             if (_started && position != _position)
-                _events[count++] = At(PointerPhase.Move, position, fit, camera);
+                _events[count++] = At(PointerPhase.Move, position, fit);
             _position = position;
             _started = true;
         }
 
-        if (down != _down)
-            _events[count++] = At(down ? PointerPhase.Down : PointerPhase.Up, _position, fit, camera);
-        _down = down;
-        _touching = touching;
+        var pressing = fingers > 0 ? PointerButton.Primary : Pressing(sample);
+        if (_button is { } held && !(fingers > 0 ? held == PointerButton.Primary : IsDown(sample, held)))
+        {
+            _events[count++] = At(PointerPhase.Up, _position, fit) with { Button = held };
+            _button = null;
+        }
+
+        if (_button is null && pressing is { } press)
+        {
+            _events[count++] = At(PointerPhase.Down, _position, fit) with { Button = press };
+            _button = press;
+        }
+
+        _fingers = fingers;
 
         if (sample.Wheel != 0f && float.IsFinite(sample.Wheel))
-            _events[count++] = At(PointerPhase.Wheel, _position, fit, camera) with { Wheel = sample.Wheel };
+            _events[count++] = At(PointerPhase.Wheel, _position, fit) with { Wheel = sample.Wheel };
         if (sample.ZoomKeys != 0)
         {
             var centre = new Vector2(fit.OffsetX + (fit.ViewWidth / 2f), fit.OffsetY + (fit.ViewHeight / 2f));
-            _events[count++] = At(PointerPhase.Wheel, centre, fit, camera) with { Wheel = Math.Sign(sample.ZoomKeys) };
+            _events[count++] = At(PointerPhase.Wheel, centre, fit) with { Wheel = Math.Sign(sample.ZoomKeys) };
+        }
+
+        if (sample.PanKeys != Vector2.Zero && sample.FrameSeconds > 0f && float.IsFinite(sample.FrameSeconds))
+        {
+            // The view moves the way the keys point, so the map moves the other way.
+            var delta = -sample.PanKeys * PanKeySpeed * sample.FrameSeconds;
+            _events[count++] = new PointerEvent(PointerPhase.Pan, new Vector2(ScreenFit.ReferenceWidth, ScreenFit.ReferenceHeight) / 2f, Delta: delta);
         }
 
         return _events.AsSpan(0, count);
@@ -66,8 +131,11 @@ internal sealed class PointerFeed
     /// <summary>The devices as raylib reads them this frame.</summary>
     public static PointerSample Read()
     {
-        var zoom = (ZoomKey(KeyboardKey.Equal) || ZoomKey(KeyboardKey.KpAdd) ? 1 : 0)
-                   - (ZoomKey(KeyboardKey.Minus) || ZoomKey(KeyboardKey.KpSubtract) ? 1 : 0);
+        var zoom = (Pressed(KeyboardKey.Equal) || Pressed(KeyboardKey.KpAdd) ? 1 : 0)
+                   - (Pressed(KeyboardKey.Minus) || Pressed(KeyboardKey.KpSubtract) ? 1 : 0);
+        var pan = new Vector2(
+            Held(KeyboardKey.Right, KeyboardKey.D) - Held(KeyboardKey.Left, KeyboardKey.A),
+            Held(KeyboardKey.Down, KeyboardKey.S) - Held(KeyboardKey.Up, KeyboardKey.W));
         var touches = Raylib.GetTouchPointCount();
         return new PointerSample(
             Raylib.GetMousePosition(),
@@ -75,11 +143,32 @@ internal sealed class PointerFeed
             touches,
             touches > 0 ? Raylib.GetTouchPosition(0) : default,
             Raylib.GetMouseWheelMove(),
-            zoom);
+            zoom,
+            Raylib.IsMouseButtonDown(MouseButton.Right),
+            Raylib.IsMouseButtonDown(MouseButton.Middle),
+            touches > 1 ? Raylib.GetTouchPosition(1) : default,
+            pan,
+            Raylib.GetFrameTime());
     }
 
-    private static bool ZoomKey(KeyboardKey key) => Raylib.IsKeyPressed(key) || Raylib.IsKeyPressedRepeat(key);
+    /// <summary>The button that would start a press now: left first, then right, then middle.</summary>
+    private static PointerButton? Pressing(in PointerSample sample)
+        => sample.MouseDown ? PointerButton.Primary
+            : sample.RightDown ? PointerButton.Secondary
+            : sample.MiddleDown ? PointerButton.Middle
+            : null;
 
-    private static PointerEvent At(PointerPhase phase, Vector2 window, in ScreenFit fit, WorldCamera camera)
-        => new(phase, fit.ToReference(window.X, window.Y), camera.WindowToWorld(window.X, window.Y, fit));
+    private static bool IsDown(in PointerSample sample, PointerButton button) => button switch
+    {
+        PointerButton.Primary => sample.MouseDown,
+        PointerButton.Secondary => sample.RightDown,
+        _ => sample.MiddleDown,
+    };
+
+    private static bool Pressed(KeyboardKey key) => Raylib.IsKeyPressed(key) || Raylib.IsKeyPressedRepeat(key);
+
+    private static int Held(KeyboardKey arrow, KeyboardKey letter) => Raylib.IsKeyDown(arrow) || Raylib.IsKeyDown(letter) ? 1 : 0;
+
+    private static PointerEvent At(PointerPhase phase, Vector2 window, in ScreenFit fit)
+        => new(phase, fit.ToReference(window.X, window.Y));
 }

@@ -1,5 +1,8 @@
 using Wildgrove.Desktop;
 
+// First of all, so that a signal in the first moments still ends the run with a quit that saves.
+StopSignal.Install();
+
 var outcome = CommandLine.Parse(args);
 if (outcome.ShowHelp)
 {
@@ -15,7 +18,12 @@ if (outcome.Options is not { } options)
     return CommandLine.UsageExitCode;
 }
 
-var dataFolder = DataFolder.Resolve(options.DataDir);
+if (!DataFolder.TryPrepare(options.DataDir, out var dataFolder, out var problem))
+{
+    Console.Error.WriteLine($"wildgrove: the data folder '{dataFolder}' cannot be used: {problem}");
+    return 1;
+}
+
 try
 {
     return options.Headless

@@ -4,14 +4,23 @@ namespace Wildgrove.Desktop;
 
 /// <summary>
 /// Turns Ctrl+C and a terminate signal into a request to stop, so the loop ends like a closed window: the game
-/// quits and saves instead of dying mid-frame.
+/// quits and saves instead of dying mid-frame. The program installs it before it does anything else
+/// (<see cref="Install"/>), so a signal during start-up is heard too: the loop then ends at its first frame.
 /// </summary>
 internal sealed class StopSignal : IDisposable
 {
+    private static StopSignal? _installed;
+
     private readonly PosixSignalRegistration[] _registrations;
     private volatile bool _requested;
 
-    public StopSignal()
+    /// <summary>The handler of the process, installed on first use.</summary>
+    public static StopSignal Installed => _installed ??= new StopSignal();
+
+    /// <summary>Installs the process's handler now.</summary>
+    public static void Install() => _ = Installed;
+
+    private StopSignal()
     {
         _registrations =
         [

@@ -16,7 +16,7 @@ public class AnalyticsLaunchTests
     public void A_first_launch_killed_after_its_event_keeps_first_login_and_the_second_launch_adds_retry()
     {
         using var data = new TempFolder();
-        using (var first = new HostSession(["--headless", "--simulate-seconds", "100000", "--data-dir", data.Path], NoDisplay))
+        using (var first = RunningHost.Start(["--headless", "--simulate-seconds", "100000", "--data-dir", data.Path], display: ""))
         {
             var waited = System.Diagnostics.Stopwatch.StartNew();
             while (!(File.Exists(Outbox(data.Path)) && File.ReadAllText(Outbox(data.Path)).EndsWith('\n')))

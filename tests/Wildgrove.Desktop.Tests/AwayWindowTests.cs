@@ -62,32 +62,17 @@ public class AwayWindowTests
     [Fact]
     public void Thirty_minutes_away_offers_x300_a_click_adds_300_bananas_and_minimising_then_restoring_after_61_seconds_offers_again()
     {
-        using var display = VirtualDisplay.Open();
-        if (display.Name is null)
-        {
-            Assert.False(Environment.GetEnvironmentVariable("WILDGROVE_REQUIRE_DISPLAY") == "1", "No display for the window test: " + display.Unavailable);
-            _output.WriteLine("Window test not run: " + display.Unavailable);
+        using var desktop = DesktopSession.Open();
+        if (!desktop.IsUsable(_output.WriteLine))
             return;
-        }
-
-        using var tools = DesktopTools.Open(display.Name, out var missing);
-        if (tools is null)
-        {
-            Assert.False(Environment.GetEnvironmentVariable("WILDGROVE_REQUIRE_DISPLAY") == "1", "No tools for the play test: " + missing);
-            _output.WriteLine("Play test not run: " + missing);
-            return;
-        }
-
         using var data = new TempFolder();
         WriteRecord(data.Path, Now() - 1800, bananaGrove: true);
-        using var host = new HostSession(
-            ["--data-dir", data.Path, "--verbose", "--test-away-seconds", "61"],
-            new Dictionary<string, string?> { ["DISPLAY"] = display.Name });
+        using var host = RunningHost.Start(["--data-dir", data.Path, "--test-away-seconds", "61"], desktop.Display);
         try
         {
-            host.WaitForLine(Offered + "x0, x300", TimeSpan.FromSeconds(40));
-            var window = tools.WindowOf(host.Id);
-            var (width, height) = tools.SizeOf(window);
+            var window = desktop.WaitForWindow(host);
+            DesktopSession.WaitForLog(data.Path, Offered + "x0, x300", host);
+            var (width, height) = desktop.Size(window);
             Thread.Sleep(500); // the button slides in over a quarter second
 
             // The button's middle: 125 reference units above the bottom of the 1080x1920 screen fitted into the window.
@@ -95,7 +80,7 @@ public class AwayWindowTests
             var x = (int)Math.Floor((width - (1080 * scale)) / 2) + (int)(540 * scale);
             var y = (int)Math.Floor((height - (1920 * scale)) / 2) + (int)((1920 - 125) * scale);
             var before = Bananas(data.Path);
-            tools.Click(window, x, y);
+            desktop.Click(window, x, y);
 
             // Fifty icons land one by one, then the other 250 come; the giraffe keeps working meanwhile (7 a cycle).
             WaitUntil(() => Bananas(data.Path) - before >= 300, TimeSpan.FromSeconds(8), "300 bananas collected");
@@ -104,20 +89,19 @@ public class AwayWindowTests
             Assert.Equal(0, (gained - 300) % 7);
 
             var minimisedAt = Now();
-            tools.XDoTool("windowminimize", "--sync", window);
+            desktop.Xdo("windowminimize", "--sync", window);
             WaitUntil(() => (long)StoredRecord(data.Path)["closeTime"]! >= minimisedAt, TimeSpan.FromSeconds(2), "the close time on disk after minimising");
-            var closeTime = (long)StoredRecord(data.Path)["closeTime"]!;
-            Assert.InRange(closeTime, minimisedAt, Now());
+            Assert.InRange((long)StoredRecord(data.Path)["closeTime"]!, minimisedAt, Now());
 
-            tools.XDoTool("windowactivate", "--sync", window);
-            host.WaitForLine(Offered + "x0, x10", TimeSpan.FromSeconds(10));
-            Assert.Equal(1, host.Count(Offered + "x0, x10"));
+            desktop.Xdo("windowactivate", "--sync", window);
+            DesktopSession.WaitForLog(data.Path, Offered + "x0, x10", host, timeoutSeconds: 10);
+            Assert.Equal(1, DesktopSession.Count(data.Path, Offered + "x0, x10"));
 
             // Closing the window quits and saves: the close time is the moment of the quit (61 s on, by the test aid).
             var closedAt = Now();
-            tools.XDoTool("key", "--clearmodifiers", "alt+F4");
-            Assert.True(host.WaitForExit(TimeSpan.FromSeconds(15)), "The host did not quit when its window was closed.\n" + host.Output);
-            Assert.Equal(0, host.ExitCode);
+            desktop.Xdo("key", "--clearmodifiers", "alt+F4");
+            WaitUntil(() => host.HasExited, TimeSpan.FromSeconds(15), "the host quits when its window is closed");
+            Assert.Equal(0, host.Stop());
             Assert.InRange((long)StoredRecord(data.Path)["closeTime"]!, closedAt + 61 - 1, Now() + 61);
         }
         finally

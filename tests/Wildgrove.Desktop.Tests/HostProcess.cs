@@ -24,9 +24,66 @@ internal static class HostProcess
 
     /// <summary>
     /// Runs the host to its end. With <paramref name="terminateAfterLine"/>, the host gets a terminate signal as soon as
-    /// it prints a line starting with that text.
+    /// it prints a line starting with that text; <paramref name="signal"/> names another signal ("KILL"),
+    /// <paramref name="signalDelayMs"/> waits before it is sent, and <paramref name="beforeSignal"/> runs just before.
     /// </summary>
-    public static Result Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null, int timeoutSeconds = 120, string? terminateAfterLine = null)
+    public static Result Run(
+        IEnumerable<string> args,
+        IReadOnlyDictionary<string, string?>? environment = null,
+        int timeoutSeconds = 120,
+        string? terminateAfterLine = null,
+        string signal = "TERM",
+        int signalDelayMs = 0,
+        Action? beforeSignal = null)
+    {
+        var start = StartInfo(args, environment);
+        using var process = Process.Start(start) ?? throw new InvalidOperationException("dotnet did not start.");
+        process.StandardInput.Close();
+        var stdout = new StringBuilder();
+        var stderr = new StringBuilder();
+        var signalled = 0;
+        process.OutputDataReceived += (_, e) =>
+        {
+            if (e.Data is null)
+                return;
+            lock (stdout)
+                stdout.AppendLine(e.Data);
+            if (terminateAfterLine is not null && e.Data.StartsWith(terminateAfterLine, StringComparison.Ordinal)
+                && Interlocked.Exchange(ref signalled, 1) == 0)
+            {
+                if (signalDelayMs > 0)
+                    Thread.Sleep(signalDelayMs);
+                beforeSignal?.Invoke();
+                using var kill = Process.Start("kill", ["-" + signal, process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+                kill.WaitForExit();
+            }
+        };
+        process.ErrorDataReceived += (_, e) => { if (e.Data is not null) lock (stderr) stderr.AppendLine(e.Data); };
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        if (!process.WaitForExit(timeoutSeconds * 1000))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail($"The host did not exit within {timeoutSeconds} s.\n{stdout}\n{stderr}");
+        }
+
+        process.WaitForExit();
+        return new Result(process.ExitCode, stdout.ToString(), stderr.ToString());
+    }
+
+    /// <summary>Starts the host and returns at once, its output read into <paramref name="output"/>; the caller ends it.</summary>
+    public static Process Start(IEnumerable<string> args, IReadOnlyDictionary<string, string?> environment, StringBuilder output)
+    {
+        var process = Process.Start(StartInfo(args, environment)) ?? throw new InvalidOperationException("dotnet did not start.");
+        process.StandardInput.Close();
+        process.OutputDataReceived += (_, e) => { if (e.Data is not null) lock (output) output.AppendLine(e.Data); };
+        process.ErrorDataReceived += (_, e) => { if (e.Data is not null) lock (output) output.AppendLine(e.Data); };
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        return process;
+    }
+
+    private static ProcessStartInfo StartInfo(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -50,34 +107,6 @@ internal static class HostProcess
             }
         }
 
-        using var process = Process.Start(start) ?? throw new InvalidOperationException("dotnet did not start.");
-        process.StandardInput.Close();
-        var stdout = new StringBuilder();
-        var stderr = new StringBuilder();
-        var signalled = 0;
-        process.OutputDataReceived += (_, e) =>
-        {
-            if (e.Data is null)
-                return;
-            lock (stdout)
-                stdout.AppendLine(e.Data);
-            if (terminateAfterLine is not null && e.Data.StartsWith(terminateAfterLine, StringComparison.Ordinal)
-                && Interlocked.Exchange(ref signalled, 1) == 0)
-            {
-                using var kill = Process.Start("kill", ["-TERM", process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
-                kill.WaitForExit();
-            }
-        };
-        process.ErrorDataReceived += (_, e) => { if (e.Data is not null) lock (stderr) stderr.AppendLine(e.Data); };
-        process.BeginOutputReadLine();
-        process.BeginErrorReadLine();
-        if (!process.WaitForExit(timeoutSeconds * 1000))
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail($"The host did not exit within {timeoutSeconds} s.\n{stdout}\n{stderr}");
-        }
-
-        process.WaitForExit();
-        return new Result(process.ExitCode, stdout.ToString(), stderr.ToString());
+        return start;
     }
 }

@@ -8,7 +8,6 @@ public class PointerFeedTests
 {
     // A wide window: the view is letterboxed, so window, reference and map points all differ.
     private static readonly ScreenFit Fit = ScreenFit.For(1920, 1080);
-    private readonly WorldCamera _camera = new() { X = 3f, Y = -2f };
     private readonly PointerFeed _feed = new();
 
     [Fact]
@@ -65,7 +64,6 @@ public class PointerFeedTests
         if (keys != 0)
         {
             Assert.Equal(new Vector2(540, 960), events[^1].Screen);
-            Assert.Equal(new Vector2(_camera.X, _camera.Y), events[^1].World);
         }
     }
 
@@ -76,7 +74,7 @@ public class PointerFeedTests
         Step(new(mouse, false));
 
         Assert.Equal([PointerPhase.Move, PointerPhase.Down], Phases(Step(new(mouse, false, 1, touch))));
-        var move = Assert.Single(Step(new(mouse, false, 2, slid)));
+        var move = Assert.Single(Step(new(mouse, false, 1, slid)));
         AssertAt(slid, move);
 
         // The finger is gone and the mouse never moved: it comes up at the finger's last place, then the mouse is seen again.
@@ -98,13 +96,74 @@ public class PointerFeedTests
         Assert.Equal([PointerPhase.Up], Phases(Step(new(mouse, false))));
     }
 
-    private PointerEvent[] Step(PointerSample sample) => _feed.Next(sample, Fit, _camera).ToArray();
+    [Theory]
+    [InlineData(false, true, false, PointerButton.Secondary)]
+    [InlineData(false, false, true, PointerButton.Middle)]
+    [InlineData(true, true, true, PointerButton.Primary)]
+    public void Each_button_presses_and_the_first_down_holds_the_press_until_it_comes_up(bool left, bool right, bool middle, PointerButton expected)
+    {
+        var at = new Vector2(900, 500);
+        Step(new(at, false));
+
+        var down = Assert.Single(Step(new(at, left, RightDown: right, MiddleDown: middle)));
+        Assert.Equal((PointerPhase.Down, expected), (down.Phase, down.Button));
+
+        // Another button going down or up meanwhile changes nothing; the holding button's release ends the press.
+        Assert.Empty(Step(new(at, true, RightDown: true, MiddleDown: true)));
+        var up = Assert.Single(Step(new(at, false)));
+        Assert.Equal((PointerPhase.Up, expected), (up.Phase, up.Button));
+    }
+
+    [Fact]
+    public void Two_fingers_pinch_by_the_ratio_of_their_spread_about_their_midpoint_and_re_anchor_when_a_finger_comes_or_goes()
+    {
+        Vector2 a = new(900, 500), b = new(1100, 500), mouse = new(10, 10);
+        Step(new(mouse, false));
+        Step(new(mouse, false, 1, a));
+
+        var second = Step(new(mouse, false, 2, a, Touch2: b));
+        Assert.Equal([PointerPhase.Pinch, PointerPhase.Move], Phases(second));
+        Assert.Equal(1f, second[0].Scale);
+        AssertAt(new Vector2(1000, 500), second[0]);
+
+        var spread = Step(new(mouse, false, 2, a - new Vector2(50, 0), Touch2: b + new Vector2(50, 0)));
+        Assert.Equal(PointerPhase.Pinch, spread[0].Phase);
+        Assert.Equal(1.5f, spread[0].Scale, 4);
+        Assert.Empty(Step(new(mouse, false, 2, a - new Vector2(50, 0), Touch2: b + new Vector2(50, 0))));
+
+        var one = Step(new(mouse, false, 1, a));
+        Assert.Equal([PointerPhase.Pinch, PointerPhase.Move], Phases(one));
+        Assert.Equal(1f, one[0].Scale);
+        Assert.Equal([PointerPhase.Up], Phases(Step(new(mouse, false))));
+    }
+
+    [Theory]
+    // keys held (x right, y down), frame → the map's move on the screen
+    [InlineData(1f, 0f, 0.5f, -700f, 0f)]
+    [InlineData(0f, -1f, 0.1f, 0f, 140f)]
+    [InlineData(1f, 1f, 0f, 0f, 0f)]
+    public void The_pan_keys_move_the_map_against_the_way_they_point(float x, float y, float frame, float dx, float dy)
+    {
+        Step(new(new Vector2(500, 500), false));
+
+        var events = Step(new(new Vector2(500, 500), false, PanKeys: new Vector2(x, y), FrameSeconds: frame));
+
+        if (frame == 0f)
+        {
+            Assert.Empty(events);
+            return;
+        }
+
+        var pan = Assert.Single(events);
+        Assert.Equal(PointerPhase.Pan, pan.Phase);
+        Assert.Equal(dx, pan.Delta.X, 3);
+        Assert.Equal(dy, pan.Delta.Y, 3);
+    }
+
+    private PointerEvent[] Step(PointerSample sample) => _feed.Next(sample, Fit).ToArray();
 
     private static PointerPhase[] Phases(PointerEvent[] events) => events.Select(e => e.Phase).ToArray();
 
-    private void AssertAt(Vector2 window, PointerEvent pointer)
-    {
-        Assert.Equal(Fit.ToReference(window.X, window.Y), pointer.Screen);
-        Assert.Equal(_camera.WindowToWorld(window.X, window.Y, Fit), pointer.World);
-    }
+    private static void AssertAt(Vector2 window, PointerEvent pointer)
+        => Assert.Equal(Fit.ToReference(window.X, window.Y), pointer.Screen);
 }

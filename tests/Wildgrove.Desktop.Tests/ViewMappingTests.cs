@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wildgrove.Desktop;
+using Wildgrove.Engine.Rendering;
 
 namespace Wildgrove.Desktop.Tests;
 
@@ -38,22 +39,14 @@ public class ViewMappingTests
     [InlineData(-6f, 6.9282f)]
     [InlineData(-25f, 28.8675f)]
     public void The_visible_world_height_is_twice_the_depth_times_tan_30(float z, float height)
-        => Assert.Equal(height, new WorldCamera { Z = z }.VisibleHeight, 3);
-
-    [Theory]
-    [InlineData(-3f, -6f)]
-    [InlineData(0f, -6f)]
-    [InlineData(-40f, -25f)]
-    [InlineData(-12f, -12f)]
-    public void The_camera_depth_stays_in_its_zoom_range(float asked, float kept)
-        => Assert.Equal(kept, new WorldCamera { Z = asked }.Z);
+        => Assert.Equal(height, (CameraView.Default with { Z = z }).VisibleHeight, 3);
 
     [Fact]
     public void The_camera_centres_on_its_position_with_world_y_up_inside_the_letterboxed_view()
     {
-        var camera = new WorldCamera { X = 2f, Y = 1f, Z = -12f };
+        var camera = new WorldCamera { View = new CameraView(2f, 1f, -12f, 60f) };
         var fit = ScreenFit.For(1920, 1080);
-        var ppu = fit.ViewHeight / camera.VisibleHeight;
+        var ppu = fit.ViewHeight / camera.View.VisibleHeight;
         var centre = new Vector2(fit.OffsetX + (fit.ViewWidth / 2f), fit.ViewHeight / 2f);
 
         Assert.Equal(centre, camera.WorldToWindow(2f, 1f, fit));

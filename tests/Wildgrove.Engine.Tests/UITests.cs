@@ -103,7 +103,7 @@ public class UITests
         var clicks = 0;
         button.OnClick(() => clicks++);
         var map = new MapProbe();
-        world.Scene.Pointer.AddHandler(map, PointerInput.WorldPriority);
+        world.Scene.Pointer.AddHandler(map, PointerInput.WorldPriority - 1); // just ahead of the map's own gestures
 
         // Screen points are top-left based: (50, 50) lies inside the button at the top-left corner.
         Tap(world, new Vector2(50, 50), new Vector2(60, 40));
@@ -123,7 +123,7 @@ public class UITests
         var rect = Child(root, "veil", UIRect.Centre, Vector2.Zero, new Vector2(1080, 1920));
         var veil = rect.Owner.AddComponent<Image>();
         var map = new MapProbe();
-        world.Scene.Pointer.AddHandler(map, PointerInput.WorldPriority);
+        world.Scene.Pointer.AddHandler(map, PointerInput.WorldPriority - 1); // just ahead of the map's own gestures
 
         Tap(world, new Vector2(500, 500), new Vector2(500, 500));
         veil.Enabled = false;

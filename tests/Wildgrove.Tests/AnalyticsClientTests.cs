@@ -16,11 +16,17 @@ public class AnalyticsClientTests
     private readonly MemoryPreferences _preferences = new();
     private readonly LogCapture _log = new();
 
-    public AnalyticsClientTests()
-        => EngineServices.Current = EngineServices.ForTests(_log, new ManualWallClock(1_800_000_000), preferences: _preferences);
+    private readonly ManualWallClock _clock = new(1_800_000_000);
 
     private AnalyticsClient Client(string folder, AnalyticsOptions? options = null)
-        => new(folder, _preferences, options ?? new AnalyticsOptions(), batchDelay: TimeSpan.FromMilliseconds(20), firstBackoff: TimeSpan.FromMilliseconds(100));
+        => new(folder, _preferences, _clock, options ?? new AnalyticsOptions(), batchDelay: TimeSpan.FromMilliseconds(20), firstBackoff: TimeSpan.FromMilliseconds(100));
+
+    /// <summary>Passes on what the client's thread reported, into this test's log.</summary>
+    private void Pump(AnalyticsClient client)
+    {
+        EngineServices.Current = EngineServices.ForTests(_log, _clock, preferences: _preferences);
+        client.Pump();
+    }
 
     private static string[] Lines(string folder)
     {
@@ -39,12 +45,12 @@ public class AnalyticsClientTests
     }
 
     [Fact]
-    public void Each_event_is_one_json_line_appended_to_the_outbox_and_a_later_client_adds_to_what_is_kept()
+    public async Task Each_event_is_one_json_line_appended_to_the_outbox_and_a_later_client_adds_to_what_is_kept()
     {
         using var folder = new TempFolder();
         using (var client = Client(folder.Path))
         {
-            Assert.Equal(AnalyticsStatus.Available, client.CheckAndFixDependenciesAsync().Result);
+            Assert.Equal(AnalyticsStatus.Available, await client.CheckAndFixDependenciesAsync());
             client.LogEvent("first_login");
             client.LogEvent("get_giraffe");
             WaitUntil(() => Lines(folder.Path).Length == 2, "two lines");
@@ -54,7 +60,7 @@ public class AnalyticsClientTests
         Assert.Equal(32, installId.Length);
         using (var again = Client(folder.Path))
         {
-            Assert.Equal(AnalyticsStatus.Available, again.CheckAndFixDependenciesAsync().Result);
+            Assert.Equal(AnalyticsStatus.Available, await again.CheckAndFixDependenciesAsync());
             Assert.Equal(installId, again.DefaultApp!.InstallId);
             again.LogEvent("retry");
             WaitUntil(() => Lines(folder.Path).Length == 3, "a third line");
@@ -71,13 +77,13 @@ public class AnalyticsClientTests
     }
 
     [Fact]
-    public void A_line_cut_off_by_a_crash_is_ended_before_the_next_one_so_no_whole_line_is_spoiled()
+    public async Task A_line_cut_off_by_a_crash_is_ended_before_the_next_one_so_no_whole_line_is_spoiled()
     {
         using var folder = new TempFolder();
         Directory.CreateDirectory(Path.Combine(folder.Path, "analytics"));
         File.WriteAllText(Path.Combine(folder.Path, "analytics", "events.jsonl"), "{\"event\":\"first_login\"}\n{\"event\":\"get_hi");
         using var client = Client(folder.Path);
-        Assert.Equal(AnalyticsStatus.Available, client.CheckAndFixDependenciesAsync().Result);
+        Assert.Equal(AnalyticsStatus.Available, await client.CheckAndFixDependenciesAsync());
         client.LogEvent("retry");
         WaitUntil(() => Lines(folder.Path).Length == 3, "the new line");
         Assert.Equal("retry", (string)JsonNode.Parse(Lines(folder.Path)[2])!["event"]!);
@@ -86,12 +92,12 @@ public class AnalyticsClientTests
     [Theory]
     [InlineData(true, 1)] // --no-analytics
     [InlineData(false, 0)] // the stored setting
-    public void Turned_off_the_client_writes_and_sends_nothing(bool disabledThisRun, int stored)
+    public async Task Turned_off_the_client_writes_and_sends_nothing(bool disabledThisRun, int stored)
     {
         using var folder = new TempFolder();
         AnalyticsSettings.SetEnabled(_preferences, stored != 0);
         using var client = Client(folder.Path, new AnalyticsOptions(disabledThisRun, "https://analytics.invalid/events"));
-        Assert.Equal(AnalyticsStatus.Disabled, client.CheckAndFixDependenciesAsync().Result);
+        Assert.Equal(AnalyticsStatus.Disabled, await client.CheckAndFixDependenciesAsync());
         client.LogEvent("first_login");
         Thread.Sleep(100);
         Assert.False(Directory.Exists(Path.Combine(folder.Path, "analytics")));
@@ -99,11 +105,11 @@ public class AnalyticsClientTests
     }
 
     [Fact]
-    public void Turning_it_off_during_a_run_stops_the_next_events()
+    public async Task Turning_it_off_during_a_run_stops_the_next_events()
     {
         using var folder = new TempFolder();
         using var client = Client(folder.Path);
-        client.CheckAndFixDependenciesAsync().Wait();
+        await client.CheckAndFixDependenciesAsync();
         client.LogEvent("first_login");
         WaitUntil(() => Lines(folder.Path).Length == 1, "one line");
         AnalyticsSettings.SetEnabled(_preferences, false);
@@ -113,10 +119,10 @@ public class AnalyticsClientTests
     }
 
     [Fact]
-    public void Without_a_data_folder_the_check_says_so()
+    public async Task Without_a_data_folder_the_check_says_so()
     {
-        using var client = new AnalyticsClient(null, _preferences, new AnalyticsOptions());
-        Assert.Equal(AnalyticsStatus.NoDataFolder, client.CheckAndFixDependenciesAsync().Result);
+        using var client = new AnalyticsClient(null, _preferences, _clock, new AnalyticsOptions());
+        Assert.Equal(AnalyticsStatus.NoDataFolder, await client.CheckAndFixDependenciesAsync());
     }
 
     [Theory]
@@ -129,12 +135,12 @@ public class AnalyticsClientTests
         => Assert.Equal(accepted, AnalyticsSender.ParseEndpoint(text, out _) is not null);
 
     [Fact]
-    public void Batches_go_to_the_endpoint_and_are_marked_sent_only_when_it_answers_and_a_refusal_loses_nothing()
+    public async Task Batches_go_to_the_endpoint_and_are_marked_sent_only_when_it_answers_and_a_refusal_loses_nothing()
     {
         using var folder = new TempFolder();
         using var server = new TestCollector();
         using var client = Client(folder.Path, new AnalyticsOptions(Endpoint: server.Url));
-        client.CheckAndFixDependenciesAsync().Wait();
+        await client.CheckAndFixDependenciesAsync();
         var sentFile = Path.Combine(folder.Path, "analytics", "events.sent");
         long Sent() => File.Exists(sentFile) ? long.Parse(File.ReadAllText(sentFile)) : 0;
         long OutboxLength() => new FileInfo(Path.Combine(folder.Path, "analytics", "events.jsonl")).Length;
@@ -149,13 +155,13 @@ public class AnalyticsClientTests
         WaitUntil(() => server.Refusals >= 2, "the refused batch tried again");
         Assert.True(Sent() < OutboxLength(), "A refused batch is not marked sent.");
         Assert.Equal(3, Lines(folder.Path).Length);
-        client.Pump();
+        Pump(client);
         Assert.Single(_log.Messages, m => m.Contains("could not be sent", StringComparison.Ordinal));
 
         server.Refuse = false;
         WaitUntil(() => Sent() == OutboxLength(), "the refused line acknowledged once the server takes it");
         Assert.Equal(["first_login", "get_giraffe", "get_hippo"], server.Received);
-        client.Pump();
+        Pump(client);
         Assert.Single(_log.Messages, m => m.Contains("reach", StringComparison.Ordinal) && m.Contains("again", StringComparison.Ordinal));
     }
 

@@ -216,8 +216,9 @@ public class ControllerTests
         c.OnTapAnywhere(); // none open: nothing happens
         var popup = scene.CreateObject("Popup").AddComponent<AnimalCanvasController>();
         popup.OpenCanvas();
+        Assert.True(popup.IsOpen);
         c.OnTapAnywhere();
         Assert.False(popup.IsOpen);
-        Assert.False(popup.Owner.ActiveSelf);
+        Assert.True(popup.Owner.ActiveSelf); // only the card closes, never the animal's own object
     }
 }

@@ -27,7 +27,7 @@ public class HudTests
         v.Run(0.5);
         Assert.Equal(0f, view.topPanel.AnchoredPosition.Y);
         Assert.False(view.titleScreen.Owner.ActiveSelf);
-        Assert.Same(v.Controller.craftableTools, view._popupCreateMenuView!.toolTabItems);
+        Assert.Equal(v.Controller.craftableTools.Length, view._popupCreateMenuView!.toolGrid!.Transform.ChildCount);
     }
 
     [Fact]

@@ -101,10 +101,13 @@ public class LoadingTests
         };
         village.Run(1.1);
         Assert.Equal(["Basket Start -101", "built Basket", "Basket End 0", "Axe Start 90", "initialize Basket"], seen);
-        Assert.Equal(["Axe", "Crown"], village.Model.GetItemsBeingBuilt().Select(r => r.itemName));
+        // A record of an item the village does not have would hold the crafting slot for good: it is dropped, logged
+        // and kept in the copy of the record as it was stored.
+        Assert.Equal(["Axe"], village.Model.GetItemsBeingBuilt().Select(r => r.itemName));
+        Assert.Contains(village.Log.Messages, m => m.Contains("'Crown'") && m.Contains("save-before-repair"));
         village.Run(91);
         Assert.Contains("built Axe", seen);
-        Assert.Equal(["Crown"], village.Model.GetItemsBeingBuilt().Select(r => r.itemName));
+        Assert.Empty(village.Model.GetItemsBeingBuilt());
     }
 
     [Fact]

@@ -9,8 +9,9 @@ namespace Wildgrove.Tests;
 /// <summary>A model of the village's resources and items with its own services made current (no scene).</summary>
 internal sealed class ModelFixture
 {
-    public ModelFixture(int level = 1, float exp = 0, SpotUnlockStruct[]? progress = null, string? dataFolder = null)
+    public ModelFixture(int level = 1, float exp = 0, SpotUnlockStruct[]? progress = null, string? dataFolder = null, MemoryPreferences? preferences = null)
     {
+        Preferences = preferences ?? new MemoryPreferences();
         Services = new EngineServices(Log, Clock, new SeededRandom(3), Preferences, dataFolder);
         EngineServices.Current = Services;
         Model = new GameModel(exp, level, progress ?? [], [new(Data.Banana, 0), new(Data.Wood, 0)], Data.Tools, Data.Clothes);
@@ -22,7 +23,7 @@ internal sealed class ModelFixture
 
     public ManualWallClock Clock { get; } = new(1_800_000_000);
 
-    public MemoryPreferences Preferences { get; } = new();
+    public MemoryPreferences Preferences { get; }
 
     public EngineServices Services { get; }
 

@@ -76,6 +76,12 @@ public class SpotLevelingTests
         return entry is null ? null : (int)entry["level"]!;
     }
 
+    private static bool SavedLevelingUp(VillageHarness village, SpotType type)
+    {
+        var levels = JsonNode.Parse(village.Preferences.GetString(GameModel.SaveGameKey))!["spotLevels"]!.AsArray();
+        return levels.Any(l => (string)l!["type"]! == type.ToString() && (bool)l["isLevelingUp"]!);
+    }
+
     [Fact]
     public void The_default_table_has_twenty_levels_priced_seven_bananas_a_minute_and_four_fifths_of_that_in_wood()
     {
@@ -219,6 +225,8 @@ public class SpotLevelingTests
     [InlineData(5, 0, false, 5, "7", "6")] // the restore leaves the labels as the panel last showed them
     [InlineData(9, -10, true, 10, "77", "62")] // ended while the app was closed
     [InlineData(9, -10, false, 9, "7", "6")] // an old end time without the in-progress mark
+    [InlineData(20, -10, true, 20, "MAX", "MAX")] // a level-up at the top of the table stays at the top
+    [InlineData(35, int.MinValue / 2, false, 20, "7", "6")] // a level beyond the table is held to its top
     public void At_start_up_a_spot_takes_its_saved_level_and_completes_a_level_up_that_ended_while_closed(
         int saved, int endFromStart, bool levelingUp, int level, string bananaLabel, string woodLabel)
     {
@@ -233,7 +241,11 @@ public class SpotLevelingTests
         Assert.Equal(level, spot.Panel.CurrentLevel);
         Assert.Equal(level.ToString(), spot.Signboard!.levelText!.Text);
         Assert.Equal((bananaLabel, woodLabel), spot.Labels);
-        Assert.Equal(level, SavedLevel(village, Type));
+        if (levelingUp)
+            Assert.Equal(level, SavedLevel(village, Type));
+
+        // The saved record never shows the reached level still levelling up (a kill would grant it again).
+        Assert.False(SavedLevelingUp(village, Type));
         Assert.False(village.Model.HasFinishedLevelUpWhileAppIsClosed(Type));
         Assert.False(spot.Bubble.Owner.ActiveSelf);
         Assert.False(spot.Spot.isTimerRunning);

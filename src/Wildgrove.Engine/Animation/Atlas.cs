@@ -1,3 +1,4 @@
+using System.Numerics;
 using Wildgrove.Engine.Rendering;
 
 namespace Wildgrove.Engine.Animation;
@@ -17,11 +18,15 @@ public sealed class Atlas
 
     /// <summary>Adds a region.</summary>
     /// <exception cref="ArgumentException">The atlas already has a region of that name.</exception>
-    public AtlasRegion Add(string name, Sprite sprite)
+    public AtlasRegion Add(string name, Sprite sprite) => Add(name, sprite, Vector2.One);
+
+    /// <summary>Adds a region whose new attachments are <paramref name="size"/> skeleton units.</summary>
+    /// <exception cref="ArgumentException">The atlas already has a region of that name.</exception>
+    public AtlasRegion Add(string name, Sprite sprite, Vector2 size)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
         ArgumentNullException.ThrowIfNull(sprite);
-        var region = new AtlasRegion(name, sprite);
+        var region = new AtlasRegion(name, sprite) { Size = size };
         if (!_regions.TryAdd(name, region))
             throw new ArgumentException($"The atlas '{Name}' already has a region '{name}'.", nameof(name));
         _ordered.Add(region);

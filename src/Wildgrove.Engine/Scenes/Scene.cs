@@ -42,6 +42,7 @@ public sealed class Scene
     private readonly List<IFrameSystem> _systems = new();
     private readonly List<Component> _joining = new();
     private readonly List<Component> _unlisted = new();
+    private readonly List<Camera> _cameras = new();
     private double _fixedAccumulator;
     private bool _needsCompaction;
     private bool _resumePending;
@@ -55,7 +56,7 @@ public sealed class Scene
         Routines = new RoutineRunner();
         Scheduler = new Scheduler(Time);
         Singletons = new SingletonRegistry();
-        Pointer = new PointerInput();
+        Pointer = new PointerInput(this);
         Tweens = new TweenRunner(Scheduler);
         Pool = new ObjectPool(this);
         _systems.Add(Tweens);
@@ -87,6 +88,12 @@ public sealed class Scene
 
     /// <summary>The tweens of this scene, stepped as its first frame system.</summary>
     public TweenRunner Tweens { get; }
+
+    /// <summary>The camera the scene draws with: the first of its cameras to become active, or null.</summary>
+    public Camera? MainCamera => _cameras.Count > 0 ? _cameras[0] : null;
+
+    /// <summary>What the main camera sees, or <see cref="CameraView.Default"/> without one.</summary>
+    public CameraView CameraView => MainCamera?.View ?? CameraView.Default;
 
     /// <summary>Instances of templates taken and returned for reuse.</summary>
     public ObjectPool Pool { get; }
@@ -307,6 +314,7 @@ public sealed class Scene
     public void CollectDrawing(DrawList list)
     {
         list.Clear();
+        list.Camera = CameraView;
         var count = _renderers.Count;
         for (var i = 0; i < count; i++)
         {
@@ -325,6 +333,14 @@ public sealed class Scene
 
         list.Sort();
     }
+
+    internal void AddCamera(Camera camera)
+    {
+        if (!_cameras.Contains(camera))
+            _cameras.Add(camera);
+    }
+
+    internal void RemoveCamera(Camera camera) => _cameras.Remove(camera);
 
     internal void Register(Component component)
     {

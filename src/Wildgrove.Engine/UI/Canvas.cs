@@ -87,11 +87,8 @@ public sealed class Canvas : Renderer
     private static UIFrame Enter(SceneObject obj, in UIFrame parent)
     {
         var rect = obj.GetComponent<UIRect>();
-        var pressed = false;
-        var button = obj.GetComponent<Button>();
-        if (button is not null)
-            pressed = button.IsPressed;
-        var frame = rect is null ? parent : rect.Place(parent, pressed);
+        var grow = obj.GetComponent<Button>()?.DrawScale ?? 1f;
+        var frame = rect is null ? parent : rect.Place(parent, grow);
         var group = obj.GetComponent<UIGroup>();
         return group is null || !group.Enabled ? frame : frame with { Alpha = frame.Alpha * group.Alpha };
     }

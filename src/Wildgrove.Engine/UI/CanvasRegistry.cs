@@ -8,10 +8,11 @@ namespace Wildgrove.Engine.UI;
 /// (screen canvases before world ones, front to back), so the map never sees it, and clicks the button under it when
 /// the press is released over the same button. Events that hit no UI pass on to the map.
 /// </summary>
-public sealed class CanvasRegistry : IPointerHandler
+public sealed class CanvasRegistry : IPointerHandler, IHoverTarget
 {
     private readonly List<Canvas> _canvases = new();
     private Button? _pressed;
+    private Button? _hovered;
     private bool _holding;
     private bool _hooked;
 
@@ -57,6 +58,25 @@ public sealed class CanvasRegistry : IPointerHandler
         }
 
         return hit;
+    }
+
+    /// <summary>Marks the pressable button under the pointer as hovered; any graphic there keeps the pointer from the map.</summary>
+    public HoverKind Hover(in PointerEvent pointer, bool blocked)
+    {
+        var hit = blocked ? null : HitTest(pointer);
+        var button = hit is null ? null : ButtonOf(hit);
+        if (button is { Interactable: false })
+            button = null;
+        if (!ReferenceEquals(button, _hovered))
+        {
+            if (_hovered is not null)
+                _hovered.IsHovered = false;
+            _hovered = button;
+            if (button is not null)
+                button.IsHovered = true;
+        }
+
+        return hit is null ? HoverKind.None : button is null ? HoverKind.Blocking : HoverKind.Pressable;
     }
 
     public bool HandlePointer(in PointerEvent pointer)

@@ -50,14 +50,16 @@ public sealed class UIRect : Component
     }
 
     /// <summary>Where this rectangle lies inside a parent whose rectangle starts at <paramref name="parentMin"/>.</summary>
-    public UIFrame Place(in UIFrame parent, bool pressed = false)
+    public UIFrame Place(in UIFrame parent, bool pressed = false) => Place(parent, pressed ? Button.PressedScale : 1f);
+
+    /// <summary>Where this rectangle lies inside its parent, drawn <paramref name="grow"/> times its size about its pivot.</summary>
+    public UIFrame Place(in UIFrame parent, float grow)
     {
         var boxMin = parent.Min + (AnchorMin * parent.Size);
         var boxMax = parent.Min + (AnchorMax * parent.Size);
         var size = boxMax - boxMin + Size;
         var pivotAt = boxMin + (Pivot * (boxMax - boxMin)) + AnchoredPosition;
         var scale = Transform.LocalScale;
-        var grow = pressed ? Button.PressedScale : 1f;
         var local = Matrix3x2.CreateScale(scale.X * grow, scale.Y * grow)
             * Matrix3x2.CreateRotation(Transform.LocalRotation * (MathF.PI / 180f))
             * Matrix3x2.CreateTranslation(pivotAt);

@@ -56,12 +56,17 @@ public sealed partial class Roaming
         if (animalType != AnimalType.LION)
             return;
         isWorking = true;
+        makingsBegun++;
         SetAnimState(CharacterAnimState.MAKING);
         FXManager.I?.ToggleMakeFX(true);
         onCraftReqSequenceComplete?.Invoke();
     }
 
-    /// <summary>A make animation ended; unless forced, the lion goes on making while a craft runs.</summary>
+    /// <summary>
+    /// A make animation ended; unless forced, the lion goes on making while a craft runs. Otherwise it stands idle
+    /// and two seconds later sets out, or goes back to work when it has nowhere to go or its destination is taken
+    /// (it tries again after its next work cycle). That step does nothing when a new making has begun meanwhile.
+    /// </summary>
     public void OnMakeAnimComplete(bool forceEnd)
     {
         if (IsCraftInProgress() && !forceEnd)
@@ -70,11 +75,12 @@ public sealed partial class Roaming
         FXManager.I?.ToggleMakeFX(false);
         SetAnimState(CharacterAnimState.NONE);
         spotAnimController?.SetAnimState(CharacterAnimState.WORKING);
+        var making = makingsBegun;
         After(2, () =>
         {
-            if (HasValidPlaceToVisit())
-                FindRandomSpot();
-            else
+            if (making != makingsBegun)
+                return;
+            if (!HasValidPlaceToVisit() || !FindRandomSpot())
                 SetAnimState(CharacterAnimState.WORKING);
         });
     }

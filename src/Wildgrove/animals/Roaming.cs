@@ -59,6 +59,9 @@ public sealed partial class Roaming : Component
     private Action? _restOutComplete;
     private Action<ItemSO>? _itemBuilt;
 
+    /// <summary>How many makings have begun; a step scheduled after one making ends checks it is still the last.</summary>
+    private int makingsBegun;
+
     /// <summary>Sets the animal up at its new home: the spot's animation, the level panel, and its activation a second later.</summary>
     public void Initialize(SpotAnimationController? value, AnimalCanvasController? anCC)
     {
@@ -203,11 +206,14 @@ public sealed partial class Roaming : Component
         spotAnimController?.SetAnimState(state);
     }
 
-    /// <summary>Where the animal goes next: home from a destination, or from home to a free destination that is built.</summary>
-    private void FindRandomSpot()
+    /// <summary>
+    /// Where the animal goes next: home from a destination, or from home to a free destination that is built.
+    /// False when it stays where it is (in place, or the destination drawn is taken).
+    /// </summary>
+    private bool FindRandomSpot()
     {
         if (stayInPlace)
-            return;
+            return false;
         isThinking = false;
         if (!isWorking)
         {
@@ -215,7 +221,7 @@ public sealed partial class Roaming : Component
             currentWaypoint = homeSpot?.Owner.GetComponent<SpotWayPoint>();
             SetDestination(homeSpot);
             isWorking = true;
-            return;
+            return true;
         }
 
         var random = Scene!.Services.Random;
@@ -229,16 +235,17 @@ public sealed partial class Roaming : Component
             _ => r,
         };
         if (index < 0 || index >= wayPoints.Length)
-            return;
+            return false;
         prevRandomWaypointIdx = index;
         currentWaypoint = wayPoints[index].Owner.GetComponent<SpotWayPoint>();
         if (currentWaypoint is null || currentWaypoint.IsOccupied)
-            return;
+            return false;
         SetMoving();
         currentWaypoint.OccupySpot(true);
         lastWaypoint = currentWaypoint;
         SetDestination(wayPoints[index]);
         isWorking = false;
+        return true;
     }
 
     /// <summary>The first two built flags of the fifth unlock group: land 0 (the slide) and land 1 (the house).</summary>

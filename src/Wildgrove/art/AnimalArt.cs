@@ -18,6 +18,18 @@ public static class AnimalArt
     /// <summary>Map units per skeleton unit.</summary>
     public const float UnitsPerSkeletonUnit = 0.01f;
 
+    /// <summary>The slot that shows a held tool.</summary>
+    public const string ToolSlot = "tool";
+
+    /// <summary>The slots of the animal's clothes; each shows the attachment of its own name while the clothes are on.</summary>
+    public static string[] CostumeSlots(AnimalType type) => type switch
+    {
+        AnimalType.GIRAFFE => ["costume_hat"],
+        AnimalType.HIPPO => ["boot_back_far", "boot_front_far", "boot_back_near", "boot_front_near"],
+        AnimalType.LION => ["costume_cape", "costume"],
+        _ => ["costume_scarf"],
+    };
+
     private static readonly ConcurrentDictionary<AnimalType, Lazy<StateMachineDefinition>> Machines = new();
 
     /// <summary>A fresh skeleton of the animal in its setup pose; each animal on the map needs its own.</summary>

@@ -86,6 +86,21 @@ internal static class BananaGroveArt
         CrateSlat(14),
     ]);
 
+    /// <summary>The crafted basket in the crate's place: a woven straw basket with its handle, full of bananas.</summary>
+    internal static readonly SpotPicture CraftedBasket = SpotPicture.Of("banana/basket",
+    [
+        SpotShapes.Shadow(V(0, -12), V(44, 10)),
+        .. Band(V(0, -2), 17, 3, -70, 70, Palette.Bark, Palette.BarkDark, Fine / 2),
+        .. Finger(V(-8, 10), 0.8f, -40),
+        .. Finger(V(6, 12), 0.8f, 10),
+        .. Finger(V(-2, 12), 0.85f, 60),
+        SpritePart.Box(V(0, -2), V(42, 24), Straw, 0.4f, StrawDark, Edge),
+        SpritePart.Box(V(0, 3), V(34, 2), StrawDark, 1),
+        SpritePart.Box(V(0, -3), V(34, 2), StrawDark, 1),
+        SpritePart.Box(V(0, -9), V(30, 2), StrawDark, 1),
+        SpritePart.Box(V(-8, 7), V(14, 2.4f), Shine, 1),
+    ]);
+
     public static SpotArtPiece Build()
     {
         var rig = new SpotRig(Atlas);

@@ -110,6 +110,14 @@ internal static class ElephantArt
             .Oval(V(14, 80), V(44, 54), Skin, SkinDark, Line, 10)
             .Oval(V(15, 79), V(29, 39), EarInner, rotation: 10)
             .Oval(V(6, 92), V(10, 6), Shine, rotation: 40)));
+        look.EmptySlot("costume_scarf", "body", ("costume_scarf", new Drawing()
+            .Box(V(20, 44), V(14, 28), Palette.Leaf, 0.4f, Palette.LeafDark, 2.5f, -10)
+            .Box(V(20, 36), V(14, 5), Palette.Sun, 0.4f, rotation: -10)
+            .Box(V(21, 46), V(14, 5), Palette.Sun, 0.4f, rotation: -10)
+            .Stick(V(8, 64), V(54, 56), 15, Palette.Leaf, Palette.LeafDark, 2.5f)
+            .Box(V(20, 62), V(6, 14), Palette.Sun, 0.4f, rotation: -10)
+            .Box(V(36, 59), V(6, 14), Palette.Sun, 0.4f, rotation: -10)
+            .Oval(V(28, 64), V(14, 4), new Color(255, 255, 255, 80), rotation: -10)));
         look.Slot("eye", "head", Face.Eye(V(54, 86), V(8.5f, 11.5f)));
         look.Slot("blush", "head", ("blush", Face.Cheek(V(61, 73), V(13, 8))));
         look.EmptySlot("tool", "tool_bone");

@@ -73,11 +73,14 @@ internal static class HippoArt
             .Oval(V(-67, 45), V(7, 9), SkinDark, rotation: 40)));
         look.Slot("leg_back_far", "leg_back_far", ("leg", Leg(-30, SkinShade)));
         look.Slot("leg_front_far", "leg_front_far", ("leg", Leg(28, SkinShade)));
+        look.EmptySlot("boot_back_far", "leg_back_far", ("boot_back_far", Boot(-30, 0.85f)));
+        look.EmptySlot("boot_front_far", "leg_front_far", ("boot_front_far", Boot(28, 0.85f)));
         look.Slot("ear_far", "ear_far", ("ear", new Drawing()
             .Oval(V(40, 97), V(10, 12), SkinShade, SkinDark, Thin, -15)));
         look.Slot("body", "body", ("body", new Drawing().Oval(V(-8, 46), V(100, 72), Skin, SkinDark, Line)));
         look.Slot("leg_back_near", "leg_back_near", ("leg", Leg(-40, Skin)));
         look.Slot("leg_front_near", "leg_front_near", ("leg", Leg(16, Skin)));
+        look.EmptySlot("boot_back_near", "leg_back_near", ("boot_back_near", Boot(-40, 1)));
         look.Slot("body_front", "body", ("body_front", new Drawing()
             .Oval(V(-8, 46), V(100 - (2 * Line), 72 - (2 * Line)), Skin)
             .Oval(V(0, 22), V(54, 12), Belly)
@@ -104,6 +107,7 @@ internal static class HippoArt
         look.Slot("eye", "head", Face.Eye(V(48, 86), V(7, 9)));
         look.Slot("blush", "head", ("blush", Face.Cheek(V(56, 50), V(11, 7))));
         look.EmptySlot("arm", "leg_front_near", ("leg", Leg(16, Skin)));
+        look.EmptySlot("boot_front_near", "leg_front_near", ("boot_front_near", Boot(16, 1)));
         look.EmptySlot("tool", "tool_bone");
         return look;
     }
@@ -113,6 +117,20 @@ internal static class HippoArt
         .Box(V(x, 13), V(27, 28), fill, 0.5f, SkinDark, Line)
         .Oval(V(x + 7, 3.5f), V(7, 5), Nail)
         .Oval(V(x - 1, 3), V(6.5f, 4.5f), Nail);
+
+    /// <summary>
+    /// A sky-blue rubber boot over the foot of the leg at <paramref name="x"/>, with a cream cuff and a dark sole;
+    /// <paramref name="light"/> below 1 shades it for the far legs.
+    /// </summary>
+    private static Drawing Boot(float x, float light)
+    {
+        var shade = new Color((byte)(Palette.Sky.R * light), (byte)(Palette.Sky.G * light), (byte)(Palette.Sky.B * light), 255);
+        return new Drawing()
+            .Box(V(x + 1, 1.5f), V(32, 5), Palette.PanelEdge, 1f)
+            .Box(V(x, 8), V(30, 15), shade, 0.45f, SpotInk.SkyDark, Thin)
+            .Box(V(x, 15.5f), V(32, 6), Palette.Cream, 1f, SpotInk.SkyDark, Thin)
+            .Oval(V(x - 7, 8), V(6, 8), new Color(255, 255, 255, 90));
+    }
 
     private static void IdleTouches(AnimationClip clip) => clip
         .Rotate("ear_near", (0, 0), (0.5f, 0), (0.58f, 25), (0.66f, -10), (0.74f, 20), (0.82f, 0), (AnimalClips.IdleLength, 0))

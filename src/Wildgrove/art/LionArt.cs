@@ -74,6 +74,10 @@ internal static class LionArt
             .Blob(Mane, ManeDark, Thin, (V(-57, 82), V(11, 14), 35), (V(-60, 86), V(8, 9), 0))));
         look.Slot("leg_back_far", "leg_back_far", ("leg", Leg(-24, FurShade)));
         look.Slot("leg_front_far", "leg_front_far", ("leg", Leg(22, FurShade)));
+        look.EmptySlot("costume_cape", "body", ("costume_cape", new Drawing()
+            .Blob(Palette.Berry, Color.FromHex(0x8E2C2A), 3, (V(-14, 62), V(70, 40), -12), (V(-40, 44), V(30, 46), -20), (V(14, 66), V(30, 26), 0))
+            .Oval(V(-20, 66), V(40, 8), new Color(255, 255, 255, 60), rotation: -12)
+            .Box(V(-36, 30), V(20, 6), Palette.Sun, 1f, rotation: -20)));
         look.Slot("body", "body", ("body", new Drawing().Oval(V(-10, 50), V(76, 48), Fur, FurDark, Line)));
         look.Slot("leg_back_near", "leg_back_near", ("leg", Leg(-34, Fur)));
         look.Slot("leg_front_near", "leg_front_near", ("leg", Leg(12, Fur)));
@@ -81,7 +85,10 @@ internal static class LionArt
             .Oval(V(-10, 50), V(76 - (2 * Line), 48 - (2 * Line)), Fur)
             .Oval(V(-4, 32), V(44, 10), Cream)
             .Oval(V(-26, 68), V(26, 8), Shine, rotation: 10)));
-        look.EmptySlot("costume", "body");
+        look.EmptySlot("costume", "body", ("costume", new Drawing()
+            .Stick(V(6, 70), V(34, 58), 8, Palette.Berry, Color.FromHex(0x8E2C2A), 2)
+            .Oval(V(24, 61), V(12, 12), Palette.Sun, Palette.BananaDark, 2)
+            .Oval(V(22, 63), V(4, 4), new Color(255, 255, 255, 160))));
         look.Slot("mane", "mane", ("mane", ManeDrawing(V(30, 76))));
         look.Slot("ear_far", "ear_far", ("ear", Ear(V(45, 95), FurShade)));
         look.Slot("ear_near", "ear_near", ("ear", Ear(V(24, 95), Fur)));

@@ -109,6 +109,16 @@ internal static class WoodYardArt
         SpritePart.Box(V(-2, 3), V(9, 2), Color.White, 1, rotation: -35),
     ]);
 
+    /// <summary>The crafted axe in the stump: the same axe with a gold head and a leaf-green grip.</summary>
+    internal static readonly SpotPicture CraftedAxe = SpotPicture.Of("wood/axe-crafted",
+    [
+        SpritePart.Box(V(0, -1), V(18, 3), Palette.BarkDark, 1, rotation: -35),
+        Stick(V(0, 2), V(24, 38), 5, Palette.BarkDark, Palette.PanelEdge, Fine),
+        SpritePart.Box(V(22.5f, 35.5f), V(7, 7), Palette.Leaf, 0.3f, Palette.LeafDark, 1.2f, -35),
+        SpritePart.Box(V(1, 3), V(20, 8), Palette.Sun, 0.25f, Palette.BananaDark, Fine, -35),
+        SpritePart.Box(V(-2, 3), V(9, 2), Color.White, 1, rotation: -35),
+    ]);
+
     private static readonly SpotPicture Chip = SpotPicture.Of("wood/chip",
     [
         SpritePart.Box(V(0, 0), V(12, 6), CutWood, 0.4f, WoodRing, 1.4f, 20),

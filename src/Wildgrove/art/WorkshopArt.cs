@@ -114,6 +114,15 @@ internal static class WorkshopArt
         SpritePart.Box(V(-28, 5), V(5, 2), Color.White, 1),
     ]);
 
+    /// <summary>The crafted hammer on the anvil: the same hammer with a gold head and a leaf-green grip.</summary>
+    internal static readonly SpotPicture CraftedHammer = SpotPicture.Of("workshop/hammer-crafted",
+    [
+        Stick(V(0, 0), V(-26, 0), 4.4f, Palette.BarkDark, Palette.PanelEdge, Fine),
+        SpritePart.Box(V(-3, 0), V(7, 6), Palette.Leaf, 0.3f, Palette.LeafDark, 1.2f),
+        SpritePart.Box(V(-28, 0), V(9, 16), Palette.Sun, 0.25f, Palette.BananaDark, Fine),
+        SpritePart.Box(V(-28, 5), V(5, 2), Color.White, 1),
+    ]);
+
     private static readonly SpotPicture Spark = SpotPicture.Of("workshop/spark", SpotShapes.Sparkle(Vector2.Zero, 4.5f, Palette.Sun));
 
     private static readonly SpotPicture Smoke = SpotPicture.Of("workshop/smoke", SpotShapes.Puff(Vector2.Zero, 11, SpotInk.Smoke, StoneDark.WithOpacity(0.5f)));

@@ -25,9 +25,30 @@ public sealed partial class GameController
         Model.SaveGame();
     }
 
-    /// <summary>Marks every position of <paramref name="builtSpot"/> in the groups as built, saving each.</summary>
+    /// <summary>Marks every position of <paramref name="builtSpot"/> in the groups as built, and saves.</summary>
     public void NewSpotBuilt(VacantLandController builtSpot)
     {
+        if (MarkBuilt(builtSpot))
+            Model.SaveGame();
+    }
+
+    /// <summary>
+    /// Pays <paramref name="cost"/> (every entry, in order) and marks <paramref name="builtSpot"/> built, in one save:
+    /// the record never shows a build paid for and not made, or made and not paid for.
+    /// </summary>
+    public void NewSpotBuilt(VacantLandController builtSpot, ResourceData[] cost)
+    {
+        Model.DeductResource(cost);
+        MarkBuilt(builtSpot);
+        View?.UpdateAllResourcesView(Model.Resources);
+        OnResourceUpdate?.Invoke();
+        Model.SaveGame();
+    }
+
+    /// <summary>Sets the built flag of every position of <paramref name="builtSpot"/>; true when one was set.</summary>
+    private bool MarkBuilt(VacantLandController builtSpot)
+    {
+        var marked = false;
         var progress = Model.SpotUnlockProgress;
         for (var i = 0; i < vacantLandGroup.Length; i++)
         {
@@ -39,7 +60,7 @@ public sealed partial class GameController
                 if (i < progress.Length && progress[i].isBuilt is { } flags && j < flags.Length)
                 {
                     flags[j] = true;
-                    Model.SaveGame();
+                    marked = true;
                 }
                 else
                 {
@@ -47,6 +68,8 @@ public sealed partial class GameController
                 }
             }
         }
+
+        return marked;
     }
 
     /// <summary>The group to build in next, or an empty group when every group is built.</summary>

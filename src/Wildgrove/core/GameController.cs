@@ -63,8 +63,8 @@ public sealed partial class GameController : Component
         remove => GameEvents.Current.OnItemClaimed -= value;
     }
 
-    /// <summary>Whether the camera-drag gesture is on; needs the gesture found by an earlier <see cref="ToggleGestureControls"/>.</summary>
-    public bool isGestureEnabled => cameraDragController?.Enabled ?? false;
+    /// <summary>Whether the camera-drag gesture is on; false without a touch-control root or a camera drag in the scene.</summary>
+    public bool isGestureEnabled => CameraDragController()?.Enabled ?? false;
 
     public void AddExp(float _expToAdd, Vector3 fxPos)
     {
@@ -97,11 +97,18 @@ public sealed partial class GameController : Component
     /// <summary>Switches the camera-drag gesture on or off; does nothing without a touch-control root.</summary>
     public void ToggleGestureControls(bool enabled)
     {
+        var drag = CameraDragController();
+        if (drag is not null)
+            drag.Enabled = enabled;
+    }
+
+    /// <summary>The scene's camera drag, looked up the first time it is needed (only with a touch-control root).</summary>
+    private CameraDrag? CameraDragController()
+    {
         if (touchControl is null)
-            return;
+            return null;
         cameraDragController ??= Scene?.FindFirst<CameraDrag>(includeInactive: true);
-        if (cameraDragController is not null)
-            cameraDragController.Enabled = enabled;
+        return cameraDragController;
     }
 
     public void SetActiveAnimalPopup(AnimalCanvasController? value) => animalPopup = value;

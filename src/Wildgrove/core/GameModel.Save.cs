@@ -119,21 +119,47 @@ public sealed partial class GameModel
         _craftedItems = ReadNames(data.craftedItems, "craftedItems", repair);
         _unclaimedItems = ReadNames(data.unclaimedItems, "unclaimedItems", repair);
         RefreshCraftedItemCache();
-        _itemsBeingCrafted = new List<ItemCreationStruct>();
-        foreach (var record in data.itemsBeingCrafted ?? [])
-        {
-            if (record.itemName is null)
-                repair.Skip("an item being crafted without a name was skipped");
-            else
-                _itemsBeingCrafted.Add(record);
-        }
+        _itemsBeingCrafted = ReadCrafts(data.itemsBeingCrafted, repair);
     }
+
+    /// <summary>
+    /// The crafts under way, without those that would hold a crafting slot for good: a record without a name, of an
+    /// item the village does not have, of an item already finished, or of an item already under way.
+    /// </summary>
+    private List<ItemCreationStruct> ReadCrafts(ItemCreationStruct[]? stored, SaveRepair repair)
+    {
+        var crafts = new List<ItemCreationStruct>();
+        foreach (var record in stored ?? [])
+        {
+            var name = record.itemName;
+            if (name is null)
+                repair.Skip("an item being crafted without a name was skipped");
+            else if (!IsCraftable(name))
+                repair.Skip($"the item being crafted '{name}' is not one of the village's items and was skipped");
+            else if (_craftedItems.Contains(name, StringComparer.Ordinal))
+                repair.Skip($"the item being crafted '{name}' is already finished and was skipped");
+            else if (crafts.Exists(c => string.Equals(c.itemName, name, StringComparison.Ordinal)))
+                repair.Skip($"a second record of the item being crafted '{name}' was skipped");
+            else
+                crafts.Add(record);
+        }
+
+        return crafts;
+    }
+
+    /// <summary>Whether the village has an item of that name (any name, for a model given no item definitions).</summary>
+    private bool IsCraftable(string name)
+        => (craftableTools.Length == 0 && craftableClothes.Length == 0)
+            || Array.Exists(craftableTools, t => string.Equals(t.name, name, StringComparison.Ordinal))
+            || Array.Exists(craftableClothes, c => string.Equals(c.name, name, StringComparison.Ordinal));
 
     private List<ResourceData> ReadResources(PlayerSaveData data, SaveRepair repair)
     {
         var names = data.resourceNames ?? [];
         var counts = data.resourceCount ?? [];
         var store = new List<ResourceData>(names.Length);
+        if (counts.Length > names.Length)
+            repair.Skip($"resourceCount holds {counts.Length} counts for {names.Length} resources; the {counts.Length - names.Length} without a name were skipped");
         for (var i = 0; i < names.Length; i++)
         {
             if (i >= counts.Length)

@@ -62,7 +62,7 @@ internal static class SaveRecordReader
 
         foreach (var property in info.Properties)
         {
-            if (!present.Contains(property.Name))
+            if (IsReadable(property) && !present.Contains(property.Name))
                 repair.Skip($"{where} had no '{property.Name}'; the new-game value is used");
         }
     }
@@ -84,11 +84,14 @@ internal static class SaveRecordReader
         }
     }
 
+    /// <summary>True for a key the record is read from: one with a setter or a constructor parameter (not a computed property).</summary>
+    private static bool IsReadable(JsonPropertyInfo property) => property.Set is not null || property.AssociatedParameter is not null;
+
     private static JsonPropertyInfo? Find(JsonTypeInfo info, string name, StringComparison comparison)
     {
         foreach (var property in info.Properties)
         {
-            if (string.Equals(property.Name, name, comparison))
+            if (IsReadable(property) && string.Equals(property.Name, name, comparison))
                 return property;
         }
 

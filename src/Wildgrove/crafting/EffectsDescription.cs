@@ -1,4 +1,4 @@
 using Wildgrove.Engine.Rendering;
 
-/// <summary>One effect line of an item, as the craft menu shows it.</summary>
-public sealed record EffectsDescription(Sprite? icon, string description);
+/// <summary>One effect line of an item as the craft menu shows it: a picture, a prefix and a percentage (+ and 20 read +20%).</summary>
+public sealed record EffectsDescription(Sprite? icon, string prefix, int effectMagnitude);

@@ -65,9 +65,10 @@ public abstract class SpotController : Component
         if (controller is null)
             return;
         var table = levelingData?.levelingTable;
-        var level = ClampToTable(controller.GetSpotLevel(spotType));
+        var level = controller.GetSpotLevel(spotType);
         if (table is not null)
             Log.Message("currentLevel = " + level.ToString(CultureInfo.InvariantCulture) + " : " + table.Count.ToString(CultureInfo.InvariantCulture));
+        level = ClampToTable(level);
 
         spotModel.SetSpotLevel(level);
         spotView?.UpdateLevelDisplay(level);
@@ -89,6 +90,7 @@ public abstract class SpotController : Component
         RestoreLevelUp(controller, spotModel.Level);
         if (!isTimerRunning)
             timerThoughtBubble?.CloseBubble(0.5f);
+        spotLeveling?.RefreshLevelUpButton();
     }
 
     private void RestoreLevelUp(GameController controller, int level)

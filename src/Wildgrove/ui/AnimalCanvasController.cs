@@ -1,21 +1,147 @@
+using System.Numerics;
+using wildgrove;
+using Wildgrove.Engine.Input;
 using Wildgrove.Engine.Scenes;
+using Wildgrove.Engine.Tweens;
+using Wildgrove.Engine.UI;
 
-/// <summary>The popup of one animal, opened by a tap on it; the game controller closes the open one on a tap elsewhere.</summary>
-public sealed class AnimalCanvasController : Component
+/// <summary>
+/// The card of one animal, a world canvas above it with its home spot's leveling panel. A tap on the animal opens
+/// it (not while the animal plays or rests): the camera centres above the animal, zooms in and follows it, and the
+/// gestures are off. The game controller closes it on a later tap anywhere, and the camera returns to its zoom.
+/// Only the card grows and shrinks; the animal goes on with its life. At most one card of a scene is open.
+/// </summary>
+public sealed class AnimalCanvasController : Component, ITapHandler
 {
-    public bool IsOpen { get; private set; }
+    /// <summary>The camera's z while a card is open.</summary>
+    public const float OpenZoom = -8f;
 
-    public void OpenCanvas()
+    public Canvas? animalCanvas;
+    public float zoomYOffset = 0.4f;
+    public Vector3 origPos;
+    public Vector3 origScale;
+    public CameraZoom? cam;
+    public float prevCamZPos;
+
+    /// <summary>The leveling panel on the card, refreshed each time the card opens.</summary>
+    public SpotLeveling? spotLeveling;
+
+    /// <summary>True while an animal card of the running scene is open.</summary>
+    public static bool isCanvasOpen => OpenCard is not null;
+
+    /// <summary>True while any tween moves the camera rig.</summary>
+    public bool isCamMoving => CameraMovement.Instance?.isMoving ?? false;
+
+    /// <summary>True while this animal's card is the open one.</summary>
+    public bool IsOpen => ReferenceEquals(OpenCard, this);
+
+    /// <summary>The open card of the running scene, if any.</summary>
+    private static AnimalCanvasController? OpenCard
     {
-        IsOpen = true;
-        Owner.SetActive(true);
-        GameController.Instance?.SetActiveAnimalPopup(this);
+        get => Scene.Current?.Singletons.GetOrAdd<OpenCardHolder>().Card;
+        set
+        {
+            if (Scene.Current is { } scene)
+                scene.Singletons.GetOrAdd<OpenCardHolder>().Card = value;
+        }
     }
 
+    /// <summary>A tap on the animal's collider.</summary>
+    public void OnTap(in PointerEvent tap) => ToggleCanvas();
+
+    public void ToggleCanvas()
+    {
+        if (isCanvasOpen)
+            CloseCanvas();
+        else
+            OpenCanvas();
+    }
+
+    /// <summary>Opens the card with fresh labels, unless the camera moves, a card is open, or the animal plays or rests.</summary>
+    public void OpenCanvas()
+    {
+        if (isCamMoving || isCanvasOpen)
+            return;
+        GameController.Instance?.SetActiveAnimalPopup(this);
+        if (GetComponent<Roaming>()?.GetAnimState() is CharacterAnimState.PLAYING or CharacterAnimState.RESTING)
+            return;
+        ZoomIn();
+        OpenCard = this;
+        spotLeveling?.RefreshPanel();
+        if (animalCanvas is not null)
+            UIAnim.Open_AnimateCanvas(animalCanvas, origPos, origScale, () => CameraMovement.Instance?.SetCameraTarget(Owner));
+        else
+            CameraMovement.Instance?.SetCameraTarget(Owner);
+    }
+
+    /// <summary>Closes the open card (whichever animal's it is), unless the camera moves.</summary>
     public void CloseCanvas()
     {
-        IsOpen = false;
-        Owner.SetActive(false);
+        var open = OpenCard;
+        if (isCamMoving || open is null)
+            return;
+        if (!ReferenceEquals(open, this))
+        {
+            open.CloseCanvas();
+            return;
+        }
+
+        ZoomOut();
+        OpenCard = null;
         GameController.Instance?.SetActiveAnimalPopup(null);
+        if (animalCanvas is not null)
+            UIAnim.Close_AnimateCanvas(animalCanvas, origPos, origScale, () => CameraMovement.Instance?.SetCameraTarget(null));
+        else
+            CameraMovement.Instance?.SetCameraTarget(null);
+    }
+
+    /// <summary>Gestures off; the camera centres above the animal in 0.2 s, then zooms in to <see cref="OpenZoom"/> in 0.5 s.</summary>
+    public void ZoomIn()
+    {
+        var p = Transform.Position;
+        cam ??= Scene?.FindFirst<CameraZoom>();
+        GameController.Instance?.ToggleGestureControls(false);
+        if (cam is null)
+            return;
+        prevCamZPos = cam.GetCurrentZ();
+        var rig = cam.Transform;
+        rig.MoveTo(new Vector3(p.X, p.Y + zoomYOffset, rig.Position.Z), 0.2f).WhenDone(() => rig.MoveZTo(OpenZoom, 0.5f));
+    }
+
+    /// <summary>Gestures off; the camera goes back to its earlier zoom in 0.5 s, and then the gestures come back.</summary>
+    public void ZoomOut()
+    {
+        var controller = GameController.Instance;
+        controller?.ToggleGestureControls(false);
+        cam ??= Scene?.FindFirst<CameraZoom>();
+        if (cam is null)
+        {
+            controller?.ToggleGestureControls(true);
+            return;
+        }
+
+        cam.Transform.MoveZTo(prevCamZPos, 0.5f).WhenDone(() => GameController.Instance?.ToggleGestureControls(true));
+    }
+
+    protected override void OnCreate()
+    {
+        spotLeveling ??= GetComponentInChildren<SpotLeveling>(includeInactive: true);
+        if (animalCanvas is not null)
+        {
+            origPos = animalCanvas.Transform.LocalPosition;
+            origScale = animalCanvas.Transform.LocalScale;
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (IsOpen)
+            OpenCard = null;
+    }
+
+    /// <summary>The scene-wide record of the open card.</summary>
+    private sealed class OpenCardHolder
+    {
+        public AnimalCanvasController? Card;
     }
 }

@@ -108,12 +108,13 @@ public sealed partial class GameView : Component
             OnPopupClose();
     }
 
-    /// <summary>Leaves the loading screen: the title grows, then the HUD slides in, the collection is offered and the craft menu set up.</summary>
+    /// <summary>Leaves the loading screen: the title grows as the camera makes its opening move, then the HUD slides in, the collection is offered and the craft menu set up.</summary>
     public void LoadingFinished(ToolsSO[] toolTabItems, ClothesSO[] clothesTabItems, ItemCreationStruct[] itemsBeingCreated)
     {
         loadingScreen?.SetActive(false);
         titleScreen?.Owner.SetActive(true);
         titleScreen?.FadeTo(0.75f, TitleSeconds);
+        CameraMovement.Instance?.StartGame(TitleSeconds);
         if (titleRect is null)
         {
             TitleGrown(toolTabItems, clothesTabItems, itemsBeingCreated);

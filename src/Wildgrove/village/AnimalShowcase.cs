@@ -8,7 +8,7 @@ namespace wildgrove;
 /// <summary>
 /// The animals on the art sheet (lower part of the view): a front row facing right, each going through idle, work,
 /// trot, make and the slide in turn (each a stage behind the one before, so any moment shows a mix), and a row
-/// behind it of the same animals facing left at a trot. Each has its name under its feet.
+/// behind it of the same animals facing left at a trot. The front row wears its clothes and holds its crafted tools. Each has its name under its feet.
 /// </summary>
 public static class AnimalShowcase
 {
@@ -23,11 +23,25 @@ public static class AnimalShowcase
         {
             var front = Animal(scene, Animals[i], new Vector2(Columns[i], FrontRow));
             front.AddComponent<StateCycler>().Offset = i * StateCycler.StageSeconds;
+            Dress(front.GetComponent<SkeletonRenderer>()!.Skeleton!, Animals[i]);
             var back = Animal(scene, Animals[i], new Vector2(Columns[i], BackRow));
             var machine = back.GetComponent<StateMachine>()!;
             machine.SetFloat("Direction", 1);
             machine.SetBool("isMoving", true);
         }
+    }
+
+    /// <summary>Puts the animal's clothes on and its crafted tool in its hands, as they show once crafted.</summary>
+    private static void Dress(Skeleton skeleton, AnimalType type)
+    {
+        foreach (var name in AnimalArt.CostumeSlots(type))
+        {
+            if (skeleton.FindSlot(name) is { } slot)
+                ToolAttachment.Show(slot, slot.Attachments.GetValueOrDefault(name));
+        }
+
+        if (ToolArt.HeldRegion(type) is { } region)
+            ToolAttachment.Apply(skeleton, ToolArt.Atlas, [new SlotRegionPair(AnimalArt.ToolSlot, region)], inheritProperties: false);
     }
 
     /// <summary>An animal standing at <paramref name="at"/> with its renderer, its state machine and its name below it.</summary>

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Wildgrove.Engine.Animation;
+using Wildgrove.Engine.Input;
 using Wildgrove.Engine.Navigation;
 using Wildgrove.Engine.Scenes;
+using Wildgrove.Engine.UI;
 
 namespace wildgrove;
 
@@ -15,7 +17,8 @@ public static class AnimalTemplates
     /// <summary>How fast animals walk, in map units a second.</summary>
     public const float WalkSpeed = 1.5f;
 
-    public static Template For(AnimalType type, SpotType home) => new(type.ToString(), () => Build(type, home));
+    /// <summary>The template of an animal living at <paramref name="home"/>; <paramref name="tool"/> is the tool it holds once crafted.</summary>
+    public static Template For(AnimalType type, SpotType home, ItemSO? tool = null) => new(type.ToString(), () => Build(type, home, tool));
 
     /// <summary>The resource each animal's work yields.</summary>
     public static ResourceType ResourceOf(AnimalType type) => type switch
@@ -25,7 +28,7 @@ public static class AnimalTemplates
         _ => ResourceType.NONE,
     };
 
-    private static SceneObject Build(AnimalType type, SpotType home)
+    private static SceneObject Build(AnimalType type, SpotType home, ItemSO? tool)
     {
         var root = new SceneObject(Name(type));
         var roaming = root.AddComponent<Roaming>();
@@ -38,7 +41,12 @@ public static class AnimalTemplates
         agent.ArrivalDistance = 0.15f;
         roaming.aIPath = agent;
         roaming.destinationSetter = root.AddComponent<DestinationSetter>();
-        root.AddComponent<AnimalCanvasController>();
+        var card = root.AddComponent<AnimalCanvasController>();
+
+        // The tap area that opens the card: the animal's body, from its feet up.
+        var body = root.AddComponent<BoxCollider>();
+        body.Size = new Vector2(1.3f, HeightOf(type));
+        body.Offset = new Vector2(0, HeightOf(type) / 2);
 
         var model = root.AddChild(new SceneObject("Model"));
         var renderer = model.AddComponent<SkeletonRenderer>();
@@ -53,6 +61,7 @@ public static class AnimalTemplates
         driver.onMakeAnimComplete.AddDesigned(() => roaming.OnMakeAnimComplete(false));
         roaming.defaultModel = model;
         roaming.skeletonRenderer = renderer;
+        roaming.costumeControl = Costume(root, type, tool);
 
         // The facing is set up after the behaviour, so its listener is added after the behaviour's start-up.
         var facing = root.AddComponent<AnimalAnimationController>();
@@ -70,9 +79,23 @@ public static class AnimalTemplates
         roaming.animoji = animoji;
 
         var info = root.AddChild(new SceneObject("Info"));
-        roaming.levelData = SpotLevelingTemplates.Panel(info, home, new Vector3(0, HeightOf(type) + 0.9f, 0));
+        roaming.levelData = SpotLevelingTemplates.Panel(info, home, CardPosition(type));
+        card.animalCanvas = info.GetComponentInChildren<Canvas>(includeInactive: true);
+        card.spotLeveling = roaming.levelData;
         root.SetActive(false);
         return root;
+    }
+
+    /// <summary>The clothes' slots, and the tool: nothing in hand before it is crafted, the crafted one after.</summary>
+    private static Costume Costume(SceneObject root, AnimalType type, ItemSO? tool)
+    {
+        var costume = root.AddComponent<Costume>();
+        costume.costumeSlotNames = AnimalArt.CostumeSlots(type);
+        costume.atlasAsset = ToolArt.Atlas;
+        costume.toolData = tool;
+        if (ToolArt.HeldRegion(type) is { } region)
+            costume.attachments.Add(new SlotRegionPair(AnimalArt.ToolSlot, region));
+        return costume;
     }
 
     private static string Name(AnimalType type) => type switch
@@ -84,7 +107,11 @@ public static class AnimalTemplates
         _ => "Animal",
     };
 
-    private static float HeightOf(AnimalType type) => type switch
+    /// <summary>Where an animal's card stands, from its feet: a little above its head.</summary>
+    public static Vector3 CardPosition(AnimalType type) => new(0, HeightOf(type) + 0.9f, 0);
+
+    /// <summary>How tall an animal stands, from its feet.</summary>
+    public static float HeightOf(AnimalType type) => type switch
     {
         AnimalType.GIRAFFE => 2.0f,
         AnimalType.HIPPO => 1.1f,

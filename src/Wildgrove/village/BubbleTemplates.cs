@@ -53,6 +53,29 @@ public static class BubbleTemplates
         return bubble;
     }
 
+    /// <summary>
+    /// The workshop's bubble, open from the moment the workshop stands: the countdown bubble with a hammer (on its own
+    /// little cloud), a check mark and a pulsing tap ring. A tap on it is a tap on the workshop.
+    /// </summary>
+    public static WorkshopThoughtBubble WorkshopBubble(SceneObject parent, Vector3 localPosition, WorkshopController workshop)
+    {
+        var bubble = TimerBubble<WorkshopThoughtBubble>(parent, localPosition, "WorkshopBubble");
+        var obj = bubble.Owner;
+        var hammer = UiKit.Rect(obj, "Hammer", UIRect.Centre, new Vector2(0, 22), new Vector2(200, 180));
+        bubble.hammerUI = UiKit.Panel(hammer, Palette.Parchment, 0, Palette.PlotEdge, 6);
+        bubble.hammerUI.Ellipse = true;
+        UiKit.Picture(UiKit.Rect(hammer.Owner, "Picture", UIRect.Centre, new Vector2(0, 4), new Vector2(130, 130)), Icons.Hammer);
+        var check = UiKit.Rect(obj, "Check", UIRect.Centre, new Vector2(74, 86), new Vector2(84, 84));
+        bubble.checkUI = UiKit.Picture(check, UiArt.Check);
+        var tap = UiKit.Rect(obj, "Tap", UIRect.Centre, new Vector2(78, -40), new Vector2(96, 96));
+        bubble.tapUI = UiKit.Picture(tap, EmoteArt.TapRing);
+        tap.Owner.AddComponent<PulsateUI>();
+        obj.AddComponent<Button>().OnClick(workshop.OpenCreateMenu);
+        bubble.ReadyToCraftItem();
+        obj.SetActive(true);
+        return bubble;
+    }
+
     private static void Puff(SceneObject obj, Vector2 at, float size)
         => UiKit.Panel(UiKit.Rect(obj, "Puff", UIRect.Centre, at, new Vector2(size, size)), Palette.Parchment, 0, Palette.PlotEdge, 4).Ellipse = true;
 }

@@ -154,7 +154,7 @@ public static class Hud
     {
         var popup = UiKit.Fill(root, "CraftMenu").Owner;
         var menu = new PopupCreateMenuView();
-        var (display, background) = Frame(popup, new Vector2(900, 1200));
+        var (display, background) = Frame(popup, new Vector2(940, 1500));
         menu.darkBGButton = background;
         menu.popupDisplay = display;
         var ribbon = UiKit.Rect(display.Owner, "Ribbon", Top, new Vector2(0, 70), new Vector2(600, 140));
@@ -166,6 +166,7 @@ public static class Hud
         UiKit.Text(UiKit.Fill(close.Owner, "X"), "X", 60, Palette.Cream);
         close.Owner.AddComponent<Button>().OnClick(menu.Hide);
         background.OnClick(menu.Hide);
+        CraftMenuTemplates.Fill(menu, display);
         popup.AddComponent(menu);
         return menu;
     }

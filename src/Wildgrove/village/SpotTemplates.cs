@@ -82,11 +82,33 @@ public static class SpotTemplates
         view.signboardView = SpotLevelingTemplates.Signboard(root, plan.Type, piece.SignboardPosition);
         var bubble = BubbleTemplates.TimerBubble<TimerToughtBubble>(root, piece.BubblePosition - new Vector3(0, 1.8f, 0));
         spot.timerThoughtBubble = bubble;
+        if (spot is WorkshopController workshop)
+        {
+            workshop.bubble = BubbleTemplates.WorkshopBubble(root, WorkshopBubblePosition - new Vector3(0, 1.8f, 0), workshop);
+            root.AddComponent<Wildgrove.Engine.Input.BoxCollider>().Size = Footprint;
+        }
+        if (ToolArt.OnSpot(plan.Type) is { } toolSlot)
+            SpotTools(art, renderer, plan.Animal, data.ToolOf(plan.Animal), toolSlot);
         if (plan.Type == SpotType.HouseSpot)
             root.AddComponent<HouseDoor>().doorAnimator = [machine];
         if (plan.Type is SpotType.SlideSpot or SpotType.HouseSpot or SpotType.GateSpot)
             SpotLevelingTemplates.Panel(root, plan.Type, new Vector3(0, 1.6f, 0));
         return root;
+    }
+
+    /// <summary>Where the workshop's bubble rests: beside the roof, clear of the lion's make emote on the other side.</summary>
+    private static readonly Vector3 WorkshopBubblePosition = new(-1.2f, 1.15f, 0);
+
+    /// <summary>The spot's own tool art, replaced by the crafted tool once it is built.</summary>
+    private static void SpotTools(SceneObject art, SkeletonRenderer renderer, AnimalType animal, ItemSO? tool, SlotRegionPair crafted)
+    {
+        var tools = art.AddComponent<SpotAnimTools>();
+        tools.atlasAsset = ToolArt.Atlas;
+        tools.inheritProperties = true;
+        tools.animalType = animal;
+        tools.mRenderer = renderer;
+        tools.toolData = tool;
+        tools.attachments.Add(crafted);
     }
 
     /// <summary>The marker of a bone on a spot, when bone markers are switched on.</summary>

@@ -36,6 +36,9 @@ public sealed class VillageData
 
     public ClothesSO[] Clothes { get; }
 
+    /// <summary>The tool of the animal; none for the elephant.</summary>
+    public ToolsSO? ToolOf(AnimalType animal) => Tools.FirstOrDefault(t => t.animalType == animal);
+
     /// <summary>A cost in bananas and wood; a zero count is left out.</summary>
     public ResourceData[] Cost(int bananas, int wood)
     {
@@ -47,9 +50,24 @@ public sealed class VillageData
         return cost.ToArray();
     }
 
+    /// <summary>
+    /// What an item's buff does, as the craft menu lists it: the giraffe's items add to bananas, the hippo's to wood,
+    /// and the elephant's and the lion's (which every animal's work and every rest feel) to bananas, wood and hearts.
+    /// </summary>
+    private static EffectsDescription[] Effects(AnimalType animal, float buff)
+    {
+        var percent = (int)MathF.Round((buff - 1) * 100, MidpointRounding.ToEven);
+        return animal switch
+        {
+            AnimalType.GIRAFFE => [new(Icons.Banana, "+", percent)],
+            AnimalType.HIPPO => [new(Icons.Wood, "+", percent)],
+            _ => [new(Icons.Banana, "+", percent), new(Icons.Wood, "+", percent), new(Icons.Hearts, "+", percent)],
+        };
+    }
+
     private ToolsSO Tool(string name, AnimalType animal, int bananas, int wood, int level, float minutes, float buff)
-        => new(name) { icon = Icons.ForItem(name), animalType = animal, requirements = Cost(bananas, wood), lvlRequirement = level, buildTimeMinutes = minutes, itemLevel = 1, buffMulti = buff };
+        => new(name) { icon = Icons.ForItem(name), animalType = animal, requirements = Cost(bananas, wood), lvlRequirement = level, buildTimeMinutes = minutes, itemLevel = 1, buffMulti = buff, effectsDisplay = Effects(animal, buff) };
 
     private ClothesSO Cloth(string name, AnimalType animal, int bananas, int wood, int level, float minutes, float buff)
-        => new(name) { icon = Icons.ForItem(name), animalType = animal, requirements = Cost(bananas, wood), lvlRequirement = level, buildTimeMinutes = minutes, itemLevel = 1, buffMulti = buff };
+        => new(name) { icon = Icons.ForItem(name), animalType = animal, requirements = Cost(bananas, wood), lvlRequirement = level, buildTimeMinutes = minutes, itemLevel = 1, buffMulti = buff, effectsDisplay = Effects(animal, buff) };
 }

@@ -29,6 +29,7 @@ public static class VillageScene
         // Every tree is built detached and joins the scene whole, so creation hooks see the designer values.
         var map = new SceneObject("Map");
         Ground(map);
+        var background = Background(map);
 
         var groups = new List<List<VacantLandController>>();
         foreach (var plan in Plan)
@@ -39,6 +40,7 @@ public static class VillageScene
         }
 
         scene.Add(map);
+        scene.Add(CameraRig(background));
         scene.Add(Anchors());
         scene.Add(Grid());
         scene.CreateObject("TimeManager").AddComponent<TimeManager>();
@@ -65,6 +67,44 @@ public static class VillageScene
         scene.Add(EffectTemplates.Emotes(new Vector3(Plan[3].Position.X + 0.9f, Plan[3].Position.Y + 1.2f, 0)));
         scene.Add(controllerObject);
         scene.Add(Resources(view, map));
+
+        // A tap anywhere on the map runs the camera's armed tap action and closes the open animal card.
+        scene.Pointer.Map.Tapped += _ =>
+        {
+            CameraMovement.Instance?.OnTapInvoke();
+            GameController.Instance?.OnTapAnywhere();
+        };
+    }
+
+    /// <summary>Where the camera stands once the opening move is over.</summary>
+    public static readonly Vector3 CameraHome = new(0, 0, -12);
+
+    /// <summary>The camera rig: the camera, its movement bounded by the map, its zoom, and the pinch that zooms it.</summary>
+    private static SceneObject CameraRig(BackgroundView background)
+    {
+        var rig = new SceneObject("Main Camera");
+        rig.Transform.LocalPosition = CameraHome;
+        rig.AddComponent<Camera>();
+        var zoom = rig.AddComponent<CameraZoom>();
+        var movement = rig.AddComponent<CameraMovement>();
+        movement.bgView = background;
+        var pinch = rig.AddChild(new SceneObject("Pinch")).AddComponent<PinchScale>();
+        pinch.OnScaleChange += zoom.Zoom;
+        return rig;
+    }
+
+    /// <summary>The ground tiles around the village, a grid centred on the village rectangle.</summary>
+    private static BackgroundView Background(SceneObject map)
+    {
+        var obj = map.AddChild(new SceneObject("Background"));
+
+        // The tile grid puts tile centres on whole units from −mapSize/2: half a tile up and right centres the village on the origin.
+        obj.Transform.LocalPosition = new Vector3(0.5f, 0.5f, 0);
+        var view = obj.AddComponent<BackgroundView>();
+        view.bgTilePrefab = GroundTiles.Template;
+        view.lockedSprites = GroundTiles.Locked;
+        view.unlockedSprites = GroundTiles.Unlocked;
+        return view;
     }
 
     /// <summary>The resource manager with the HUD's two counters and where their floating numbers rise.</summary>
@@ -182,7 +222,7 @@ public static class VillageScene
         var land = plot.AddComponent<VacantLandController>();
         land.spotToSpawn = SpotTemplates.For(plan, data);
         if (plan.Animal != AnimalType.NONE)
-            land.animalToSpawn = AnimalTemplates.For(plan.Animal, plan.Type);
+            land.animalToSpawn = AnimalTemplates.For(plan.Animal, plan.Type, data.ToolOf(plan.Animal));
         // The tap area covers the land and the card standing on it, which may be the taller of the two.
         var collider = plot.AddComponent<BoxCollider>();
         collider.Size = SpotTemplates.Footprint with { Y = MathF.Max(SpotTemplates.Footprint.Y, LandCardTemplates.MapHeight(plan)) };

@@ -1,4 +1,6 @@
 
+using wildgrove;
+
 /// <summary>The crafting rules as the rest of the game asks them of the controller.</summary>
 public sealed partial class GameController
 {
@@ -41,7 +43,11 @@ public sealed partial class GameController
         return record;
     }
 
-    /// <summary>The end of an item's craft; an item already finished is ignored entirely.</summary>
+    /// <summary>
+    /// The end of an item's craft: announced while the item is still being crafted, then recorded, cached, put on
+    /// its animal and saved; the craft's analytics event follows, so its check sees the saved record. An item already
+    /// finished is ignored entirely.
+    /// </summary>
     public void ItemIsBuilt(ItemSO itemSO)
     {
         if (Model.IsItemAlreadyBuilt(itemSO))
@@ -49,8 +55,27 @@ public sealed partial class GameController
         GameEvents.Current.OnItemBuilt?.Invoke(itemSO);
         Model.ItemIsBuilt(itemSO);
         Model.RefreshCraftedItemCache();
+        AutoEquip(itemSO);
         Model.SaveGame();
+        AnalyticsCraftEvent(itemSO);
     }
+
+    /// <summary>
+    /// The player collects a finished item: its received-item popup shows, then the model finishes it if it is still
+    /// being crafted (saved only then) and the caches are refreshed.
+    /// </summary>
+    public void GetItem(ItemSO itemSO)
+    {
+        View?.GetItem(itemSO);
+        var finishing = Model.IsItemBeingBuilt(itemSO);
+        Model.GetItem(itemSO);
+        if (finishing)
+            Model.SaveGame();
+    }
+
+    /// <summary>Shows the craft menu; its contents were built when loading ended.</summary>
+    public void OpenCreateMenu()
+        => View?.OpenCreateMenu(craftableTools, craftableCostumes, Model.GetItemsBeingBuilt(), Model.maxCraftCount);
 
     /// <summary>The finished, unclaimed items: tools, then clothes, each in the designer's order, each at most once.</summary>
     public List<ItemSO> GetUnclaimedItems()
@@ -67,5 +92,33 @@ public sealed partial class GameController
         GameEvents.Current.OnItemClaimed?.Invoke(itemSO);
         Model.ItemIsClaimed(itemSO);
         Model.SaveGame();
+    }
+
+    /// <summary>
+    /// Puts a finished item on the first animal of its kind (clothes on, or the tool in its hands); a tool also goes
+    /// to every spot tool holder of that animal.
+    /// </summary>
+    private void AutoEquip(ItemSO itemSO)
+    {
+        if (Scene is not { } scene)
+            return;
+        foreach (var animal in scene.FindAll<Roaming>(includeInactive: true))
+        {
+            if (animal.animalType != itemSO.animalType)
+                continue;
+            if (itemSO is ClothesSO)
+                animal.SwapActor(true);
+            else
+                animal.AttachTool(itemSO);
+            break;
+        }
+
+        if (itemSO is ClothesSO)
+            return;
+        foreach (var holder in scene.FindAll<SpotAnimTools>(includeInactive: true))
+        {
+            if (holder.animalType == itemSO.animalType)
+                holder.toolData = itemSO;
+        }
     }
 }

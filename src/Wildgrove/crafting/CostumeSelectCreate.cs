@@ -1,0 +1,74 @@
+using Wildgrove.Engine.Scenes;
+using Wildgrove.Engine.UI;
+
+namespace wildgrove;
+
+/// <summary>
+/// The costume control of one animal's clothes: its equip button shows once the clothes are finished, and its
+/// highlight says whether the animal wears them. The button puts the clothes on or takes them off.
+/// </summary>
+public sealed class CostumeSelectCreate : Component
+{
+    public AnimalType animalType;
+    public Button? equipButton;
+    public Image? equippedHighlight;
+    public Image? unequippedHighlight;
+
+    private Action<ItemSO>? _itemBuilt;
+    private bool _wired;
+
+    /// <summary>The equipped highlight while <paramref name="show"/> is true, the unequipped one while false.</summary>
+    public void UpdateCostumeHighlight(bool show)
+    {
+        equippedHighlight?.Owner.SetActive(show);
+        unequippedHighlight?.Owner.SetActive(!show);
+    }
+
+    /// <summary>The button's press: the first animal of this kind takes its clothes off when it wears them, or puts them on.</summary>
+    public void ToggleWorn()
+    {
+        if (AnimalCostume() is { } costume && GameController.Instance?.IsClothesAvailableForAnimal(animalType) == true)
+            costume.ToggleCostume(!costume.isCostumeShown);
+    }
+
+    protected override void OnActivate()
+    {
+        if (!_wired && equipButton is not null)
+        {
+            equipButton.OnClick(ToggleWorn);
+            _wired = true;
+        }
+
+        Refresh();
+        _itemBuilt ??= _ => Refresh();
+        GameController.OnItemBuilt += _itemBuilt;
+    }
+
+    protected override void OnDeactivate()
+    {
+        if (_itemBuilt is not null)
+            GameController.OnItemBuilt -= _itemBuilt;
+    }
+
+    /// <summary>
+    /// Shows the button when the clothes are finished; the highlight says whether they are worn (they are, once
+    /// finished, unless the player took them off).
+    /// </summary>
+    private void Refresh()
+    {
+        var show = GameController.Instance?.IsClothesAvailableForAnimal(animalType) ?? false;
+        UpdateCostumeHighlight(show && (AnimalCostume()?.isCostumeShown ?? true));
+        equipButton?.Owner.SetActive(show);
+    }
+
+    private Costume? AnimalCostume()
+    {
+        foreach (var animal in Scene?.FindAll<Roaming>(includeInactive: true) ?? [])
+        {
+            if (animal.animalType == animalType)
+                return animal.costumeControl;
+        }
+
+        return null;
+    }
+}

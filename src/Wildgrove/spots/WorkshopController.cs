@@ -1,4 +1,0 @@
-/// <summary>The lion's workshop, where items are crafted.</summary>
-public class WorkshopController : WorkSpotController
-{
-}

@@ -1,0 +1,93 @@
+using System.Text.Json.Nodes;
+using Wildgrove.Engine.Logging;
+using Wildgrove.Engine.Storage;
+using Wildgrove.Engine.Timing;
+
+namespace Wildgrove.Desktop.Tests;
+
+/// <summary>The save across kills, signals and a data folder that cannot be used, with the built host.</summary>
+public class SaveDurabilityTests
+{
+    private static readonly Dictionary<string, string?> NoDisplay = new() { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
+
+    private static string[] LongRun(string folder) => ["--headless", "--simulate-seconds", "100000000", "--data-dir", folder, "--verbose"];
+
+    [Fact]
+    public void Kills_at_random_moments_of_the_background_writer_never_lose_or_corrupt_the_save()
+    {
+        if (!OperatingSystem.IsLinux())
+            return;
+        using var data = new TempFolder();
+        var random = new Random(11);
+        var lastWood = 0;
+        for (var run = 0; run < 8; run++)
+        {
+            var result = HostProcess.Run(LongRun(data.Path), NoDisplay, timeoutSeconds: 60, terminateAfterLine: "Game Loaded!", signal: "KILL", signalDelayMs: random.Next(0, 700));
+            Assert.NotEqual(0, result.ExitCode);
+
+            // What the killed run left must open whole: no file set aside as corrupt, a record that reads.
+            var log = new LogCapture();
+            var preferences = FilePreferences.Open(data.Path, new ManualWallClock(1_800_000_000), log);
+            Assert.Empty(log.Errors);
+            Assert.Empty(Directory.GetFiles(data.Path, "preferences.json.corrupt-*"));
+            var record = JsonNode.Parse(preferences.GetString("SaveGameKey"))!;
+            var wood = (int)record["resourceCount"]![1]!;
+            Assert.True(wood >= lastWood, $"run {run}: the save went back from {lastWood} to {wood} wood");
+            lastWood = wood;
+        }
+
+        Assert.True(lastWood > 0, "the elephant's work reached the save");
+    }
+
+    [Fact]
+    public void A_signal_during_start_up_still_ends_the_run_with_a_quit_that_saves()
+    {
+        if (!OperatingSystem.IsLinux())
+            return;
+        using var data = new TempFolder();
+
+        // The first line the host prints comes from opening the save, before the game or its loop exist.
+        var result = HostProcess.Run(LongRun(data.Path), NoDisplay, timeoutSeconds: 60, terminateAfterLine: "");
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        Assert.Contains("stopped early", result.StandardOutput);
+        Assert.True(File.Exists(Path.Combine(data.Path, "preferences.json")), result.ToString());
+    }
+
+    [Fact]
+    public void A_quit_whose_save_fails_says_so_and_exits_with_1()
+    {
+        if (!OperatingSystem.IsLinux())
+            return;
+        using var data = new TempFolder();
+        var folder = Path.Combine(data.Path, "save");
+
+        var result = HostProcess.Run(LongRun(folder), NoDisplay, timeoutSeconds: 60, terminateAfterLine: "Game Loaded!", beforeSignal: () => Directory.Delete(folder, recursive: true));
+
+        Assert.True(result.ExitCode == 1, result.ToString());
+        Assert.Contains("quit without saving its latest progress", result.StandardError);
+    }
+
+    public static TheoryData<string> UnusableFolders => new()
+    {
+        "file in the way",
+        "name too long",
+    };
+
+    [Theory]
+    [MemberData(nameof(UnusableFolders))]
+    public void An_unusable_data_folder_is_one_clear_line_naming_it_and_exit_1(string kind)
+    {
+        using var data = new TempFolder();
+        var folder = kind == "file in the way" ? data["taken"] : Path.Combine(data.Path, new string('x', 300));
+        if (kind == "file in the way")
+            File.WriteAllText(folder, "not a folder");
+
+        var result = HostProcess.Run(["--headless", "--simulate-seconds", "1", "--data-dir", folder], NoDisplay);
+
+        Assert.Equal(1, result.ExitCode);
+        var line = Assert.Single(result.StandardError.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith($"wildgrove: the data folder '{folder}' cannot be used: ", line);
+        Assert.DoesNotContain("   at ", result.StandardError);
+    }
+}

@@ -1,0 +1,149 @@
+using System.Numerics;
+using wildgrove;
+using Wildgrove.Engine.Storage;
+
+namespace Wildgrove.Tests;
+
+/// <summary>The card of an animal: opened by a tap on it, with its home spot's leveling panel, the camera's zoom and follow, closed by a later tap.</summary>
+public class AnimalCardTests
+{
+    private static VillageHarness Ready()
+    {
+        var village = new VillageHarness();
+        village.Run(5);
+        return village;
+    }
+
+    private static Roaming Elephant(VillageHarness v) => v.Scene.FindAll<Roaming>().Single(r => r.animalType == AnimalType.ELEPHANT);
+
+    private static AnimalCanvasController Card(Roaming animal) => animal.GetComponent<AnimalCanvasController>()!;
+
+    private static Vector3 CameraAt(VillageHarness v) => CameraMovement.Instance!.Transform.Position;
+
+    [Fact]
+    public void A_tap_on_a_working_animal_grows_its_card_zooms_in_and_follows_while_the_animal_works_on()
+    {
+        var v = Ready();
+        var elephant = Elephant(v);
+        var card = Card(elephant);
+        var canvas = card.animalCanvas!;
+        var scale = elephant.Transform.LocalScale;
+        Assert.Equal(CharacterAnimState.WORKING, elephant.GetAnimState());
+        Assert.False(canvas.Owner.ActiveSelf);
+        var wood = v.Model.GetResourceCount(ResourceType.WOOD);
+
+        card.ToggleCanvas();
+        Assert.True(card.IsOpen);
+        Assert.True(AnimalCanvasController.isCanvasOpen);
+        Assert.False(v.Controller.isGestureEnabled);
+        v.Run(0.25);
+        Assert.True(canvas.Owner.ActiveInHierarchy);
+        Assert.Equal(card.origScale, canvas.Transform.LocalScale);
+        Assert.Equal(card.origPos, canvas.Transform.LocalPosition);
+        Assert.Same(elephant.Owner, CameraMovement.Instance!.cameraTarget);
+        v.Run(0.5);
+        Assert.Equal(AnimalCanvasController.OpenZoom, CameraAt(v).Z, 3);
+        v.Run(3);
+        Assert.Equal(elephant.Transform.Position.X, CameraAt(v).X, 2);
+        Assert.Equal(elephant.Transform.Position.Y, CameraAt(v).Y, 2);
+
+        Assert.Equal(scale, elephant.Transform.LocalScale);
+        Assert.True(elephant.Owner.ActiveSelf);
+        Assert.True(v.Model.GetResourceCount(ResourceType.WOOD) > wood, "the elephant goes on working while its card is open");
+    }
+
+    [Fact]
+    public void A_later_tap_anywhere_closes_the_card_once_the_camera_has_stopped_and_the_zoom_and_gestures_come_back()
+    {
+        var v = Ready();
+        var card = Card(Elephant(v));
+        var z = CameraAt(v).Z;
+        card.ToggleCanvas();
+        v.Run(0.5);
+
+        v.Controller.OnTapAnywhere(); // the camera still moves: ignored
+        Assert.True(card.IsOpen);
+        v.Run(0.3);
+        v.Controller.OnTapAnywhere();
+        Assert.False(card.IsOpen);
+        Assert.False(v.Controller.isGestureEnabled);
+        v.Run(0.55);
+        Assert.Equal(z, CameraAt(v).Z, 3);
+        Assert.True(v.Controller.isGestureEnabled);
+        Assert.False(card.animalCanvas!.Owner.ActiveSelf);
+        Assert.Null(CameraMovement.Instance!.cameraTarget);
+        Assert.True(card.Owner.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_card_shows_the_costs_of_the_spots_next_level_each_time_it_opens_and_its_button_levels_the_spot()
+    {
+        var v = Ready();
+        var elephant = Elephant(v);
+        var card = Card(elephant);
+        var panel = card.spotLeveling!;
+        var board = panel.spotController!;
+        board.SetLevel(5); // levelled elsewhere: the labels still show level 2's costs
+        Assert.Equal("7", panel.bananaValue!.Text);
+
+        card.ToggleCanvas();
+        Assert.Equal(("35", "28"), (panel.bananaValue.Text, panel.woodValue!.Text));
+        v.Run(1);
+        v.Model.AddResource(ResourceType.BANANA, 35);
+        v.Model.AddResource(ResourceType.WOOD, 28);
+        panel.levelUpButton!.Click();
+
+        Assert.Equal(6, board.GetLevel());
+        Assert.Equal(6, v.Model.GetSpotLevel(SpotType.BoardSpot));
+        Assert.Equal(("42", "34"), (panel.bananaValue.Text, panel.woodValue.Text));
+    }
+
+    [Theory]
+    [InlineData(CharacterAnimState.PLAYING)]
+    [InlineData(CharacterAnimState.RESTING)]
+    public void An_animal_that_plays_or_rests_opens_nothing_and_a_later_tap_asks_it_to_close_in_vain(CharacterAnimState state)
+    {
+        var v = Ready();
+        var elephant = Elephant(v);
+        var card = Card(elephant);
+        elephant.currentAnimState = state;
+
+        card.ToggleCanvas();
+        v.Run(1);
+        Assert.False(card.IsOpen);
+        Assert.False(card.animalCanvas!.Owner.ActiveSelf);
+        Assert.True(v.Controller.isGestureEnabled);
+
+        v.Controller.OnTapAnywhere();
+        Assert.False(card.animalCanvas.Owner.ActiveSelf);
+    }
+
+    [Fact]
+    public void With_one_card_open_a_toggle_on_another_animal_closes_the_open_card()
+    {
+        var v = new VillageHarness(BananaGroveBuilt());
+        v.Run(6);
+        var elephant = Card(Elephant(v));
+        var giraffe = Card(v.Scene.FindAll<Roaming>().Single(r => r.animalType == AnimalType.GIRAFFE));
+        elephant.ToggleCanvas();
+        v.Run(1);
+
+        giraffe.ToggleCanvas();
+        v.Run(0.6);
+
+        Assert.False(elephant.IsOpen);
+        Assert.False(giraffe.IsOpen);
+        Assert.False(elephant.animalCanvas!.Owner.ActiveSelf);
+        Assert.False(giraffe.animalCanvas!.Owner.ActiveSelf);
+    }
+
+    private static MemoryPreferences BananaGroveBuilt()
+    {
+        var preferences = new MemoryPreferences();
+        preferences.SetString(GameModel.SaveGameKey, """
+            {"exp":0,"lvl":1,"spotUnlockProgress":[{"isBuilt":[true]},{"isBuilt":[true]},{"isBuilt":[false]},{"isBuilt":[false]},{"isBuilt":[false,false]},{"isBuilt":[false]}],
+             "spotLevels":[],"resourceNames":["Banana","Wood"],"resourceCount":[0,0]}
+            """);
+        return preferences;
+    }
+}
