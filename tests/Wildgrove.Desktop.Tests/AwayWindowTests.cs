@@ -5,6 +5,7 @@ using Xunit.Abstractions;
 namespace Wildgrove.Desktop.Tests;
 
 /// <summary>Time away played in the real window under a window manager: the collect button, minimising and restoring.</summary>
+[Collection(PlayTestCollection.Name)]
 public class AwayWindowTests
 {
     private const string Offered = "Offered what the village made while away: ";

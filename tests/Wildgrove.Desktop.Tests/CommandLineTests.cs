@@ -17,6 +17,8 @@ public class CommandLineTests
         { ["--headless", "--verbose", "--simulate-seconds", "1"], new HostOptions { Headless = true, Verbose = true, SimulateSeconds = 1 } },
         { ["--no-analytics", "--analytics-endpoint", "https://collect.example.org/v1"], new HostOptions { NoAnalytics = true, AnalyticsEndpoint = "https://collect.example.org/v1" } },
         { ["--test-away-seconds=61"], new HostOptions { TestAwaySeconds = 61 } },
+        { ["--benchmark"], new HostOptions { Benchmark = true } },
+        { ["--benchmark", "--frames", "90", "--benchmark-scene=new", "--benchmark-fps", "60"], new HostOptions { Benchmark = true, Frames = 90, BenchmarkScene = "new", BenchmarkFps = 60 } },
     };
 
     [Theory]
@@ -69,6 +71,12 @@ public class CommandLineTests
     [InlineData("needs an https address", "--analytics-endpoint", "somewhere")]
     [InlineData("above 0", "--test-away-seconds", "-5")]
     [InlineData("needs a window", "--headless", "--simulate-seconds", "2", "--test-away-seconds", "5")]
+    [InlineData("needs new or village", "--benchmark", "--benchmark-scene", "town")]
+    [InlineData("from 1 to 1000", "--benchmark", "--benchmark-fps", "0")]
+    [InlineData("only work with --benchmark", "--benchmark-scene", "new")]
+    [InlineData("only work with --benchmark", "--benchmark-fps", "30")]
+    [InlineData("does not go with", "--benchmark", "--data-dir", "d")]
+    [InlineData("does not go with", "--benchmark", "--headless", "--simulate-seconds", "1")]
     public void Bad_arguments_are_refused_with_a_reason(string reason, params string[] args)
     {
         var outcome = CommandLine.Parse(args);
