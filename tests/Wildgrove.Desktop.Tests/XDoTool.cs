@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Numerics;
 
 namespace Wildgrove.Desktop.Tests;
 
@@ -58,6 +59,41 @@ internal sealed class XDoTool
         Thread.Sleep(120);
         Check(Run("mouseup", "1"));
     }
+
+    /// <summary>
+    /// A drag with <paramref name="button"/> (1 left, 2 middle, 3 right) from one point of the window to another, in
+    /// <paramref name="steps"/> moves a frame or two apart, held still at both ends for a few frames.
+    /// </summary>
+    public void Drag(string window, Vector2 from, Vector2 to, int button = 1, int steps = 8)
+    {
+        Check(Run("mousemove", "--window", window, Px(from.X), Px(from.Y)));
+        Thread.Sleep(120);
+        Check(Run("mousedown", button.ToString(CultureInfo.InvariantCulture)));
+        Thread.Sleep(120);
+        for (var i = 1; i <= steps; i++)
+        {
+            var at = Vector2.Lerp(from, to, i / (float)steps);
+            Check(Run("mousemove", "--window", window, Px(at.X), Px(at.Y)));
+            Thread.Sleep(30);
+        }
+
+        Thread.Sleep(120);
+        Check(Run("mouseup", button.ToString(CultureInfo.InvariantCulture)));
+    }
+
+    /// <summary>Turns the wheel <paramref name="notches"/> notches at a point of the window: positive away from the user (zoom in).</summary>
+    public void Wheel(string window, Vector2 at, int notches)
+    {
+        Check(Run("mousemove", "--window", window, Px(at.X), Px(at.Y)));
+        Thread.Sleep(120);
+        for (var i = 0; i < Math.Abs(notches); i++)
+        {
+            Check(Run("click", notches > 0 ? "4" : "5"));
+            Thread.Sleep(60);
+        }
+    }
+
+    private static string Px(float value) => ((int)MathF.Round(value)).ToString(CultureInfo.InvariantCulture);
 
     private static void Check((int Code, string Output) result)
         => Assert.True(result.Code == 0, "xdotool failed: " + result.Output);
