@@ -77,6 +77,8 @@ internal static class WindowHost
         var window = new DesktopWindow();
         window.Restore(services.Preferences);
         var controls = new DesktopControls(window, new PlayerSettings(services.Preferences));
+        using var sound = SoundLayer.Open(new RaylibAudio(), controls.Settings, SoundArt.Build(), services.Log);
+        services.Sound = sound;
         var director = GameBoot.Start(services, options.ArtSheet ? GameBoot.ArtSheetIndex : GameBoot.FirstSceneIndex);
         var list = new DrawList();
         var camera = new WorldCamera();
@@ -134,6 +136,7 @@ internal static class WindowHost
             }
 
             controls.Update(director.Active);
+            sound.Update();
             pointer.Feed(director.Active?.Pointer, CurrentFit());
             director.Step(step.Delta);
             pointer.ShowCursor(director.Active?.Pointer);
