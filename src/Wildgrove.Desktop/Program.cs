@@ -31,7 +31,7 @@ if (!options.Headless)
 try
 {
     return options.Headless
-        ? HeadlessRun.Run(dataFolder, options.SimulateSeconds ?? 0, options.Verbose)
+        ? HeadlessRun.Run(dataFolder, options.SimulateSeconds ?? 0, options.Verbose, options.Analytics)
         : WindowHost.Run(options, dataFolder);
 }
 catch (Exception e)

@@ -99,6 +99,10 @@ public sealed class BackgroundWriterTests : IDisposable
         next.SetInt("n", 9);
         next.Flush();
         Assert.Contains($"\"{PreferencesFileReader.GenerationKey}\": 4", File.ReadAllText(_folder["preferences.json"]));
+
+        // The rename is made durable by flushing the folder (Linux; elsewhere the system keeps it).
+        Assert.True(DirectorySync.Flush(_folder.Path));
+        Assert.False(DirectorySync.Flush(_folder["no such folder"]) && OperatingSystem.IsLinux());
     }
 
     private FilePreferences Reopen() => FilePreferences.Open(_folder.Path, _clock, _log);
