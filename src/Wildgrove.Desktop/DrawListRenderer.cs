@@ -9,27 +9,65 @@ namespace Wildgrove.Desktop;
 /// <summary>
 /// Turns a sorted draw list into raylib calls. Screen commands are placed on the 1080×1920 reference screen scaled
 /// to fit the window; world commands go through the <see cref="WorldCamera"/>, centred on their (x, y) with y up.
-/// Rectangles, ellipses and texts turn about their box's centre; unturned ones take raylib's plain calls.
-/// The view is letterboxed: after the commands, bars in a darker shade of the background cover whatever lies
-/// outside it. A frame allocates nothing once its texts have been seen.
+/// Sprites are quads from the <see cref="SpriteAtlas"/>, whose first page also holds the font's glyphs and the white
+/// square raylib's shapes are drawn from, so a frame is one texture and a few draw calls. Everything is blended
+/// premultiplied. Rectangles, ellipses and texts turn about their box's centre; unturned ones take raylib's plain
+/// calls. The view is letterboxed: after the commands, bars in a darker shade of the background cover whatever lies
+/// outside it. A frame allocates nothing once its texts and sprites have been seen.
 /// </summary>
 internal sealed unsafe class DrawListRenderer
 {
+    /// <summary>How many pixels of rasters for sprites met at a new size are made a frame.</summary>
+    public const int PendingPixelsPerFrame = 256 * 256;
+
     private readonly GameFont _font;
+    private readonly SpriteAtlas _atlas;
+    private readonly AtlasTextures _textures;
     private readonly TextBytes _texts = new();
 
-    public DrawListRenderer(GameFont font) => _font = font;
+    public DrawListRenderer(GameFont font, SpriteAtlas atlas, AtlasTextures textures)
+    {
+        _font = font;
+        _atlas = atlas;
+        _textures = textures;
+    }
+
+    /// <summary>
+    /// Makes the rasters the frame's sprites need that the atlas does not have yet; call before
+    /// <see cref="Draw"/>, outside BeginDrawing, once the list is sorted.
+    /// </summary>
+    public void Prepare(DrawList list, in ScreenFit fit, WorldCamera camera)
+    {
+        for (var i = 0; i < list.Count; i++)
+        {
+            ref readonly var command = ref list[i];
+            if (command.Kind != DrawKind.Sprite || command.Sprite is null)
+                continue;
+            SpriteCalls.Box(command, fit, camera, out _, out var across, out var up);
+            _atlas.TryFind(command.Sprite, across.Length(), up.Length(), out _);
+        }
+
+        _atlas.RasterisePending(PendingPixelsPerFrame);
+    }
 
     /// <summary>Draws one frame between BeginDrawing and EndDrawing.</summary>
     public void Draw(DrawList list, in ScreenFit fit, WorldCamera camera)
     {
         Raylib.ClearBackground(ToRay(HostPalette.Background));
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         var ppu = camera.PixelsPerUnit(fit.ViewHeight);
-        foreach (ref readonly var command in list.Commands)
+        for (var i = 0; i < list.Count; i++)
         {
+            ref readonly var command = ref list[i];
             if (command.Kind == DrawKind.Triangle)
             {
                 ShapeCalls.Triangle(command, fit, camera);
+                continue;
+            }
+
+            if (command.Kind == DrawKind.Sprite)
+            {
+                DrawSprite(command, fit, camera);
                 continue;
             }
 
@@ -71,13 +109,26 @@ internal sealed unsafe class DrawListRenderer
         }
 
         DrawBars(fit);
+        Raylib.EndBlendMode();
+    }
+
+    private void DrawSprite(in DrawCommand command, in ScreenFit fit, WorldCamera camera)
+    {
+        if (command.Sprite is null || command.Fill.A == 0)
+            return;
+        SpriteCalls.Box(command, fit, camera, out var centre, out var across, out var up);
+        if (!_atlas.TryFind(command.Sprite, across.Length(), up.Length(), out var image) || image.Area.Area == 0)
+            return;
+        if (!DrawGeometry.InView(SpriteCalls.Bounds(image, centre, across, up), fit))
+            return;
+        SpriteCalls.Quad(_textures[image.Page], image, centre, across, up, ToRay(command.Fill));
     }
 
     private void DrawText(Rectangle box, in DrawCommand command, float fontSize)
     {
         if (string.IsNullOrEmpty(command.Text) || fontSize < 1f || command.Fill.A == 0)
             return;
-        var font = _font.Font;
+        var font = _font.For(fontSize);
         var spacing = _font.Spacing(fontSize);
         var bytes = _texts.Get(command.Text);
         fixed (byte* text = bytes)
@@ -118,6 +169,12 @@ internal sealed unsafe class DrawListRenderer
             Raylib.DrawRectangleRec(new Rectangle(0, bottom, fit.WindowWidth, fit.WindowHeight - bottom), bars);
     }
 
-    /// <summary>An engine colour as raylib's.</summary>
-    public static RayColor ToRay(EngineColor colour) => new(colour.R, colour.G, colour.B, colour.A);
+    /// <summary>An engine colour as raylib's, premultiplied by its alpha as the frame's blending expects.</summary>
+    public static RayColor ToRay(EngineColor colour)
+    {
+        if (colour.A == 255)
+            return new RayColor(colour.R, colour.G, colour.B, colour.A);
+        var a = colour.A;
+        return new RayColor((byte)(((colour.R * a) + 127) / 255), (byte)(((colour.G * a) + 127) / 255), (byte)(((colour.B * a) + 127) / 255), a);
+    }
 }

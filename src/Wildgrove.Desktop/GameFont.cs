@@ -1,49 +1,61 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Wildgrove.Engine.Logging;
+using Wildgrove.Engine.Rendering;
 
 namespace Wildgrove.Desktop;
 
 /// <summary>
-/// The one font the host draws text with: a system TrueType font rasterised large and filtered smoothly, or raylib's
-/// built-in font when no system font is found. Load it after the window opens and unload it before the window closes.
+/// The one font the host draws text with: a system TrueType font, or raylib's built-in font when no system font is
+/// found. Its glyphs live in the sprite atlas, premultiplied like the sprites, so text and shapes share one texture
+/// and one batch. A TrueType font is rasterised at a few sizes (<see cref="RasterSizes"/>) and each text is drawn from
+/// the smallest at least as large as it: it is never shrunk more than twice, so it stays crisp when small without
+/// mipmaps. Load it after the window opens and unload it before the window closes.
 /// </summary>
-internal sealed class GameFont
+internal sealed unsafe class GameFont
 {
-    public const int RasterSize = 96;
+    /// <summary>The glyph sizes rasterised, smallest first.</summary>
+    public static readonly int[] RasterSizes = [24, 48, 96];
 
-    private GameFont(Font font, bool owned, string source)
+    private const int GlyphPadding = 4;
+
+    private readonly Font[] _fonts;
+
+    private GameFont(Font[] fonts, bool owned, string source)
     {
-        Font = font;
+        _fonts = fonts;
         IsOwned = owned;
         Source = source;
     }
 
-    public Font Font { get; }
-
-    /// <summary>True for a loaded font that must be unloaded; false for raylib's built-in one.</summary>
+    /// <summary>True for a TrueType font whose glyph data the host loaded; false for raylib's built-in one.</summary>
     public bool IsOwned { get; }
 
     public string Source { get; }
 
+    /// <summary>The raster to draw text of <paramref name="fontSize"/> pixels with.</summary>
+    public Font For(float fontSize)
+    {
+        foreach (var font in _fonts)
+        {
+            if (font.BaseSize >= fontSize)
+                return font;
+        }
+
+        return _fonts[^1];
+    }
+
     /// <summary>Letter spacing at <paramref name="fontSize"/>: none for a TrueType font, raylib's usual tenth for the built-in one.</summary>
     public float Spacing(float fontSize) => IsOwned ? 0f : fontSize / 10f;
 
-    public static GameFont Load()
+    public static GameFont Load(SpriteAtlas atlas, AtlasTextures textures)
     {
         var path = SystemFontFinder.Find();
         if (path is not null)
         {
-            var codepoints = Codepoints();
-            var font = Raylib.LoadFontEx(path, RasterSize, codepoints, codepoints.Length);
-            if (Raylib.IsFontValid(font) && font.Texture.Id != 0 && font.GlyphCount > 0)
-            {
-                var texture = font.Texture;
-                Raylib.GenTextureMipmaps(ref texture);
-                Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-                font.Texture = texture;
-                return new GameFont(font, true, path);
-            }
-
+            var fonts = LoadTrueType(path, atlas, textures);
+            if (fonts is not null)
+                return new GameFont(fonts, true, path);
             Log.Error($"The font '{path}' could not be loaded; raylib's built-in font is used instead.");
         }
         else
@@ -51,13 +63,141 @@ internal sealed class GameFont
             Log.Message("No system TrueType font was found; raylib's built-in font is used instead.");
         }
 
-        return new GameFont(Raylib.GetFontDefault(), false, "raylib built-in");
+        return new GameFont([BuiltIn(atlas, textures)], false, "raylib built-in");
     }
 
     public void Unload()
     {
-        if (IsOwned)
-            Raylib.UnloadFont(Font);
+        foreach (var font in _fonts)
+        {
+            // The glyph images stay raylib's for the built-in font; the rectangles are always ours.
+            if (IsOwned)
+                Raylib.UnloadFontData(font.Glyphs, font.GlyphCount);
+            NativeMemory.Free(font.Recs);
+        }
+    }
+
+    private static Font[]? LoadTrueType(string path, SpriteAtlas atlas, AtlasTextures textures)
+    {
+        byte[] data;
+        try
+        {
+            data = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The font '{path}' could not be read: {e.Message}");
+            return null;
+        }
+
+        var codepoints = Codepoints();
+        var fonts = new List<Font>(RasterSizes.Length);
+        foreach (var size in RasterSizes)
+        {
+            GlyphInfo* glyphs;
+            fixed (byte* file = data)
+            fixed (int* points = codepoints)
+                glyphs = Raylib.LoadFontData(file, data.Length, size, points, codepoints.Length, FontType.Default);
+            if (glyphs is null)
+                break;
+            var font = new Font { BaseSize = size, GlyphCount = codepoints.Length, GlyphPadding = GlyphPadding, Glyphs = glyphs };
+            if (!PlaceGlyphs(atlas, textures, ref font))
+            {
+                Raylib.UnloadFontData(glyphs, codepoints.Length);
+                break;
+            }
+
+            fonts.Add(font);
+        }
+
+        if (fonts.Count == RasterSizes.Length)
+            return fonts.ToArray();
+        foreach (var font in fonts)
+        {
+            Raylib.UnloadFontData(font.Glyphs, font.GlyphCount);
+            NativeMemory.Free(font.Recs);
+        }
+
+        return null;
+    }
+
+    /// <summary>
+    /// Puts each glyph's image in the atlas, white premultiplied by its coverage, with <see cref="GlyphPadding"/> clear
+    /// pixels around it (raylib samples that far outside a glyph), and points the font's texture and rectangles there.
+    /// </summary>
+    private static bool PlaceGlyphs(SpriteAtlas atlas, AtlasTextures textures, ref Font font)
+    {
+        var recs = (Rectangle*)NativeMemory.AllocZeroed((nuint)(font.GlyphCount * sizeof(Rectangle)));
+        font.Recs = recs;
+        var buffer = Array.Empty<byte>();
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            var image = font.Glyphs[i].Image;
+            if (image.Width <= 0 || image.Height <= 0 || image.Data is null)
+                continue;
+            if (image.Format != PixelFormat.UncompressedGrayscale
+                || !atlas.TryReserve(image.Width + (2 * GlyphPadding), image.Height + (2 * GlyphPadding), out var page, out var area) || page != 0)
+            {
+                NativeMemory.Free(recs);
+                font.Recs = null;
+                return false;
+            }
+
+            var count = image.Width * image.Height;
+            if (buffer.Length < count * 4)
+                buffer = new byte[count * 4];
+            var coverage = new ReadOnlySpan<byte>(image.Data, count);
+            for (var p = 0; p < count; p++)
+                buffer.AsSpan(p * 4, 4).Fill(coverage[p]);
+            var inner = new PixelRect(area.X + GlyphPadding, area.Y + GlyphPadding, image.Width, image.Height);
+            textures.Write(page, inner, buffer.AsSpan(0, count * 4));
+            recs[i] = new Rectangle(inner.X, inner.Y, inner.Width, inner.Height);
+        }
+
+        font.Texture = textures[0];
+        return true;
+    }
+
+    private static Font BuiltIn(SpriteAtlas atlas, AtlasTextures textures)
+    {
+        var source = Raylib.GetFontDefault();
+        var image = Raylib.LoadImageFromTexture(source.Texture);
+        var font = source;
+        if (!Place(ref image, source.Recs, source.GlyphCount, atlas, textures, ref font))
+        {
+            Log.Error("The built-in font's glyphs found no room in the sprite atlas; text is not drawn.");
+            font.GlyphCount = 0;
+        }
+
+        Raylib.UnloadImage(image);
+        return font;
+    }
+
+    /// <summary>
+    /// Copies a font image into the atlas, premultiplied, and points <paramref name="font"/> at it: its texture becomes
+    /// the atlas page and its glyph rectangles (a copy of <paramref name="recs"/>, ours to free) move with the image.
+    /// </summary>
+    private static bool Place(ref Image image, Rectangle* recs, int count, SpriteAtlas atlas, AtlasTextures textures, ref Font font)
+    {
+        if (image.Width <= 0 || image.Height <= 0 || recs is null || !atlas.TryReserve(image.Width, image.Height, out var page, out var area))
+            return false;
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        var pixels = new Span<byte>(image.Data, image.Width * image.Height * 4);
+        for (var i = 0; i < pixels.Length; i += 4)
+        {
+            var a = pixels[i + 3];
+            pixels[i] = (byte)(((pixels[i] * a) + 127) / 255);
+            pixels[i + 1] = (byte)(((pixels[i + 1] * a) + 127) / 255);
+            pixels[i + 2] = (byte)(((pixels[i + 2] * a) + 127) / 255);
+        }
+
+        textures.Write(page, area, pixels);
+        var moved = (Rectangle*)NativeMemory.Alloc((nuint)(count * sizeof(Rectangle)));
+        for (var i = 0; i < count; i++)
+            moved[i] = new Rectangle(recs[i].X + area.X, recs[i].Y + area.Y, recs[i].Width, recs[i].Height);
+        font.Recs = moved;
+        font.Texture = textures[page];
+        return true;
     }
 
     /// <summary>Printable ASCII, Latin-1 and a few signs the HUD may use (dashes, ellipsis, bullet, arrows, star, check).</summary>

@@ -135,6 +135,7 @@ internal static class ShapeCalls
             EllipseShape.Ring(centre, radiusX, radiusY, outline, DrawListRenderer.ToRay(command.Outline));
     }
 
-    private static Vector2 ToWindow(DrawSpace space, float x, float y, in ScreenFit fit, WorldCamera camera)
+    /// <summary>A point of a command's space in window pixels.</summary>
+    public static Vector2 ToWindow(DrawSpace space, float x, float y, in ScreenFit fit, WorldCamera camera)
         => space == DrawSpace.World ? camera.WorldToWindow(x, y, fit) : fit.ToWindow(x, y);
 }

@@ -3,8 +3,9 @@ using System.Diagnostics;
 namespace Wildgrove.Desktop;
 
 /// <summary>
-/// Finds a bold sans-serif TrueType font installed on the machine: through fontconfig on Linux, else from the usual
-/// font folders. No font ships with the game.
+/// Finds a bold sans-serif TrueType font installed on the machine: from the usual font folders, and on Linux through
+/// fontconfig when none of them has one (asking it starts a process, which costs more than looking). No font ships
+/// with the game.
 /// </summary>
 internal static class SystemFontFinder
 {
@@ -34,10 +35,11 @@ internal static class SystemFontFinder
     {
         if (OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD())
         {
+            var known = FirstExisting(LinuxPaths);
+            if (known is not null)
+                return known;
             var matched = AskFontconfig();
-            if (IsUsable(matched))
-                return matched;
-            return FirstExisting(LinuxPaths);
+            return IsUsable(matched) ? matched : null;
         }
 
         if (OperatingSystem.IsMacOS())

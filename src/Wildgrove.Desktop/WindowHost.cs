@@ -10,7 +10,7 @@ namespace Wildgrove.Desktop;
 /// The game in a raylib window: portrait and resizable, 60 frames a second (vsync as a hint on top), Esc does not
 /// close it. Minimising pauses the game and restoring resumes it; closing the window quits it (which saves).
 /// Before each step the mouse (or the touches) and the zoom and pan keys go into the scene's pointer (<see cref="PointerFeed"/>), and after it the cursor shows a hand over what can be pressed.
-/// Only this class opens and closes the window; the font loads after it opens and unloads before it closes.
+/// Only this class opens and closes the window; the atlas and the font load after it opens and unload before it closes.
 /// raylib's own F12 capture is compiled into its native library and cannot be switched off; the host's screenshots
 /// are <c>--screenshot</c> and <see cref="ScreenshotKey"/>.
 /// </summary>
@@ -48,14 +48,20 @@ internal static class WindowHost
             Raylib.SetExitKey(KeyboardKey.Null);
             WindowIcon.Apply();
             Raylib.SetTargetFPS(WindowLifecycle.FocusedFps);
-            var font = GameFont.Load();
+            var textures = new AtlasTextures();
+            var atlas = new SpriteAtlas(textures);
+            var white = atlas.White;
+            Raylib.SetShapesTexture(textures[0], new Rectangle(white.X, white.Y, white.Width, white.Height));
+            var font = GameFont.Load(atlas, textures);
             try
             {
-                return Loop(options, dataFolder, font);
+                return Loop(options, dataFolder, new DrawListRenderer(font, atlas, textures));
             }
             finally
             {
                 font.Unload();
+                Raylib.SetShapesTexture(default, default);
+                textures.Unload();
             }
         }
         finally
@@ -64,7 +70,7 @@ internal static class WindowHost
         }
     }
 
-    private static int Loop(HostOptions options, string dataFolder, GameFont font)
+    private static int Loop(HostOptions options, string dataFolder, DrawListRenderer renderer)
     {
         var services = HostServices.Create(dataFolder, new SystemWallClock(), options.Verbose, out var logFile);
         using var logging = logFile;
@@ -73,7 +79,6 @@ internal static class WindowHost
         var controls = new DesktopControls(window, new PlayerSettings(services.Preferences));
         var director = GameBoot.Start(services, options.ArtSheet ? GameBoot.ArtSheetIndex : GameBoot.FirstSceneIndex);
         var list = new DrawList();
-        var renderer = new DrawListRenderer(font);
         var camera = new WorldCamera();
         var pointer = new PointerFeed();
         var lifecycle = new WindowLifecycle();
@@ -88,6 +93,7 @@ internal static class WindowHost
                 // A window closed by its user still leaves the asked-for picture of its last frame.
                 if (options.ScreenshotPath is { } closingShot && !screenshotWritten && !lifecycle.IsMinimized)
                 {
+                    renderer.Prepare(list, CurrentFit(), camera);
                     Raylib.BeginDrawing();
                     renderer.Draw(list, CurrentFit(), camera);
                     screenshotWritten = Screenshot.Write(closingShot);
@@ -134,6 +140,7 @@ internal static class WindowHost
             Draw(director.Active, list);
             camera.View = list.Camera;
             var ownShot = Raylib.IsKeyPressed(ScreenshotKey);
+            renderer.Prepare(list, CurrentFit(), camera);
 
             Raylib.BeginDrawing();
             renderer.Draw(list, CurrentFit(), camera);

@@ -33,33 +33,35 @@ internal sealed class VirtualDisplay : IDisposable
         if (xvfb is null)
             return new VirtualDisplay(null, null, "DISPLAY is not set and no Xvfb binary is on the PATH (apt-get install xvfb).");
 
-        for (var number = 90 + (Environment.ProcessId % 50); number < 400; number++)
+        // Xvfb picks a free display number itself and writes it to the given descriptor (its standard output), so
+        // window tests running side by side never share a server.
+        var start = new ProcessStartInfo(xvfb)
         {
-            if (File.Exists($"/tmp/.X{number}-lock") || File.Exists($"/tmp/.X11-unix/X{number}"))
-                continue;
-            var start = new ProcessStartInfo(xvfb)
-            {
-                UseShellExecute = false,
-                RedirectStandardError = true,
-                RedirectStandardOutput = true,
-            };
-            foreach (var arg in new[] { $":{number}", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" })
-                start.ArgumentList.Add(arg);
-            var server = Process.Start(start);
-            if (server is null)
-                continue;
+            UseShellExecute = false,
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+        };
+        foreach (var arg in new[] { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" })
+            start.ArgumentList.Add(arg);
+        var server = Process.Start(start);
+        if (server is not null)
+        {
             server.BeginErrorReadLine();
-            server.BeginOutputReadLine();
-            var socket = $"/tmp/.X11-unix/X{number}";
-            var waited = Stopwatch.StartNew();
-            while (!server.HasExited && !File.Exists(socket) && waited.Elapsed < TimeSpan.FromSeconds(10))
-                Thread.Sleep(50);
-            if (!server.HasExited && File.Exists(socket))
-                return new VirtualDisplay($":{number}", server, null);
+            var line = server.StandardOutput.ReadLineAsync();
+            if (line.Wait(TimeSpan.FromSeconds(10)) && int.TryParse(line.Result, out var number))
+            {
+                var socket = $"/tmp/.X11-unix/X{number}";
+                var waited = Stopwatch.StartNew();
+                while (!server.HasExited && !File.Exists(socket) && waited.Elapsed < TimeSpan.FromSeconds(10))
+                    Thread.Sleep(50);
+                if (!server.HasExited)
+                    return new VirtualDisplay($":{number}", server, null);
+            }
+
             Stop(server);
         }
 
-        return new VirtualDisplay(null, null, "Xvfb would not start on any free display number.");
+        return new VirtualDisplay(null, null, "Xvfb would not start (it found no free display number).");
     }
 
     public void Dispose()

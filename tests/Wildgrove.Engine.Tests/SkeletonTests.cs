@@ -133,12 +133,18 @@ public class SkeletonTests
         world.Scene.CollectDrawing(list);
 
         Assert.Equal(2, list.Count);
-        Assert.Equal(new Color(255, 0, 0), list[0].Fill);
+        // A sprite's own colours are in its raster; the command carries the tint that multiplies them.
+        Assert.Equal(new Color(255, 0, 0), list[0].Sprite?.Parts[0].Fill);
+        Assert.Equal(new Color(255, 128, 255), list[0].Fill);
         ref readonly var hand = ref list[1];
-        // One unit along the arm, which points up from (2, 0): centred at (2, 1), turned a quarter.
-        Assert.Equal((12f, 21f, 2f, 1f, 90f), (MathF.Round(hand.X, 3), MathF.Round(hand.Y, 3), MathF.Round(hand.Width, 3), MathF.Round(hand.Height, 3), MathF.Round(hand.Rotation, 3)));
-        // (200, 100, 50) × renderer (255, 128, 255) × attachment (128, 255, 255), at the slot's half alpha.
-        Assert.Equal(new Color(100, 50, 50, 128), hand.Fill);
+        // One unit along the arm, which points up from (2, 0): centred at (2, 1), turned a quarter, so the picture's
+        // left-to-right runs up the map and its bottom-to-top runs to the left.
+        Assert.Equal(DrawKind.Sprite, hand.Kind);
+        Assert.Equal(new Color(200, 100, 50), hand.Sprite?.Parts[0].Fill);
+        Assert.Equal((12f, 21f, 2f, 1f), (MathF.Round(hand.X, 3), MathF.Round(hand.Y, 3), MathF.Round(hand.Width, 3), MathF.Round(hand.Height, 3)));
+        Assert.Equal((0f, 2f, -1f, 0f), (MathF.Round(hand.X2, 3) + 0f, MathF.Round(hand.Y2, 3), MathF.Round(hand.X3, 3), MathF.Round(hand.Y3, 3) + 0f));
+        // Renderer (255, 128, 255) × attachment (128, 255, 255), at the slot's half alpha.
+        Assert.Equal(new Color(128, 128, 255, 128), hand.Fill);
     }
 
     [Fact]
@@ -168,30 +174,20 @@ public class SkeletonTests
         renderer.FlipX = true;
         world.Scene.CollectDrawing(flipped);
 
-        Assert.Equal(4, plain.Count);
-        Assert.Equal(plain.Count, flipped.Count);
-        for (var i = 0; i < plain.Count; i++)
-        {
-            ref readonly var a = ref plain[i];
-            ref readonly var b = ref flipped[i];
-            Assert.Equal(a.Kind, b.Kind);
-            Assert.Equal(20 - a.X, b.X, 3);
-            Assert.Equal(a.Y, b.Y, 3);
-            Assert.Equal(a.Width, b.Width, 3);
-            Assert.Equal(a.Height, b.Height, 3);
-            Assert.Equal(Turn(-a.Rotation), Turn(b.Rotation), 2);
-            Assert.Equal(Turn(-a.EndAngle), Turn(b.StartAngle), 2);
-            Assert.Equal(Turn(-a.StartAngle), Turn(b.EndAngle), 2);
-            if (a.Kind != DrawKind.Triangle)
-                continue;
-            Assert.Equal(20 - a.X2, b.X2, 3);
-            Assert.Equal(a.Y2, b.Y2, 3);
-            Assert.Equal(20 - a.X3, b.X3, 3);
-            Assert.Equal(a.Y3, b.Y3, 3);
-        }
+        // One picture each, the flipped one the mirror image about x = 10: its centre mirrored and both of its edges
+        // mirrored (the left-to-right edge runs the other way, so the picture itself is mirrored too).
+        Assert.Equal(1, plain.Count);
+        Assert.Equal(1, flipped.Count);
+        ref readonly var a = ref plain[0];
+        ref readonly var b = ref flipped[0];
+        Assert.Equal(DrawKind.Sprite, b.Kind);
+        Assert.Equal(20 - a.X, b.X, 3);
+        Assert.Equal(a.Y, b.Y, 3);
+        Assert.Equal(-a.X2, b.X2, 3);
+        Assert.Equal(a.Y2, b.Y2, 3);
+        Assert.Equal(-a.X3, b.X3, 3);
+        Assert.Equal(a.Y3, b.Y3, 3);
     }
-
-    private static float Turn(float degrees) => ((degrees % 360) + 360) % 360;
 
     private static void AssertClose(Vector2 expected, Vector2 actual)
         => Assert.True(Vector2.Distance(expected, actual) < 1e-4f, $"expected {expected}, was {actual}");

@@ -66,12 +66,15 @@ public class PauseMenuTests
         Click(v, "Card/Inner/Music row/More");
         Click(v, "Card/Inner/UI scale row/More");
         Click(v, "Card/Inner/Fullscreen row/Switch");
+        Click(v, "Card/Inner/Analytics row/Switch");
 
         Assert.Equal(PlayerSettings.DefaultSoundVolume - PlayerSettings.Step, v.Preferences.GetInt(PlayerSettings.SoundVolumeKey));
         Assert.Equal(PlayerSettings.DefaultMusicVolume + PlayerSettings.Step, v.Preferences.GetInt(PlayerSettings.MusicVolumeKey));
         Assert.Equal(105, v.Preferences.GetInt(PlayerSettings.UiScaleKey));
         Assert.Equal(1, v.Preferences.GetInt(PlayerSettings.FullscreenKey));
         Assert.Equal("On", menu.fullscreenValue!.Text);
+        Assert.False(AnalyticsSettings.IsEnabled(v.Preferences));
+        Assert.Equal("Off", menu.analyticsValue!.Text);
         Assert.Equal(1.05f, menu.canvas!.Scale, 3);
 
         // The scaled canvas still finds its buttons where they are drawn.

@@ -1,8 +1,8 @@
 namespace Wildgrove.Engine.Rendering;
 
 /// <summary>
-/// One thing to draw: a shape or a text in a box (<see cref="X"/>, <see cref="Y"/> its top-left corner in screen
-/// space, its centre in world space), turned by <see cref="Rotation"/> about the box's centre. Commands are sorted by space (world first), sorting layer, order in layer,
+/// One thing to draw: a shape, a sprite or a text in a box (<see cref="X"/>, <see cref="Y"/> its top-left corner in
+/// screen space, its centre in world space and for sprites), turned by <see cref="Rotation"/> about the box's centre. Commands are sorted by space (world first), sorting layer, order in layer,
 /// then the order they were added.
 /// </summary>
 public struct DrawCommand
@@ -11,7 +11,6 @@ public struct DrawCommand
     public DrawSpace Space;
     public int Layer;
     public int Order;
-    internal int Sequence;
     public float X;
     public float Y;
     public float Width;
@@ -37,7 +36,10 @@ public struct DrawCommand
     /// <summary>A sector's inner radius as a fraction of its outer one: 0 for a pie slice, above 0 for a ring slice.</summary>
     public float Inner;
 
-    /// <summary>The second and third corners of a triangle (the first is <see cref="X"/>, <see cref="Y"/>).</summary>
+    /// <summary>
+    /// The second and third corners of a triangle (the first is <see cref="X"/>, <see cref="Y"/>); for a sprite, the
+    /// edges of its box (see <see cref="DrawKind.Sprite"/>).
+    /// </summary>
     public float X2;
 
     public float Y2;
@@ -45,6 +47,9 @@ public struct DrawCommand
     public float X3;
 
     public float Y3;
+
+    /// <summary>The picture of a <see cref="DrawKind.Sprite"/> command, tinted by <see cref="Fill"/>.</summary>
+    public Sprite? Sprite;
 
     /// <summary>A command of one kind in a box, with the fields every kind has.</summary>
     public static DrawCommand Box(DrawKind kind, DrawSpace space, int layer, int order, float x, float y, float width, float height, Color fill)

@@ -19,4 +19,10 @@ public enum DrawKind
 
     /// <summary>A filled triangle through (X, Y), (X2, Y2) and (X3, Y3), in the command's space; the box is unused.</summary>
     Triangle,
+
+    /// <summary>
+    /// A <see cref="DrawCommand.Sprite"/> drawn whole, as one picture, over the parallelogram centred on (X, Y) whose
+    /// edges are (X2, Y2), the picture's left-to-right, and (X3, Y3), its bottom-to-top, in the command's space.
+    /// </summary>
+    Sprite,
 }

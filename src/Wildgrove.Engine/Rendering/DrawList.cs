@@ -6,36 +6,42 @@ namespace Wildgrove.Engine.Rendering;
 /// </summary>
 public sealed class DrawList
 {
-    // A cached comparison over a span: Array.Sort with an IComparer<T> of a struct allocates on every call.
-    private static readonly Comparison<DrawCommand> Order = CompareForDrawing;
     private DrawCommand[] _commands = new DrawCommand[256];
+    private readonly DrawOrder _order = new();
+    private bool _sorted;
 
     public int Count { get; private set; }
 
     /// <summary>The camera the world commands are seen through.</summary>
     public CameraView Camera { get; set; } = CameraView.Default;
 
+    /// <summary>The command drawn <paramref name="index"/>th: in drawing order after <see cref="Sort"/>, else in the order added.</summary>
     public ref readonly DrawCommand this[int index]
     {
         get
         {
             if ((uint)index >= (uint)Count)
                 throw new ArgumentOutOfRangeException(nameof(index));
-            return ref _commands[index];
+            return ref _commands[_sorted ? _order[index] : index];
         }
     }
 
+    /// <summary>The commands in the order they were added.</summary>
     public ReadOnlySpan<DrawCommand> Commands => _commands.AsSpan(0, Count);
 
-    public void Clear() => Count = 0;
+    public void Clear()
+    {
+        Count = 0;
+        _sorted = false;
+    }
 
     public void Add(in DrawCommand command)
     {
         if (Count == _commands.Length)
             Array.Resize(ref _commands, _commands.Length * 2);
         _commands[Count] = command;
-        _commands[Count].Sequence = Count;
         Count++;
+        _sorted = false;
     }
 
     public void Rect(DrawSpace space, int layer, int order, float x, float y, float width, float height, Color fill, float roundness = 0, Color outline = default, float outlineWidth = 0)
@@ -88,32 +94,27 @@ public sealed class DrawList
         Add(command);
     }
 
-    /// <summary>Sorts for drawing: world before screen, then layer, order in layer, and the order of adding.</summary>
-    public void Sort() => _commands.AsSpan(0, Count).Sort(Order);
+    /// <summary>
+    /// Puts the commands in drawing order: world before screen, then layer, order in layer, and the order of adding.
+    /// The commands stay where they are; the indexer reads them through the sorted order.
+    /// </summary>
+    public void Sort()
+    {
+        _order.Sort(_commands, Count);
+        _sorted = true;
+    }
 
     /// <summary>The texts drawn this frame, in drawing order (tests).</summary>
     public List<string> Texts()
     {
         var texts = new List<string>();
-        foreach (ref readonly var command in Commands)
+        for (var i = 0; i < Count; i++)
         {
+            ref readonly var command = ref this[i];
             if (command.Kind == DrawKind.Text && command.Text is not null)
                 texts.Add(command.Text);
         }
 
         return texts;
-    }
-
-    private static int CompareForDrawing(DrawCommand a, DrawCommand b)
-    {
-        // As ints: Enum.CompareTo takes an object and would box both sides on every comparison.
-        var c = ((int)a.Space).CompareTo((int)b.Space);
-        if (c != 0)
-            return c;
-        c = a.Layer.CompareTo(b.Layer);
-        if (c != 0)
-            return c;
-        c = a.Order.CompareTo(b.Order);
-        return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
     }
 }

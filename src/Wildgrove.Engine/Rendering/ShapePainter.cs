@@ -128,6 +128,35 @@ public sealed class ShapePainter
         List.Add(command);
     }
 
+    /// <summary>
+    /// <paramref name="sprite"/> as one picture over a box of <paramref name="size"/> around <paramref name="centre"/>,
+    /// carried through the whole matrix (stretch, turn and mirror alike), tinted and faded.
+    /// </summary>
+    public void Sprite(Sprite sprite, Vector2 centre, Vector2 size, Color tint, bool flipX = false)
+    {
+        var colour = Fade(tint);
+        if (colour.A == 0 || size.X == 0 || size.Y == 0)
+            return;
+        var c = ToSpace(Transform(centre));
+        var across = Vector2.TransformNormal(new Vector2(flipX ? -size.X : size.X, 0), Matrix);
+        var up = Vector2.TransformNormal(new Vector2(0, size.Y), Matrix);
+        if (Space == DrawSpace.Screen)
+        {
+            across.Y = -across.Y;
+            up.Y = -up.Y;
+        }
+
+        var command = DrawCommand.Box(DrawKind.Sprite, Space, Layer, Order, c.X, c.Y, across.Length(), up.Length(), colour);
+        if (!(command.Width > 0) || !(command.Height > 0))
+            return;
+        command.Sprite = sprite;
+        command.X2 = across.X;
+        command.Y2 = across.Y;
+        command.X3 = up.X;
+        command.Y3 = up.Y;
+        List.Add(command);
+    }
+
     /// <summary>A line of text in a box of <paramref name="size"/> around <paramref name="centre"/>; the font size is in local units.</summary>
     public void Text(string text, Vector2 centre, Vector2 size, float fontSize, Color colour, TextAlign align = TextAlign.Left)
     {

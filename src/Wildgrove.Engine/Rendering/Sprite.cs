@@ -4,7 +4,8 @@ namespace Wildgrove.Engine.Rendering;
 
 /// <summary>
 /// A named picture drawn from shapes (<see cref="Parts"/>) in a box from −0.5 to 0.5 on each axis, y up. Whoever
-/// draws it stretches that box over its own rectangle and tints it. <see cref="Aspect"/> is its designed width over
+/// draws it stretches that box over its own rectangle and tints it; it is drawn from a raster of its shapes kept in
+/// the sprite atlas. <see cref="Aspect"/> is its designed width over
 /// height, for keeping its proportions.
 /// </summary>
 public sealed class Sprite
@@ -24,8 +25,15 @@ public sealed class Sprite
 
     public ReadOnlySpan<SpritePart> Parts => _parts;
 
-    /// <summary>Paints the sprite over a box of <paramref name="size"/> around <paramref name="centre"/> in the painter's frame.</summary>
+    /// <summary>
+    /// Paints the sprite over a box of <paramref name="size"/> around <paramref name="centre"/> in the painter's frame,
+    /// as one picture (the host draws it from its raster in the atlas).
+    /// </summary>
     public void Paint(ShapePainter painter, Vector2 centre, Vector2 size, Color tint, bool flipX = false)
+        => painter.Sprite(this, centre, size, tint, flipX);
+
+    /// <summary>Paints the sprite's shapes one by one, as <see cref="Paint"/> would show them (what the atlas rasterises).</summary>
+    public void PaintShapes(ShapePainter painter, Vector2 centre, Vector2 size, Color tint, bool flipX = false)
     {
         var sx = flipX ? -size.X : size.X;
         foreach (ref readonly var part in _parts.AsSpan())

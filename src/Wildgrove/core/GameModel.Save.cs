@@ -158,6 +158,8 @@ public sealed partial class GameModel
         var names = data.resourceNames ?? [];
         var counts = data.resourceCount ?? [];
         var store = new List<ResourceData>(names.Length);
+        if (counts.Length > names.Length)
+            repair.Skip($"resourceCount holds {counts.Length} counts for {names.Length} resources; the {counts.Length - names.Length} without a name were skipped");
         for (var i = 0; i < names.Length; i++)
         {
             if (i >= counts.Length)

@@ -26,9 +26,6 @@ public sealed class PauseMenu : Component
     public Label? fullscreenValue;
     public Label? analyticsValue;
 
-    /// <summary>The analytics switch; without one (it has not been wired) the menu has no analytics row.</summary>
-    public IAnalyticsSwitch? analytics;
-
     public PlayerSettings Settings { get; private set; } = null!;
 
     public bool IsOpen => panel is { ActiveSelf: true };
@@ -90,9 +87,7 @@ public sealed class PauseMenu : Component
 
     public void ToggleAnalytics()
     {
-        if (analytics is null)
-            return;
-        analytics.Enabled = !analytics.Enabled;
+        Settings.Analytics = !Settings.Analytics;
         Refresh();
     }
 
@@ -109,8 +104,7 @@ public sealed class PauseMenu : Component
         SetText(musicValue, Percent(Settings.MusicVolume));
         SetText(scaleValue, Percent(Settings.UiScale));
         SetText(fullscreenValue, Settings.Fullscreen ? "On" : "Off");
-        if (analytics is not null)
-            SetText(analyticsValue, analytics.Enabled ? "On" : "Off");
+        SetText(analyticsValue, Settings.Analytics ? "On" : "Off");
     }
 
     protected override void OnCreate()

@@ -5,7 +5,7 @@ namespace wildgrove;
 /// <summary>
 /// The player's settings of the pause menu, kept in the preferences under keys of their own, beside the save
 /// record and apart from it: sound and music volume (percent), the UI scale (percent, <see cref="MinUiScale"/> to
-/// <see cref="MaxUiScale"/>) and borderless fullscreen. A missing key or a hand-edited value out of range reads as
+/// <see cref="MaxUiScale"/>) and borderless fullscreen, and the analytics switch, which is the analytics' own key. A missing key or a hand-edited value out of range reads as
 /// its default; setting a value clamps it. Every read goes to the preferences, so the menu and the host share one
 /// truth without holding each other.
 /// </summary>
@@ -53,6 +53,13 @@ public sealed class PlayerSettings
     {
         get => Read(FullscreenKey, 0, 1, 0) == 1;
         set => _preferences.SetInt(FullscreenKey, value ? 1 : 0);
+    }
+
+    /// <summary>Whether analytics events are recorded and sent: the analytics' own stored setting.</summary>
+    public bool Analytics
+    {
+        get => AnalyticsSettings.IsEnabled(_preferences);
+        set => AnalyticsSettings.SetEnabled(_preferences, value);
     }
 
     private int Read(string key, int min, int max, int fallback)

@@ -79,7 +79,7 @@ public static class AnimalTemplates
         roaming.animoji = animoji;
 
         var info = root.AddChild(new SceneObject("Info"));
-        roaming.levelData = SpotLevelingTemplates.Panel(info, home, new Vector3(0, HeightOf(type) + 0.9f, 0));
+        roaming.levelData = SpotLevelingTemplates.Panel(info, home, CardPosition(type));
         card.animalCanvas = info.GetComponentInChildren<Canvas>(includeInactive: true);
         card.spotLeveling = roaming.levelData;
         root.SetActive(false);
@@ -107,7 +107,11 @@ public static class AnimalTemplates
         _ => "Animal",
     };
 
-    private static float HeightOf(AnimalType type) => type switch
+    /// <summary>Where an animal's card stands, from its feet: a little above its head.</summary>
+    public static Vector3 CardPosition(AnimalType type) => new(0, HeightOf(type) + 0.9f, 0);
+
+    /// <summary>How tall an animal stands, from its feet.</summary>
+    public static float HeightOf(AnimalType type) => type switch
     {
         AnimalType.GIRAFFE => 2.0f,
         AnimalType.HIPPO => 1.1f,

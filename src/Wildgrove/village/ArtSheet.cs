@@ -28,7 +28,7 @@ public static class ArtSheet
         var layout = grid.Owner.AddComponent<GridLayout>();
         layout.CellSize = new Vector2(Cell, Cell + 34);
         layout.Spacing = new Vector2(8, 8);
-        foreach (var sprite in Icons.All.Concat(EmoteArt.All).Concat(UiArt.All).Concat(GroundArt.All))
+        foreach (var sprite in ArtCatalog.Pictures)
         {
             var cell = grid.Owner.AddChild(new SceneObject(sprite.Name)).AddComponent<UIRect>();
             UiKit.Panel(cell, Palette.Parchment, 0.2f, Palette.PlotEdge, 3);

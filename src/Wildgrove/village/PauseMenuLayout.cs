@@ -16,15 +16,15 @@ public static class PauseMenuLayout
     private static readonly Vector2 Bottom = new(0.5f, 0);
     private static readonly Vector2 Middle = UIRect.Centre;
 
-    public static PauseMenu Build(SceneObject hud, Canvas canvas, IAnalyticsSwitch? analytics = null)
+    public static PauseMenu Build(SceneObject hud, Canvas canvas)
     {
         var root = UiKit.Fill(hud, "PauseMenu").Owner;
-        var menu = new PauseMenu { canvas = canvas, analytics = analytics };
+        var menu = new PauseMenu { canvas = canvas };
         var veil = UiKit.Fill(root, "Veil");
         UiKit.Panel(veil, Palette.Dim, 0);
         veil.Owner.AddComponent<Button>();
 
-        var rows = analytics is null ? 4 : 5;
+        const int rows = 5;
         var card = UiKit.Rect(root, "Card", Middle, Vector2.Zero, new Vector2(820, 540 + (rows * RowHeight)));
         UiKit.Panel(card, Palette.Panel, 0.12f, Palette.PanelEdge, 10);
         var inner = UiKit.Fill(card.Owner, "Inner", 24);
@@ -43,11 +43,8 @@ public static class PauseMenuLayout
         menu.scaleValue = Stepper(inner.Owner, "UI scale", y, menu.ChangeUiScale);
         y -= RowHeight;
         menu.fullscreenValue = Switch(inner.Owner, "Fullscreen", y, menu.ToggleFullscreen);
-        if (analytics is not null)
-        {
-            y -= RowHeight;
-            menu.analyticsValue = Switch(inner.Owner, "Analytics", y, menu.ToggleAnalytics);
-        }
+        y -= RowHeight;
+        menu.analyticsValue = Switch(inner.Owner, "Analytics", y, menu.ToggleAnalytics);
 
         var quit = UiKit.Rect(inner.Owner, "Quit", Bottom, new Vector2(0, 50), new Vector2(520, 120));
         UiKit.Panel(quit, Palette.Berry, 1f, Palette.PanelEdge, 6);

@@ -17,6 +17,13 @@ public static class SpotLevelingTemplates
     /// <summary>Map units per canvas unit of the leveling card: it is 1.8 map units wide.</summary>
     public const float CardScale = 0.006f;
 
+    /// <summary>The centre of the leveling card's level-up button, in canvas units from the card's centre.</summary>
+    public static Vector2 LevelUpButtonCentre => new(0, -(CardFrame.Y / 2) + CardInset + ButtonLift + (ButtonSize.Y / 2));
+
+    private static readonly Vector2 CardFrame = new(296, 206);
+    private static readonly Vector2 ButtonSize = new(230, 62);
+    private const float CardInset = 10;
+    private const float ButtonLift = 12;
     private static readonly Vector2 Top = new(0.5f, 1);
     private static readonly Vector2 Bottom = new(0.5f, 0);
     private static readonly Color Grain = new(255, 255, 255, 34);
@@ -62,9 +69,9 @@ public static class SpotLevelingTemplates
         WorldCanvas(obj, new Vector2(300, 210), CardScale, 60);
 
         UiKit.Panel(Centred(obj, "Shadow", new Vector2(6, -8), new Vector2(296, 206)), Palette.Shadow, 0.18f);
-        var frame = Centred(obj, "Frame", Vector2.Zero, new Vector2(296, 206));
+        var frame = Centred(obj, "Frame", Vector2.Zero, CardFrame);
         UiKit.Panel(frame, Palette.Panel, 0.18f, Palette.PanelEdge, 5);
-        var card = UiKit.Fill(frame.Owner, "Card", 10);
+        var card = UiKit.Fill(frame.Owner, "Card", CardInset);
         UiKit.Panel(card, Palette.Parchment, 0.14f, Palette.PlotEdge, 3);
         UiKit.Text(UiKit.Rect(card.Owner, "Title", Top, new Vector2(0, -8), new Vector2(250, 34)), "Next level", 26, Palette.Ink, shadow: false);
 
@@ -75,7 +82,7 @@ public static class SpotLevelingTemplates
             woodValue = Cost(card.Owner, "Wood", 68, Icons.Wood),
         };
 
-        var button = UiKit.Rect(card.Owner, "LevelUpButton", Bottom, new Vector2(0, 12), new Vector2(230, 62));
+        var button = UiKit.Rect(card.Owner, "LevelUpButton", Bottom, new Vector2(0, ButtonLift), ButtonSize);
         UiKit.Panel(button, Palette.Leaf, 1f, Palette.LeafDark, 5);
         UiKit.Text(UiKit.Fill(button.Owner, "Caption"), "Level up", 32, Palette.Cream);
         panel.levelUpButton = button.Owner.AddComponent<Button>();

@@ -1,0 +1,47 @@
+namespace Wildgrove.Engine.Rendering;
+
+/// <summary>
+/// Places rectangles on a square page in shelves: rows as tall as the first rectangle put on them, filled left to
+/// right, each rectangle kept <see cref="Gap"/> pixels from its neighbours so smooth sampling never reaches them.
+/// </summary>
+internal sealed class ShelfPacker
+{
+    public const int Gap = 2;
+
+    private readonly int _size;
+    private readonly List<(int Y, int Height, int X)> _shelves = new();
+    private int _top;
+
+    public ShelfPacker(int size) => _size = size;
+
+    /// <summary>A free place for a <paramref name="width"/>×<paramref name="height"/> rectangle; false when the page is full.</summary>
+    public bool TryPlace(int width, int height, out PixelRect place)
+    {
+        place = default;
+        if (width <= 0 || height <= 0 || width + Gap > _size || height + Gap > _size)
+            return false;
+        var best = -1;
+        for (var i = 0; i < _shelves.Count; i++)
+        {
+            var shelf = _shelves[i];
+            // A shelf much taller than the rectangle would waste its height.
+            if (shelf.Height >= height && shelf.Height <= (height * 3 / 2) + 4 && shelf.X + width + Gap <= _size
+                && (best < 0 || shelf.Height < _shelves[best].Height))
+                best = i;
+        }
+
+        if (best < 0)
+        {
+            if (_top + height + Gap > _size)
+                return false;
+            _shelves.Add((_top, height, 0));
+            _top += height + Gap;
+            best = _shelves.Count - 1;
+        }
+
+        var chosen = _shelves[best];
+        place = new PixelRect(chosen.X, chosen.Y, width, height);
+        _shelves[best] = chosen with { X = chosen.X + width + Gap };
+        return true;
+    }
+}

@@ -1,0 +1,222 @@
+using Wildgrove.Engine.Logging;
+
+namespace Wildgrove.Engine.Rendering;
+
+/// <summary>
+/// Every sprite drawn, rasterised into pages of one texture atlas the first time it is needed, at the size it is
+/// drawn: box sizes are rounded up to steps of √2 on each axis, so a sprite shown close up and far away keeps a sharp
+/// raster for each and a texture is never shrunk more than that step. A sprite met at a new size is drawn from its
+/// nearest raster until the new one is made (<see cref="RasterisePending"/>, a few a frame); a sprite with no raster
+/// yet is made before it is drawn. Page 0 starts with a white square (<see cref="White"/>) for plain shapes, so shapes,
+/// sprites and text share one texture. Rasters are premultiplied by alpha, with soft edges.
+/// </summary>
+public sealed class SpriteAtlas
+{
+    public const int PageSize = 2048;
+    public const int MaxPages = 8;
+
+    /// <summary>The smallest and largest raster sides: the first and last of the size steps.</summary>
+    public const int SmallestSide = 8;
+
+    public const int LargestSide = 1024;
+
+    /// <summary>The number of size steps, √2 apart, from <see cref="SmallestSide"/> to <see cref="LargestSide"/>.</summary>
+    public const int Steps = 15;
+
+    private readonly IAtlasPages _pages;
+    private readonly List<ShelfPacker> _packers = new();
+    private readonly Dictionary<(Sprite Sprite, int Across, int Up), AtlasImage> _images = new();
+    private readonly Dictionary<Sprite, List<(int Across, int Up)>> _sizes = new();
+    private readonly List<(Sprite Sprite, int Across, int Up)> _pending = new();
+    private readonly HashSet<(Sprite Sprite, int Across, int Up)> _queued = new();
+    private readonly HashSet<(Sprite Sprite, int Across, int Up)> _failed = new();
+    private bool _fullLogged;
+
+    public SpriteAtlas(IAtlasPages pages)
+    {
+        _pages = pages;
+        if (!TryAllocate(4, 4, out var page, out var white))
+            throw new InvalidOperationException("The atlas has no room for its white square.");
+        Span<byte> pixels = stackalloc byte[4 * 4 * 4];
+        pixels.Fill(255);
+        _pages.Write(page, white, pixels);
+        White = new PixelRect(white.X + 1, white.Y + 1, 2, 2);
+    }
+
+    /// <summary>A white area of page 0, inside a white square, for drawing plain shapes from the atlas.</summary>
+    public PixelRect White { get; }
+
+    public int PageCount => _packers.Count;
+
+    /// <summary>The sprites at each size rasterised so far.</summary>
+    public int ImageCount => _images.Count;
+
+    /// <summary>Rasters waiting to be made.</summary>
+    public int PendingCount => _pending.Count;
+
+    /// <summary>The size step for a side of <paramref name="pixels"/>: the smallest step at least that long.</summary>
+    public static int Step(float pixels)
+    {
+        if (!(pixels > SmallestSide))
+            return 0;
+        var step = (int)MathF.Ceiling((2f * MathF.Log2(pixels / SmallestSide)) - 1e-3f);
+        return Math.Clamp(step, 0, Steps - 1);
+    }
+
+    /// <summary>The side, in pixels, of size step <paramref name="step"/>.</summary>
+    public static int StepSide(int step) => (int)MathF.Round(SmallestSide * MathF.Pow(2f, step / 2f));
+
+    /// <summary>True when <paramref name="sprite"/> has a raster at the size step of a <paramref name="width"/>×<paramref name="height"/> box.</summary>
+    public bool Has(Sprite sprite, float width, float height) => _images.ContainsKey((sprite, Step(width), Step(height)));
+
+    /// <summary>
+    /// The raster to draw <paramref name="sprite"/> with over a box of <paramref name="width"/>×<paramref name="height"/>
+    /// pixels: the one of its size step (or one step larger), else the nearest it has while that one waits. False when
+    /// the sprite has no raster yet (or none can be made): the next <see cref="RasterisePending"/> makes it.
+    /// </summary>
+    public bool TryFind(Sprite sprite, float width, float height, out AtlasImage image)
+    {
+        var across = Step(width);
+        var up = Step(height);
+        if (_images.TryGetValue((sprite, across, up), out image)
+            || _images.TryGetValue((sprite, across + 1, up), out image)
+            || _images.TryGetValue((sprite, across, up + 1), out image)
+            || _images.TryGetValue((sprite, across + 1, up + 1), out image))
+            return true;
+        var key = (sprite, across, up);
+        if (!_failed.Contains(key) && _queued.Add(key))
+            _pending.Add(key);
+        if (!_sizes.TryGetValue(sprite, out var sizes))
+            return false;
+        var nearest = sizes[0];
+        var bestMiss = int.MaxValue;
+        foreach (var size in sizes)
+        {
+            var miss = Math.Abs(size.Across - across) + Math.Abs(size.Up - up);
+            if (miss < bestMiss)
+                (bestMiss, nearest) = (miss, size);
+        }
+
+        image = _images[(sprite, nearest.Across, nearest.Up)];
+        return true;
+    }
+
+    /// <summary>
+    /// Makes the waiting rasters: all those of sprites that have none yet, then others while the pixels made stay
+    /// within <paramref name="pixelBudget"/> (at least one). Rasters are painted in parallel and written to the pages
+    /// on the calling thread. Returns how many were made.
+    /// </summary>
+    public int RasterisePending(int pixelBudget)
+    {
+        if (_pending.Count == 0)
+            return 0;
+        var batch = new List<(Sprite Sprite, int Across, int Up)>();
+        var spent = 0;
+        for (var i = 0; i < _pending.Count; i++)
+        {
+            var key = _pending[i];
+            var urgent = !_sizes.ContainsKey(key.Sprite) && !batch.Exists(k => ReferenceEquals(k.Sprite, key.Sprite));
+            var area = StepSide(key.Across) * StepSide(key.Up);
+            if (!urgent && batch.Count > 0 && spent + area > pixelBudget)
+                continue;
+            batch.Add(key);
+            spent += area;
+        }
+
+        foreach (var key in batch)
+        {
+            _pending.Remove(key);
+            _queued.Remove(key);
+        }
+
+        var made = new (PixelRect Bounds, byte[] Pixels)[batch.Count];
+        if (spent < 64 * 64 * 4 || batch.Count == 1)
+        {
+            var raster = new SpriteRaster();
+            for (var i = 0; i < batch.Count; i++)
+                made[i] = Paint(raster, batch[i]);
+        }
+        else
+        {
+            Parallel.For(0, batch.Count, () => new SpriteRaster(), (i, _, raster) =>
+            {
+                made[i] = Paint(raster, batch[i]);
+                return raster;
+            }, _ => { });
+        }
+
+        for (var i = 0; i < batch.Count; i++)
+            Store(batch[i], made[i].Bounds, made[i].Pixels);
+        return batch.Count;
+    }
+
+    /// <summary>A free area of <paramref name="width"/>×<paramref name="height"/> pixels for pictures made elsewhere (the font's glyphs).</summary>
+    public bool TryReserve(int width, int height, out int page, out PixelRect area) => TryAllocate(width, height, out page, out area);
+
+    private static (PixelRect, byte[]) Paint(SpriteRaster raster, (Sprite Sprite, int Across, int Up) key)
+    {
+        var width = StepSide(key.Across);
+        var height = StepSide(key.Up);
+        var bounds = raster.Bounds(key.Sprite, width, height);
+        if (bounds.Area <= 0)
+            return (bounds, []);
+        var pixels = new byte[bounds.Area * 4];
+        raster.Paint(key.Sprite, width, height, bounds, pixels);
+        return (bounds, pixels);
+    }
+
+    private void Store((Sprite Sprite, int Across, int Up) key, PixelRect bounds, byte[] pixels)
+    {
+        var width = (float)StepSide(key.Across);
+        var height = (float)StepSide(key.Up);
+        if (bounds.Area <= 0)
+        {
+            // Nothing to show: an image of the white square with no area keeps it from being asked for again.
+            Remember(key, new AtlasImage(0, new PixelRect(White.X, White.Y, 0, 0), 0, 0, 0, 0));
+            return;
+        }
+
+        if (!TryAllocate(bounds.Width, bounds.Height, out var page, out var area))
+        {
+            _failed.Add(key);
+            if (!_fullLogged)
+                Log.Error($"The sprite atlas is full ({MaxPages} pages); '{key.Sprite.Name}' and later new sprites are drawn from rasters of other sizes or not at all.");
+            _fullLogged = true;
+            return;
+        }
+
+        _pages.Write(page, area, pixels);
+        Remember(key, new AtlasImage(
+            page,
+            area,
+            (bounds.X / width) - 0.5f,
+            (bounds.Y / height) - 0.5f,
+            ((bounds.X + bounds.Width) / width) - 0.5f,
+            ((bounds.Y + bounds.Height) / height) - 0.5f));
+    }
+
+    private void Remember((Sprite Sprite, int Across, int Up) key, AtlasImage image)
+    {
+        _images[key] = image;
+        if (!_sizes.TryGetValue(key.Sprite, out var sizes))
+            _sizes[key.Sprite] = sizes = new List<(int, int)>();
+        sizes.Add((key.Across, key.Up));
+    }
+
+    private bool TryAllocate(int width, int height, out int page, out PixelRect area)
+    {
+        for (page = 0; page < _packers.Count; page++)
+        {
+            if (_packers[page].TryPlace(width, height, out area))
+                return true;
+        }
+
+        area = default;
+        if (_packers.Count >= MaxPages)
+            return false;
+        var packer = new ShelfPacker(PageSize);
+        _packers.Add(packer);
+        page = _packers.Count - 1;
+        return packer.TryPlace(width, height, out area);
+    }
+}

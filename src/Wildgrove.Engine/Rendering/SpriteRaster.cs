@@ -1,0 +1,128 @@
+using System.Numerics;
+
+namespace Wildgrove.Engine.Rendering;
+
+/// <summary>
+/// Turns a sprite into pixels: the painter lays out its shapes as they would be drawn over a box of the raster's
+/// size, and each shape is filled by its coverage (<see cref="ShapeCoverage"/>) with a soft edge, composited in
+/// order, premultiplied by alpha. Outlines lie inside their shape's edge, as the shape calls draw them. One raster
+/// keeps its scratch between sprites; use one per thread.
+/// </summary>
+public sealed class SpriteRaster
+{
+    private readonly ShapePainter _painter = new();
+    private readonly DrawList _shapes = new();
+    private float[] _pixels = [];
+
+    /// <summary>
+    /// The pixels the sprite's shapes touch when its box is <paramref name="width"/>×<paramref name="height"/>: a
+    /// rectangle counted from the box's bottom-left corner, y up, a pixel wider all round for the soft edge. Shapes may
+    /// reach outside the box. Empty when the sprite shows nothing.
+    /// </summary>
+    public PixelRect Bounds(Sprite sprite, int width, int height)
+    {
+        Layout(sprite, width, height);
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        for (var i = 0; i < _shapes.Count; i++)
+        {
+            var (lo, hi) = ShapeBounds(_shapes[i]);
+            min = Vector2.Min(min, lo);
+            max = Vector2.Max(max, hi);
+        }
+
+        if (!(min.X <= max.X) || !float.IsFinite(min.X) || !float.IsFinite(max.Y))
+            return default;
+        var limit = 4f * MathF.Max(width, height);
+        min = Vector2.Clamp(min, new Vector2(-limit), new Vector2(limit));
+        max = Vector2.Clamp(max, new Vector2(-limit), new Vector2(limit));
+        var x = (int)MathF.Floor(min.X) - 1;
+        var y = (int)MathF.Floor(min.Y) - 1;
+        return new PixelRect(x, y, (int)MathF.Ceiling(max.X) + 1 - x, (int)MathF.Ceiling(max.Y) + 1 - y);
+    }
+
+    /// <summary>
+    /// Paints the pixels of <paramref name="area"/> (from <see cref="Bounds"/>) into <paramref name="rgba"/>, four bytes
+    /// a pixel, rows from the top down, premultiplied.
+    /// </summary>
+    public void Paint(Sprite sprite, int width, int height, PixelRect area, Span<byte> rgba)
+    {
+        var count = area.Area * 4;
+        if (rgba.Length < count)
+            throw new ArgumentException("The pixel buffer is smaller than the area.", nameof(rgba));
+        Layout(sprite, width, height);
+        if (_pixels.Length < count)
+            _pixels = new float[count];
+        var pixels = _pixels.AsSpan(0, count);
+        pixels.Clear();
+        for (var i = 0; i < _shapes.Count; i++)
+            Fill(_shapes[i], area, pixels);
+        for (var i = 0; i < count; i++)
+            rgba[i] = (byte)((Math.Clamp(pixels[i], 0f, 1f) * 255f) + 0.5f);
+    }
+
+    private void Layout(Sprite sprite, int width, int height)
+    {
+        _painter.Begin(_shapes, DrawSpace.World, 0, 0);
+        _shapes.Clear();
+        _painter.Matrix = Matrix3x2.CreateTranslation(width / 2f, height / 2f);
+        sprite.PaintShapes(_painter, Vector2.Zero, new Vector2(width, height), Color.White);
+    }
+
+    private static (Vector2 Min, Vector2 Max) ShapeBounds(in DrawCommand shape)
+    {
+        if (shape.Kind == DrawKind.Triangle)
+        {
+            Vector2 a = new(shape.X, shape.Y), b = new(shape.X2, shape.Y2), c = new(shape.X3, shape.Y3);
+            return (Vector2.Min(a, Vector2.Min(b, c)), Vector2.Max(a, Vector2.Max(b, c)));
+        }
+
+        var half = new Vector2(shape.Width, shape.Height) / 2f;
+        if (shape.Kind != DrawKind.Sector && shape.Rotation != 0f)
+        {
+            var (sin, cos) = MathF.SinCos(shape.Rotation * (MathF.PI / 180f));
+            half = new Vector2((MathF.Abs(half.X * cos) + MathF.Abs(half.Y * sin)), (MathF.Abs(half.X * sin) + MathF.Abs(half.Y * cos)));
+        }
+
+        var centre = new Vector2(shape.X, shape.Y);
+        return (centre - half, centre + half);
+    }
+
+    private static void Fill(in DrawCommand shape, PixelRect area, Span<float> pixels)
+    {
+        var (lo, hi) = ShapeBounds(shape);
+        var x0 = Math.Max(area.X, (int)MathF.Floor(lo.X) - 1);
+        var x1 = Math.Min(area.X + area.Width, (int)MathF.Ceiling(hi.X) + 1);
+        var y0 = Math.Max(area.Y, (int)MathF.Floor(lo.Y) - 1);
+        var y1 = Math.Min(area.Y + area.Height, (int)MathF.Ceiling(hi.Y) + 1);
+        if (x0 >= x1 || y0 >= y1)
+            return;
+        var shapeOf = new ShapeSampler(shape);
+        if (!shapeOf.Visible)
+            return;
+        for (var y = y0; y < y1; y++)
+        {
+            // Rows run from the top down.
+            var row = (area.Y + area.Height - 1 - y) * area.Width;
+            for (var x = x0; x < x1; x++)
+            {
+                var (fill, outline) = shapeOf.Sample(new Vector2(x + 0.5f, y + 0.5f));
+                var at = (row + x - area.X) * 4;
+                if (fill > 0f)
+                    Over(pixels.Slice(at, 4), shapeOf.Fill, fill);
+                if (outline > 0f)
+                    Over(pixels.Slice(at, 4), shapeOf.Outline, outline);
+            }
+        }
+    }
+
+    private static void Over(Span<float> pixel, Vector4 colour, float coverage)
+    {
+        var a = colour.W * coverage;
+        var keep = 1f - a;
+        pixel[0] = (colour.X * a) + (pixel[0] * keep);
+        pixel[1] = (colour.Y * a) + (pixel[1] * keep);
+        pixel[2] = (colour.Z * a) + (pixel[2] * keep);
+        pixel[3] = a + (pixel[3] * keep);
+    }
+}

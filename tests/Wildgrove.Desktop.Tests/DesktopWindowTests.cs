@@ -1,0 +1,77 @@
+using System.Text.Json.Nodes;
+using Xunit.Abstractions;
+
+namespace Wildgrove.Desktop.Tests;
+
+/// <summary>The window played under a window manager: the pause menu, fullscreen and the remembered size.</summary>
+public class DesktopWindowTests
+{
+    private readonly ITestOutputHelper _output;
+
+    public DesktopWindowTests(ITestOutputHelper output) => _output = output;
+
+    private static JsonNode Preferences(string folder) => JsonNode.Parse(File.ReadAllText(Path.Combine(folder, "preferences.json")))!;
+
+    [Fact]
+    public void Esc_opens_and_closes_the_menu_whose_setting_is_stored_and_F11_fills_the_screen_and_back()
+    {
+        using var desktop = DesktopSession.Open();
+        if (!desktop.IsUsable(_output.WriteLine))
+            return;
+        using var data = new TempFolder();
+        using var host = RunningHost.Start(["--data-dir", data.Path], desktop.Display);
+        var window = desktop.WaitForWindow(host);
+        DesktopSession.WaitForLog(data.Path, "Game Loaded!", host);
+        Assert.Equal((540, 960), desktop.Size(window));
+
+        desktop.Press(window, "Escape");
+        DesktopSession.WaitForLog(data.Path, "Pause menu opened", host);
+
+        // The sound row's minus button, where the menu draws it in a 540×960 window.
+        desktop.Click(window, 288, 384);
+        desktop.Press(window, "Escape");
+        DesktopSession.WaitForLog(data.Path, "Pause menu closed", host);
+
+        desktop.Press(window, "F11");
+        Assert.Equal((1280, 1024), desktop.WaitForSize(window, (1280, 1024)));
+        desktop.Press(window, "F11");
+        Assert.Equal((540, 960), desktop.WaitForSize(window, (540, 960)));
+        desktop.Press(window, "alt+Return");
+        Assert.Equal((1280, 1024), desktop.WaitForSize(window, (1280, 1024)));
+
+        Assert.Equal(0, host.Stop());
+        var stored = Preferences(data.Path);
+        Assert.Equal(70, (int)stored["sound_volume"]!);
+        Assert.Equal(1, (int)stored["fullscreen"]!);
+        Assert.Equal((540, 960), ((int)stored["window_width"]!, (int)stored["window_height"]!));
+        Assert.NotNull(stored["SaveGameKey"]);
+        Assert.Equal(1, DesktopSession.Count(data.Path, "Pause menu opened"));
+    }
+
+    [Fact]
+    public void A_window_resized_and_restarted_comes_back_at_that_size()
+    {
+        using var desktop = DesktopSession.Open();
+        if (!desktop.IsUsable(_output.WriteLine))
+            return;
+        using var data = new TempFolder();
+        using (var first = RunningHost.Start(["--data-dir", data.Path], desktop.Display))
+        {
+            var window = desktop.WaitForWindow(first);
+            DesktopSession.WaitForLog(data.Path, "Game Loaded!", first);
+            desktop.Xdo("windowsize", window, "630", "800");
+            Assert.Equal((630, 800), desktop.WaitForSize(window, (630, 800)));
+            Thread.Sleep(300);
+            Assert.Equal(0, first.Stop());
+        }
+
+        var stored = Preferences(data.Path);
+        Assert.Equal((630, 800), ((int)stored["window_width"]!, (int)stored["window_height"]!));
+
+        using var second = RunningHost.Start(["--data-dir", data.Path], desktop.Display);
+        var again = desktop.WaitForWindow(second);
+        DesktopSession.WaitForLog(data.Path, "Game Loaded!", second, times: 2);
+        Assert.Equal((630, 800), desktop.WaitForSize(again, (630, 800)));
+        Assert.Equal(0, second.Stop());
+    }
+}

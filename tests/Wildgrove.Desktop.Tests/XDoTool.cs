@@ -1,0 +1,81 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Wildgrove.Desktop.Tests;
+
+/// <summary>Synthetic X input for play tests: finds a window by its title and clicks in it, through the xdotool command.</summary>
+internal sealed class XDoTool
+{
+    private readonly string _display;
+
+    private XDoTool(string path, string display)
+    {
+        Path = path;
+        _display = display;
+    }
+
+    public string Path { get; }
+
+    /// <summary>The tool on the PATH for <paramref name="display"/>, or null when it is not installed.</summary>
+    public static XDoTool? Find(string display)
+    {
+        foreach (var folder in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(System.IO.Path.PathSeparator))
+        {
+            var candidate = System.IO.Path.Combine(folder, "xdotool");
+            if (folder.Length > 0 && File.Exists(candidate))
+                return new XDoTool(candidate, display);
+        }
+
+        return null;
+    }
+
+    /// <summary>The id of the first window whose title is exactly <paramref name="title"/>, waiting up to <paramref name="timeout"/> for it.</summary>
+    public string WaitForWindow(string title, TimeSpan timeout)
+    {
+        var waited = Stopwatch.StartNew();
+        while (waited.Elapsed < timeout)
+        {
+            var (code, output) = Run("search", "--name", "^" + title + "$");
+            var id = output.Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault();
+            if (code == 0 && id is not null)
+                return id.Trim();
+            Thread.Sleep(100);
+        }
+
+        throw new TimeoutException($"No window titled '{title}' appeared within {timeout.TotalSeconds} s.");
+    }
+
+    /// <summary>
+    /// A left click at a point of the window (pixels from its top-left corner): the pointer moves there, and the button
+    /// stays down for a few frames so that the game sees the press and the release in different frames.
+    /// </summary>
+    public void Click(string window, float x, float y)
+    {
+        var (px, py) = (((int)MathF.Round(x)).ToString(CultureInfo.InvariantCulture), ((int)MathF.Round(y)).ToString(CultureInfo.InvariantCulture));
+        Check(Run("mousemove", "--window", window, px, py));
+        Thread.Sleep(120);
+        Check(Run("mousedown", "1"));
+        Thread.Sleep(120);
+        Check(Run("mouseup", "1"));
+    }
+
+    private static void Check((int Code, string Output) result)
+        => Assert.True(result.Code == 0, "xdotool failed: " + result.Output);
+
+    private (int Code, string Output) Run(params string[] args)
+    {
+        var start = new ProcessStartInfo(Path)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.Environment["DISPLAY"] = _display;
+        foreach (var arg in args)
+            start.ArgumentList.Add(arg);
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEnd() + process.StandardError.ReadToEnd();
+        process.WaitForExit();
+        return (process.ExitCode, output);
+    }
+}

@@ -1,0 +1,106 @@
+using System.Numerics;
+using Wildgrove.Engine.Rendering;
+using Wildgrove.TestSupport;
+
+namespace Wildgrove.Engine.Tests;
+
+public class AtlasTests
+{
+    private static readonly Color Red = new(255, 0, 0);
+
+    [Fact]
+    public void A_raster_fills_shapes_premultiplied_with_soft_edges_and_outlines_inside_them()
+    {
+        // A red square over the left half of the box, a half-transparent white disc in the right half with a black
+        // outline a tenth of the box wide.
+        var sprite = new Sprite(
+            "test",
+            1f,
+            SpritePart.Box(new Vector2(-0.25f, 0), new Vector2(0.5f, 1f), Red),
+            SpritePart.Oval(new Vector2(0.25f, 0), new Vector2(0.5f), Color.White with { A = 128 }, Color.Black, 0.1f));
+        var raster = new SpriteRaster();
+        var bounds = raster.Bounds(sprite, 100, 100);
+        // The shapes reach the box's edges; a pixel more all round is kept for the soft edge.
+        Assert.Equal(new PixelRect(-1, -1, 102, 102), bounds);
+        var pixels = new byte[bounds.Area * 4];
+        raster.Paint(sprite, 100, 100, bounds, pixels);
+
+        // At (x, y) pixels of the box from its top-left corner.
+        (byte R, byte G, byte B, byte A) At(int x, int y)
+        {
+            var i = (((y + 1) * bounds.Width) + x + 1) * 4;
+            return (pixels[i], pixels[i + 1], pixels[i + 2], pixels[i + 3]);
+        }
+
+        Assert.Equal((255, 0, 0, 255), At(20, 50));
+        Assert.Equal((128, 128, 128, 128), At(75, 50)); // white at half alpha, premultiplied
+        Assert.Equal((0, 0, 0, 255), At(97, 50)); // the outline, just inside the disc's edge
+        Assert.Equal((0, 0, 0, 0), At(75, 5)); // outside everything
+        Assert.Equal(255, At(49, 50).A); // the square's last column
+        Assert.InRange(At(92, 32).A, 1, 254); // the disc's edge crosses this pixel diagonally: partly covered
+    }
+
+    [Fact]
+    public void The_atlas_makes_a_raster_at_first_need_and_draws_from_the_nearest_until_a_new_size_is_made()
+    {
+        var pages = new MemoryAtlasPages();
+        var atlas = new SpriteAtlas(pages);
+        var sprite = new Sprite("square", 1f, SpritePart.Box(Vector2.Zero, Vector2.One, Red));
+
+        // The white square for plain shapes is on page 0 from the start.
+        Assert.Equal((255, 255, 255, 255), pages.Pixel(0, atlas.White.X, atlas.White.Y));
+        Assert.False(atlas.TryFind(sprite, 60, 60, out _));
+        Assert.Equal(1, atlas.RasterisePending(0));
+        Assert.True(atlas.TryFind(sprite, 60, 60, out var small));
+        Assert.Equal(SpriteAtlas.StepSide(SpriteAtlas.Step(60)) + 2, small.Area.Width);
+        Assert.Equal((255, 0, 0, 255), pages.Pixel(small.Page, small.Area.X + 10, small.Area.Y + 10));
+        Assert.Equal((-0.5f - (1f / 64), 0.5f + (1f / 64)), (small.Left, small.Top));
+
+        // A size a step smaller reuses it; a much larger one draws from it while its own raster waits.
+        Assert.True(atlas.TryFind(sprite, 44, 50, out var same));
+        Assert.Equal(small, same);
+        Assert.Equal(0, atlas.PendingCount);
+        Assert.True(atlas.TryFind(sprite, 400, 400, out var meanwhile));
+        Assert.Equal(small, meanwhile);
+        Assert.Equal(1, atlas.PendingCount);
+        atlas.RasterisePending(1_000_000);
+        Assert.True(atlas.TryFind(sprite, 400, 400, out var large));
+        Assert.True(large.Area.Width > 400);
+        Assert.Equal(2, atlas.ImageCount);
+    }
+
+    [Theory]
+    [InlineData(0f, 0)]
+    [InlineData(8f, 0)]
+    [InlineData(9f, 1)]
+    [InlineData(11.3f, 1)]
+    [InlineData(16f, 2)]
+    [InlineData(1024f, 14)]
+    [InlineData(5000f, 14)]
+    [InlineData(float.NaN, 0)]
+    public void Sizes_round_up_to_steps_of_the_square_root_of_two(float pixels, int step)
+    {
+        Assert.Equal(step, SpriteAtlas.Step(pixels));
+        Assert.True(SpriteAtlas.StepSide(step) >= MathF.Min(pixels, SpriteAtlas.LargestSide) - 0.5f || float.IsNaN(pixels));
+    }
+
+    [Fact]
+    public void A_sprite_painted_shows_as_one_picture_carried_through_the_whole_matrix()
+    {
+        var list = new DrawList();
+        var painter = new ShapePainter();
+        painter.Begin(list, DrawSpace.Screen, 5, 2);
+        painter.Matrix = Matrix3x2.CreateRotation(MathF.PI / 2) * Matrix3x2.CreateTranslation(100, 200);
+        var sprite = new Sprite("square", 1f, SpritePart.Box(Vector2.Zero, Vector2.One, Red));
+
+        sprite.Paint(painter, Vector2.Zero, new Vector2(40, 20), Color.White, flipX: true);
+
+        var command = Assert.Single(list.Commands.ToArray());
+        Assert.Equal((DrawKind.Sprite, 5, 2), (command.Kind, command.Layer, command.Order));
+        Assert.Same(sprite, command.Sprite);
+        // Screen commands count y down from the top: (100, 200) y-up is (100, 1720).
+        Assert.Equal((100f, 1720f), (command.X, command.Y));
+        // Mirrored, then turned a quarter: left-to-right runs down the screen, bottom-to-top to the left.
+        Assert.Equal((0f, 40f, -20f, 0f), (MathF.Round(command.X2, 3) + 0f, MathF.Round(command.Y2, 3), MathF.Round(command.X3, 3), MathF.Round(command.Y3, 3) + 0f));
+    }
+}
