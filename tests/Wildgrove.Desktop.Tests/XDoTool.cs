@@ -59,6 +59,19 @@ internal sealed class XDoTool
         Check(Run("mouseup", "1"));
     }
 
+    /// <summary>Window pixels per reference-screen unit: the window opens at half the 1080×1920 reference.</summary>
+    public const float WindowScale = Wildgrove.Desktop.WindowHost.StartWidth / Wildgrove.Engine.Rendering.CameraView.ScreenWidth;
+
+    /// <summary>A click on a point of the map, seen through <paramref name="camera"/>.</summary>
+    public void ClickMap(string window, Wildgrove.Engine.Rendering.CameraView camera, System.Numerics.Vector2 map)
+    {
+        var screen = camera.MapToScreen(map) * WindowScale;
+        Click(window, screen.X, screen.Y);
+    }
+
+    /// <summary>A click on a point of the reference screen (1080×1920, y down), where the HUD and popups are laid out.</summary>
+    public void ClickScreen(string window, float x, float y) => Click(window, x * WindowScale, y * WindowScale);
+
     private static void Check((int Code, string Output) result)
         => Assert.True(result.Code == 0, "xdotool failed: " + result.Output);
 
