@@ -16,8 +16,8 @@ public class CraftingPlayTests
     /// <summary>The basket's block in the tools tab, on the reference screen: the second cell of the grid's first row.</summary>
     private static readonly Vector2 BasketBlock = new(757, 790);
 
-    /// <summary>The dark background below the received-item popup, which closes it.</summary>
-    private static readonly Vector2 BelowPopup = new(540, 1850);
+    /// <summary>The received-item popup's OK button.</summary>
+    private static readonly Vector2 PopupOk = new(540, 1242);
 
     /// <summary>The held basket's darker straw, a colour nothing else in the village shows.</summary>
     private const uint HeldBasketStraw = 0xDCA14AFF;
@@ -78,8 +78,12 @@ public class CraftingPlayTests
             xdo.ClickMap(window, Home, Bubble);
             var claimed = PlayRecord.WaitFor(() => PlayRecord.Saved(folder) is { } r && Names(r, "unclaimedItems").Length == 0 ? r : null, 10, "the basket claimed in the record");
             Assert.Equal(["Basket"], Names(claimed, "craftedItems"));
-            Thread.Sleep(1800);
-            xdo.ClickScreen(window, BelowPopup.X, BelowPopup.Y);
+            // The popup refuses to close for 1.5 s of game time, which a loaded machine draws slower than real time:
+            // a second press comes later (once the popup has gone it lands on the empty path).
+            Thread.Sleep(2000);
+            xdo.ClickScreen(window, PopupOk.X, PopupOk.Y);
+            Thread.Sleep(2000);
+            xdo.ClickScreen(window, PopupOk.X, PopupOk.Y);
         });
 
         if (shot.Length == 0)
