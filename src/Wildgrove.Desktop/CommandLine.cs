@@ -21,6 +21,10 @@ internal static class CommandLine
           --headless              no window: step the game as fast as possible (needs --simulate-seconds)
           --simulate-seconds S    with --headless, the game seconds to simulate (S > 0)
           --art-sheet             show every picture of the game on one sheet instead of the game (for artists)
+          --benchmark             run a built-in scene uncapped on its own data (the save is not touched), then
+                                  print one line of figures; --frames N sets the measured frames (default 600)
+          --benchmark-scene S     with --benchmark, the scene: village (every land built, the default) or new
+          --benchmark-fps N       with --benchmark, hold N frames a second instead of running uncapped
           --debug-marks           with --art-sheet, draw the tap colliders and anchor points over the pictures
           --verbose               print the game's own trace lines on the terminal too (they always go to the log file)
           --help, -h              show this text
@@ -63,7 +67,8 @@ internal static class CommandLine
                     "--headless" => options with { Headless = true },
                     "--art-sheet" => options with { ArtSheet = true },
                     "--debug-marks" => options with { DebugMarks = true },
-                    _ => options with { Verbose = true },
+                    "--verbose" => options with { Verbose = true },
+                    _ => options with { Benchmark = true },
                 };
                 continue;
             }
@@ -99,6 +104,16 @@ internal static class CommandLine
                         return ParseOutcome.Fail($"--simulate-seconds needs a number of seconds above 0 (at most {MaxSimulateSeconds:0}), not '{value}'.");
                     options = options with { SimulateSeconds = seconds };
                     break;
+                case "--benchmark-scene":
+                    if (value is not ("new" or "village"))
+                        return ParseOutcome.Fail($"--benchmark-scene needs new or village, not '{value}'.");
+                    options = options with { BenchmarkScene = value };
+                    break;
+                case "--benchmark-fps":
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var fps) || fps < 1 || fps > 1000)
+                        return ParseOutcome.Fail($"--benchmark-fps needs a whole number from 1 to 1000, not '{value}'.");
+                    options = options with { BenchmarkFps = fps };
+                    break;
             }
         }
 
@@ -112,11 +127,15 @@ internal static class CommandLine
             return ParseOutcome.Fail("--art-sheet needs a window; it does not go with --headless.");
         if (options.DebugMarks && !options.ArtSheet)
             return ParseOutcome.Fail("--debug-marks only works with --art-sheet.");
+        if (!options.Benchmark && (seen.Contains("--benchmark-scene") || options.BenchmarkFps is not null))
+            return ParseOutcome.Fail("--benchmark-scene and --benchmark-fps only work with --benchmark.");
+        if (options.Benchmark && (options.Headless || options.ArtSheet || options.DataDir is not null))
+            return ParseOutcome.Fail("--benchmark runs its own scene on its own data; it does not go with --headless, --art-sheet or --data-dir.");
         return ParseOutcome.Run(options);
     }
 
-    private static bool IsSwitch(string flag) => flag is "--headless" or "--art-sheet" or "--debug-marks" or "--verbose";
+    private static bool IsSwitch(string flag) => flag is "--headless" or "--art-sheet" or "--debug-marks" or "--verbose" or "--benchmark";
 
     private static bool IsKnown(string flag)
-        => IsSwitch(flag) || flag is "--data-dir" or "--frames" or "--screenshot" or "--simulate-seconds";
+        => IsSwitch(flag) || flag is "--data-dir" or "--frames" or "--screenshot" or "--simulate-seconds" or "--benchmark-scene" or "--benchmark-fps";
 }

@@ -9,8 +9,9 @@ namespace Wildgrove.Desktop;
 /// <summary>
 /// Turns a sorted draw list into raylib calls. Screen commands are placed on the 1080×1920 reference screen scaled
 /// to fit the window; world commands go through the <see cref="WorldCamera"/>, centred on their (x, y) with y up.
-/// Sprites are quads from the <see cref="SpriteAtlas"/>, whose first page also holds the font's glyphs and the white
-/// square raylib's shapes are drawn from, so a frame is one texture and a few draw calls. Everything is blended
+/// Sprites are quads from the <see cref="SpriteAtlas"/>, and so are rounded or outlined rectangles and ellipses
+/// (<see cref="AtlasShapes"/>); its first page also holds the font's glyphs and the white square raylib's other shapes
+/// are drawn from, so a frame is one texture and a few draw calls. Everything is blended
 /// premultiplied. Rectangles, ellipses and texts turn about their box's centre; unturned ones take raylib's plain
 /// calls. The view is letterboxed: after the commands, bars in a darker shade of the background cover whatever lies
 /// outside it. A frame allocates nothing once its texts and sprites have been seen.
@@ -23,13 +24,18 @@ internal sealed unsafe class DrawListRenderer
     private readonly GameFont _font;
     private readonly SpriteAtlas _atlas;
     private readonly AtlasTextures _textures;
+    private readonly AtlasShapes _shapes;
     private readonly TextBytes _texts = new();
+
+    /// <summary>Counts what the frames send to raylib's batch (the benchmark mode), or null.</summary>
+    public RenderStats? Stats { get; set; }
 
     public DrawListRenderer(GameFont font, SpriteAtlas atlas, AtlasTextures textures)
     {
         _font = font;
         _atlas = atlas;
         _textures = textures;
+        _shapes = new AtlasShapes(atlas, textures);
     }
 
     /// <summary>
@@ -94,10 +100,12 @@ internal sealed unsafe class DrawListRenderer
             switch (command.Kind)
             {
                 case DrawKind.Rect:
-                    ShapeCalls.Turned(box, command, command.OutlineWidth * scale);
+                    if (!_shapes.TryDraw(box, command, command.OutlineWidth * scale))
+                        ShapeCalls.Turned(box, command, command.OutlineWidth * scale);
                     break;
                 case DrawKind.Circle:
-                    ShapeCalls.Circle(box, command, command.OutlineWidth * scale);
+                    if (!_shapes.TryDraw(box, command, command.OutlineWidth * scale))
+                        ShapeCalls.Circle(box, command, command.OutlineWidth * scale);
                     break;
                 case DrawKind.Text:
                     DrawText(box, command, command.FontSize * scale);
@@ -109,6 +117,9 @@ internal sealed unsafe class DrawListRenderer
         }
 
         DrawBars(fit);
+
+        // Ending the blend mode draws the batch: count it first.
+        Stats?.Sample();
         Raylib.EndBlendMode();
     }
 

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using wildgrove;
 using Wildgrove.Engine.Logging;
 using Wildgrove.Engine.Timing;
@@ -6,31 +7,44 @@ namespace Wildgrove.Desktop;
 
 /// <summary>
 /// The game without a window and without any raylib call: fixed 1/60 s frames as fast as the machine allows, on a
-/// manual wall clock that starts at the real time and moves with the frames, then a quit (which saves).
+/// manual wall clock that starts at the real time and moves with the frames, then a quit (which saves). The last
+/// line says how many times faster than real time the game ran once warm (after its first <see cref="WarmUpFrames"/>).
 /// </summary>
 internal static class HeadlessRun
 {
+    /// <summary>Ten seconds of game time: the splash and the loading are over and the code on the way is compiled.</summary>
+    public const long WarmUpFrames = 600;
+
     public static int Run(string dataFolder, double simulateSeconds, bool verbose = false)
     {
         var clock = new ManualWallClock(new SystemWallClock().EpochSeconds);
         var services = HostServices.Create(dataFolder, clock, verbose, out var logFile);
         using var logging = logFile;
-        var director = GameBoot.Start(services);
+        var director = GameBoot.CreateDirector(services);
+        director.IsDrawn = false;
+        director.LoadNow(GameBoot.FirstSceneIndex);
         var frames = FrameCount(simulateSeconds);
         var stop = StopSignal.Installed;
         Log.Message($"Simulating {simulateSeconds:0.###} s of game time in {frames} frames.");
         long done = 0;
+        var warm = Stopwatch.GetTimestamp();
         while (done < frames && !stop.IsRequested)
         {
+            if (done == WarmUpFrames)
+                warm = Stopwatch.GetTimestamp();
             clock.Advance(FrameClock.FixedStep);
             director.Step(FrameClock.FixedStep);
             done++;
         }
 
+        var warmSeconds = Stopwatch.GetElapsedTime(warm).TotalSeconds;
         director.Active?.Quit();
         var exitCode = QuitCheck.ExitCode(services, 0);
         var stopped = done < frames ? " (stopped early by a signal)" : "";
-        Log.Message($"Simulated {done * FrameClock.FixedStep:0.###} s of game time in {done} frames{stopped}; data in '{dataFolder}'.");
+        var speed = done > WarmUpFrames && warmSeconds > 0
+            ? $"; {(done - WarmUpFrames) * FrameClock.FixedStep / warmSeconds:0}x real time once warm"
+            : "";
+        Log.Message($"Simulated {done * FrameClock.FixedStep:0.###} s of game time in {done} frames{stopped}{speed}; data in '{dataFolder}'.");
         return exitCode;
     }
 

@@ -26,4 +26,13 @@ public sealed record HostOptions
 
     /// <summary>Game seconds a headless run simulates (<c>--simulate-seconds</c>).</summary>
     public double? SimulateSeconds { get; init; }
+
+    /// <summary>A built-in scene is measured instead of playing the game (<c>--benchmark</c>).</summary>
+    public bool Benchmark { get; init; }
+
+    /// <summary>The scene the benchmark measures (<c>--benchmark-scene</c>): "village" (every land built) or "new".</summary>
+    public string BenchmarkScene { get; init; } = "village";
+
+    /// <summary>The frame rate the benchmark holds (<c>--benchmark-fps</c>), or null to run uncapped.</summary>
+    public int? BenchmarkFps { get; init; }
 }

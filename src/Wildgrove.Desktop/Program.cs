@@ -18,7 +18,9 @@ if (outcome.Options is not { } options)
     return CommandLine.UsageExitCode;
 }
 
-if (!DataFolder.TryPrepare(options.DataDir, out var dataFolder, out var problem))
+// A benchmark keeps to a data folder of its own and leaves the player's alone.
+var dataFolder = "";
+if (!options.Benchmark && !DataFolder.TryPrepare(options.DataDir, out dataFolder, out var problem))
 {
     Console.Error.WriteLine($"wildgrove: the data folder '{dataFolder}' cannot be used: {problem}");
     return 1;

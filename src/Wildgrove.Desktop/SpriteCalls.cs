@@ -39,32 +39,29 @@ internal static class SpriteCalls
         var bottomRight = Corner(centre, across, up, image.Right, image.Bottom);
         var topRight = Corner(centre, across, up, image.Right, image.Top);
         var size = (float)texture.Width;
-        var u0 = image.Area.X / size;
-        var v0 = image.Area.Y / size;
-        var u1 = (image.Area.X + image.Area.Width) / size;
-        var v1 = (image.Area.Y + image.Area.Height) / size;
+        var uv = new Vector4(image.Area.X / size, image.Area.Y / size, (image.Area.X + image.Area.Width) / size, (image.Area.Y + image.Area.Height) / size);
 
+        // raylib keeps quads wound counter-clockwise on screen; a mirrored box winds the other way round.
+        if ((across.X * up.Y) - (across.Y * up.X) <= 0f)
+            Quad(texture, topLeft, bottomLeft, bottomRight, topRight, uv, colour);
+        else
+            Quad(texture, topRight, bottomRight, bottomLeft, topLeft, new Vector4(uv.Z, uv.Y, uv.X, uv.W), colour);
+    }
+
+    /// <summary>
+    /// One quad through four window points counter-clockwise on screen from the top-left, showing the texture from
+    /// (<paramref name="uv"/>.X, .Y) at the top-left to (.Z, .W) at the bottom-right.
+    /// </summary>
+    public static void Quad(Texture2D texture, Vector2 topLeft, Vector2 bottomLeft, Vector2 bottomRight, Vector2 topRight, Vector4 uv, Color colour)
+    {
         Rlgl.SetTexture(texture.Id);
         Rlgl.Begin((int)DrawMode.Quads);
         Rlgl.Color4ub(colour.R, colour.G, colour.B, colour.A);
         Rlgl.Normal3f(0f, 0f, 1f);
-
-        // raylib keeps quads wound counter-clockwise on screen; a mirrored box winds the other way round.
-        if ((across.X * up.Y) - (across.Y * up.X) <= 0f)
-        {
-            Vertex(topLeft, u0, v0);
-            Vertex(bottomLeft, u0, v1);
-            Vertex(bottomRight, u1, v1);
-            Vertex(topRight, u1, v0);
-        }
-        else
-        {
-            Vertex(topLeft, u0, v0);
-            Vertex(topRight, u1, v0);
-            Vertex(bottomRight, u1, v1);
-            Vertex(bottomLeft, u0, v1);
-        }
-
+        Vertex(topLeft, uv.X, uv.Y);
+        Vertex(bottomLeft, uv.X, uv.W);
+        Vertex(bottomRight, uv.Z, uv.W);
+        Vertex(topRight, uv.Z, uv.Y);
         Rlgl.End();
     }
 

@@ -34,7 +34,9 @@ internal static class WindowHost
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
+        // A benchmark runs uncapped (or at the rate it was given), so vsync stays off for it.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
+        Raylib.SetConfigFlags(options.Benchmark ? flags : flags | ConfigFlags.VSyncHint);
         Raylib.InitWindow(StartWidth, StartHeight, Title);
         if (!Raylib.IsWindowReady())
         {
@@ -47,7 +49,7 @@ internal static class WindowHost
             Raylib.SetWindowMinSize(StartWidth / 3, StartHeight / 3);
             Raylib.SetExitKey(KeyboardKey.Null);
             WindowIcon.Apply();
-            Raylib.SetTargetFPS(WindowLifecycle.FocusedFps);
+            Raylib.SetTargetFPS(options.Benchmark ? options.BenchmarkFps ?? 0 : WindowLifecycle.FocusedFps);
             var textures = new AtlasTextures();
             var atlas = new SpriteAtlas(textures);
             var white = atlas.White;
@@ -55,7 +57,8 @@ internal static class WindowHost
             var font = GameFont.Load(atlas, textures);
             try
             {
-                return Loop(options, dataFolder, new DrawListRenderer(font, atlas, textures));
+                var renderer = new DrawListRenderer(font, atlas, textures);
+                return options.Benchmark ? BenchmarkRun.Loop(options, renderer) : Loop(options, dataFolder, renderer);
             }
             finally
             {
@@ -78,7 +81,7 @@ internal static class WindowHost
         window.Restore(services.Preferences);
         var controls = new DesktopControls(window, new PlayerSettings(services.Preferences));
         var director = GameBoot.Start(services, options.ArtSheet ? GameBoot.ArtSheetIndex : GameBoot.FirstSceneIndex);
-        var list = new DrawList();
+        var list = new DrawList { CullToView = true };
         var camera = new WorldCamera();
         var pointer = new PointerFeed();
         var lifecycle = new WindowLifecycle();

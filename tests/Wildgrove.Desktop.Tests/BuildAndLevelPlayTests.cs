@@ -14,6 +14,7 @@ namespace Wildgrove.Desktop.Tests;
 /// Plays the real window with synthetic clicks (Xvfb and xdotool) and reads the save record afterwards: building the
 /// banana grove by clicking its plot, then levelling the board from the elephant's card.
 /// </summary>
+[Collection(PlayTestCollection.Name)]
 public class BuildAndLevelPlayTests
 {
     private readonly ITestOutputHelper _output;

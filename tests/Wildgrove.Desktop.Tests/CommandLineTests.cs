@@ -15,6 +15,8 @@ public class CommandLineTests
         { ["--simulate-seconds", "0.5", "--headless", "--data-dir", "d"], new HostOptions { Headless = true, SimulateSeconds = 0.5, DataDir = "d" } },
         { ["--art-sheet", "--debug-marks", "--verbose"], new HostOptions { ArtSheet = true, DebugMarks = true, Verbose = true } },
         { ["--headless", "--verbose", "--simulate-seconds", "1"], new HostOptions { Headless = true, Verbose = true, SimulateSeconds = 1 } },
+        { ["--benchmark"], new HostOptions { Benchmark = true } },
+        { ["--benchmark", "--frames", "90", "--benchmark-scene=new", "--benchmark-fps", "60"], new HostOptions { Benchmark = true, Frames = 90, BenchmarkScene = "new", BenchmarkFps = 60 } },
     };
 
     [Theory]
@@ -63,6 +65,12 @@ public class CommandLineTests
     [InlineData("takes no value", "--headless=yes", "--simulate-seconds", "1")]
     [InlineData("takes no value", "--verbose=1")]
     [InlineData("only works with --art-sheet", "--debug-marks")]
+    [InlineData("needs new or village", "--benchmark", "--benchmark-scene", "town")]
+    [InlineData("from 1 to 1000", "--benchmark", "--benchmark-fps", "0")]
+    [InlineData("only work with --benchmark", "--benchmark-scene", "new")]
+    [InlineData("only work with --benchmark", "--benchmark-fps", "30")]
+    [InlineData("does not go with", "--benchmark", "--data-dir", "d")]
+    [InlineData("does not go with", "--benchmark", "--headless", "--simulate-seconds", "1")]
     public void Bad_arguments_are_refused_with_a_reason(string reason, params string[] args)
     {
         var outcome = CommandLine.Parse(args);

@@ -87,13 +87,14 @@ internal sealed partial class DesktopSession : IDisposable
     }
 
     /// <summary>
-    /// Focuses the window and presses a key (as xdotool names it: Escape, F11, alt+Return), held for a tenth of a
-    /// second as a hand does: raylib reads keys once a frame and misses a press released within the same frame.
+    /// Focuses the window and presses a key (as xdotool names it: Escape, F11, alt+Return), held for a third of a
+    /// second as a hand does: raylib reads keys once a frame (a tenth of a second when unfocused or busy) and misses
+    /// a press released within the same frame.
     /// </summary>
     public void Press(string window, string key)
     {
         Xdo("windowactivate", "--sync", window);
-        Xdo("keydown", key, "sleep", "0.1", "keyup", key);
+        Xdo("keydown", key, "sleep", "0.3", "keyup", key);
     }
 
     /// <summary>A left click at a point of the window's drawing area, held as long as a key press (see <see cref="Press"/>).</summary>
@@ -101,7 +102,7 @@ internal sealed partial class DesktopSession : IDisposable
     {
         Xdo("windowactivate", "--sync", window);
         Xdo("mousemove", "--window", window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture));
-        Xdo("sleep", "0.1", "mousedown", "1", "sleep", "0.1", "mouseup", "1");
+        Xdo("sleep", "0.1", "mousedown", "1", "sleep", "0.3", "mouseup", "1");
     }
 
     /// <summary>The window's size in pixels.</summary>

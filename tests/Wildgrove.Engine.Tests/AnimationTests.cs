@@ -293,6 +293,28 @@ public class AnimationTests
     }
 
     [Fact]
+    public void A_scene_nobody_draws_poses_a_skeleton_only_when_its_bones_are_read_and_puts_them_where_a_drawn_one_does()
+    {
+        var wave = new AnimationClip("wave", 1f, loop: true)
+            .Rotate("arm", (0f, 0f), (0.5f, 90f), (1f, 0f))
+            .Move("root", (0f, Vector2.Zero), (1f, new Vector2(0, 2)))
+            .Event(0.5f, "Up");
+        var definition = new StateMachineDefinition("fox").State("wave", wave);
+        var drawn = new AnimationRig(definition);
+        var undrawn = new AnimationRig(definition);
+        undrawn.World.Scene.IsDrawn = false;
+        drawn.World.Step(40);
+        undrawn.World.Step(40);
+
+        // Untouched until read, yet the clip played on: its events came on the same frames.
+        Assert.Equal(10f, undrawn.Arm.Rotation);
+        Assert.Equal(drawn.Events, undrawn.Events);
+        Assert.NotEqual(10f, drawn.Arm.Rotation);
+        Assert.Equal(drawn.Renderer.BoneWorldPosition(drawn.Arm), undrawn.Renderer.BoneWorldPosition(undrawn.Arm));
+        Assert.Equal(drawn.Arm.Rotation, undrawn.Arm.Rotation);
+    }
+
+    [Fact]
     public void A_steady_frame_of_playing_machines_and_drawing_allocates_nothing()
     {
         var walk = new AnimationClip("walk", 0.5f, loop: true)

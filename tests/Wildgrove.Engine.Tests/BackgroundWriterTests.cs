@@ -56,7 +56,7 @@ public sealed class BackgroundWriterTests : IDisposable
     }
 
     [Fact]
-    public void A_pause_or_quit_waits_until_the_latest_values_are_on_the_disk()
+    public async Task A_pause_or_quit_waits_until_the_latest_values_are_on_the_disk()
     {
         var prefs = FilePreferences.Open(_folder.Path, _clock, _log);
         var world = new TestWorld(prefs, _log, _clock);
@@ -77,7 +77,7 @@ public sealed class BackgroundWriterTests : IDisposable
 
         Assert.Equal(2, Reopen().GetInt("coins"));
         Assert.False(prefs.IsDirty);
-        release.Wait();
+        await release;
         Assert.Empty(_log.Errors);
     }
 
@@ -99,6 +99,10 @@ public sealed class BackgroundWriterTests : IDisposable
         next.SetInt("n", 9);
         next.Flush();
         Assert.Contains($"\"{PreferencesFileReader.GenerationKey}\": 4", File.ReadAllText(_folder["preferences.json"]));
+
+        // The rename is made durable by flushing the folder (Linux; elsewhere the system keeps it).
+        Assert.True(DirectorySync.Flush(_folder.Path));
+        Assert.False(DirectorySync.Flush(_folder["no such folder"]) && OperatingSystem.IsLinux());
     }
 
     private FilePreferences Reopen() => FilePreferences.Open(_folder.Path, _clock, _log);

@@ -137,11 +137,34 @@ public class AnimalCardTests
         Assert.False(giraffe.animalCanvas!.Owner.ActiveSelf);
     }
 
-    private static MemoryPreferences BananaGroveBuilt()
+    [Fact]
+    public void A_spot_without_an_animal_opens_its_own_leveling_card_on_a_tap_and_levels_from_it()
+    {
+        var v = new VillageHarness(Built("true", "true", "true", "true", "true,false"));
+        v.Run(6);
+        var slide = v.Scene.FindAll<RestSpotController>().Single(s => s.spotType == SpotType.SlideSpot);
+        var card = slide.GetComponent<AnimalCanvasController>()!;
+        Assert.NotNull(slide.GetComponent<Engine.Input.BoxCollider>());
+
+        card.ToggleCanvas();
+        v.Run(1);
+        Assert.True(card.animalCanvas!.Owner.ActiveInHierarchy);
+        Assert.Same(SpotLevelingTemplates.CardCanvas(slide.Owner), card.animalCanvas);
+        v.Model.AddResource(ResourceType.BANANA, 7);
+        v.Model.AddResource(ResourceType.WOOD, 6);
+        card.spotLeveling!.levelUpButton!.Click();
+
+        Assert.Equal(2, v.Model.GetSpotLevel(SpotType.SlideSpot));
+        Assert.True(slide.Owner.ActiveSelf);
+    }
+
+    private static MemoryPreferences BananaGroveBuilt() => Built("true", "true", "false", "false", "false,false");
+
+    private static MemoryPreferences Built(string g0, string g1, string g2, string g3, string g4)
     {
         var preferences = new MemoryPreferences();
-        preferences.SetString(GameModel.SaveGameKey, """
-            {"exp":0,"lvl":1,"spotUnlockProgress":[{"isBuilt":[true]},{"isBuilt":[true]},{"isBuilt":[false]},{"isBuilt":[false]},{"isBuilt":[false,false]},{"isBuilt":[false]}],
+        preferences.SetString(GameModel.SaveGameKey, $$"""
+            {"exp":0,"lvl":1,"spotUnlockProgress":[{"isBuilt":[{{g0}}]},{"isBuilt":[{{g1}}]},{"isBuilt":[{{g2}}]},{"isBuilt":[{{g3}}]},{"isBuilt":[{{g4}}]},{"isBuilt":[false]}],
              "spotLevels":[],"resourceNames":["Banana","Wood"],"resourceCount":[0,0]}
             """);
         return preferences;

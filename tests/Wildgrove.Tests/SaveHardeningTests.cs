@@ -43,7 +43,7 @@ public class SaveHardeningTests
         return Utf8(more.Length == 0 ? text : text[..^1] + "," + more + "}");
     }
 
-    private static Dictionary<string, byte[]> Main(byte[] main, byte[]? backup = null, byte[]? temp = null)
+    private static Dictionary<string, byte[]> Files(byte[] main, byte[]? backup = null, byte[]? temp = null)
     {
         var files = new Dictionary<string, byte[]> { ["preferences.json"] = main };
         if (backup is not null)
@@ -58,27 +58,27 @@ public class SaveHardeningTests
     public static TheoryData<Case> Cases => new()
     {
         new("a Latin-1 byte in the file: the backup is read",
-            Main([.. File(Good)[..^2], 0xE9, (byte)'"', (byte)'}'], backup: File(Good)), GoodSummary, "preferences.json.corrupt-1800000000", GoodSummary),
+            Files([.. File(Good)[..^2], 0xE9, (byte)'"', (byte)'}'], backup: File(Good)), GoodSummary, "preferences.json.corrupt-1800000000", GoodSummary),
         new("a lone surrogate escape in the file: the backup is read",
-            Main(Utf8("""{"SaveGameKey":"x","name":"\ud800"}"""), backup: File(Good)), GoodSummary, "preferences.json.corrupt-1800000000", GoodSummary),
+            Files(Utf8("""{"SaveGameKey":"x","name":"\ud800"}"""), backup: File(Good)), GoodSummary, "preferences.json.corrupt-1800000000", GoodSummary),
         new("a byte order mark before a good file is read as it stands",
-            Main([0xEF, 0xBB, 0xBF, .. File(Good)]), GoodSummary, null, GoodSummary),
+            Files([0xEF, 0xBB, 0xBF, .. File(Good)]), GoodSummary, null, GoodSummary),
         new("a record of the wrong type: the backup's record is loaded",
-            Main(File(Record("\"lvl\":3", "\"lvl\":\"seven\"")), backup: File(Good)), GoodSummary, "save-unreadable-1800000000.json", GoodSummary),
+            Files(File(Record("\"lvl\":3", "\"lvl\":\"seven\"")), backup: File(Good)), GoodSummary, "save-unreadable-1800000000.json", GoodSummary),
         new("a record with a level out of range: the backup's record is loaded",
-            Main(File(Record("\"lvl\":3", "\"lvl\":3000000000")), backup: File(Good)), GoodSummary, "save-unreadable-1800000000.json", GoodSummary),
+            Files(File(Record("\"lvl\":3", "\"lvl\":3000000000")), backup: File(Good)), GoodSummary, "save-unreadable-1800000000.json", GoodSummary),
         new("a record too deep: the backup's record is loaded",
-            Main(File(Record("\"closeTime\":0", "\"closeTime\":0,\"deep\":" + new string('[', 70) + new string(']', 70))), backup: File(Good)), GoodSummary, "save-unreadable-1800000000.json", GoodSummary),
+            Files(File(Record("\"closeTime\":0", "\"closeTime\":0,\"deep\":" + new string('[', 70) + new string(']', 70))), backup: File(Good)), GoodSummary, "save-unreadable-1800000000.json", GoodSummary),
         new("an unreadable record without a backup: a new game",
-            Main(File("{\"lvl\": oops")), NewGame, "save-unreadable-1800000000.json", NewGame),
+            Files(File("{\"lvl\": oops")), NewGame, "save-unreadable-1800000000.json", NewGame),
         new("an older complete temporary file stays aside",
-            Main(File(Good, generation: 9), temp: File(Older, generation: 8)), GoodSummary, "preferences.json.stale-1800000000", GoodSummary),
+            Files(File(Good, generation: 9), temp: File(Older, generation: 8)), GoodSummary, "preferences.json.stale-1800000000", GoodSummary),
         new("a newer complete temporary file is taken up and the file it replaces kept",
-            Main(File(Older, generation: 8), temp: File(Good, generation: 9)), GoodSummary, "preferences.json.superseded-1800000000", GoodSummary),
+            Files(File(Older, generation: 8), temp: File(Good, generation: 9)), GoodSummary, "preferences.json.superseded-1800000000", GoodSummary),
         new("experience above the float range is repaired",
-            Main(File(Record("\"exp\":5", "\"exp\":1e39"))), "lvl 3, exp 0, Banana 12 Wood 40, built 1 1 00", "save-before-repair-1800000000.json", "lvl 3, exp 0, Banana 12 Wood 40, built 1 1 00"),
+            Files(File(Record("\"exp\":5", "\"exp\":1e39"))), "lvl 3, exp 0, Banana 12 Wood 40, built 1 1 00", "save-before-repair-1800000000.json", "lvl 3, exp 0, Banana 12 Wood 40, built 1 1 00"),
         new("counts near the int limit saturate",
-            Main(File(Record("[12,40]", "[12,2147483600]"))), "lvl 3, exp 5, Banana 12 Wood 2147483600, built 1 1 00", null, "lvl 3, exp 5, Banana -2147483648 Wood 2147483647, built 1 1 00",
+            Files(File(Record("[12,40]", "[12,2147483600]"))), "lvl 3, exp 5, Banana 12 Wood 2147483600, built 1 1 00", null, "lvl 3, exp 5, Banana -2147483648 Wood 2147483647, built 1 1 00",
             m =>
             {
                 m.AddResource(ResourceType.WOOD, 1000);
@@ -86,7 +86,7 @@ public class SaveHardeningTests
                 m.DeductResource(ResourceType.BANANA, int.MaxValue);
             }),
         new("the top level stays the top level",
-            Main(File(Record("\"lvl\":3", "\"lvl\":2147483647"))), "lvl 2147483647, exp 5, Banana 12 Wood 40, built 1 1 00", null, "lvl 2147483647, exp 0, Banana 12 Wood 40, built 1 1 00",
+            Files(File(Record("\"lvl\":3", "\"lvl\":2147483647"))), "lvl 2147483647, exp 5, Banana 12 Wood 40, built 1 1 00", null, "lvl 2147483647, exp 0, Banana 12 Wood 40, built 1 1 00",
             m =>
             {
                 Assert.Equal(214_748_364_700f, m.ExpReq);
@@ -95,21 +95,21 @@ public class SaveHardeningTests
                 Assert.False(m.GainExp(float.PositiveInfinity));
             }),
         new("a second SaveGameKey in the file: the last is read and the file kept",
-            Main(File(Older, more: "\"SaveGameKey\":" + JsonValue.Create(Good).ToJsonString())), GoodSummary, "preferences.json.corrupt-1800000000", GoodSummary),
+            Files(File(Older, more: "\"SaveGameKey\":" + JsonValue.Create(Good).ToJsonString())), GoodSummary, "preferences.json.corrupt-1800000000", GoodSummary),
         new("a second key inside the record: the last is read and the record kept",
-            Main(File(Record("\"lvl\":3", "\"lvl\":9,\"lvl\":3"))), GoodSummary, "save-before-repair-1800000000.json", GoodSummary),
+            Files(File(Record("\"lvl\":3", "\"lvl\":9,\"lvl\":3"))), GoodSummary, "save-before-repair-1800000000.json", GoodSummary),
         new("an unknown key in the record is kept aside",
-            Main(File(Record("\"lvl\":3", "\"lvl\":3,\"colour\":\"red\""))), GoodSummary, "save-before-repair-1800000000.json", GoodSummary),
+            Files(File(Record("\"lvl\":3", "\"lvl\":3,\"colour\":\"red\""))), GoodSummary, "save-before-repair-1800000000.json", GoodSummary),
         new("a key in other letter case is kept aside; the level is the new game's",
-            Main(File(Record("\"lvl\":3", "\"LVL\":3"))), "lvl 1, exp 5, Banana 12 Wood 40, built 1 1 00", "save-before-repair-1800000000.json", "lvl 1, exp 5, Banana 12 Wood 40, built 1 1 00"),
+            Files(File(Record("\"lvl\":3", "\"LVL\":3"))), "lvl 1, exp 5, Banana 12 Wood 40, built 1 1 00", "save-before-repair-1800000000.json", "lvl 1, exp 5, Banana 12 Wood 40, built 1 1 00"),
         new("an oversized value is refused and the file kept",
-            Main(File(Good, more: "\"huge\":\"" + new string('x', MemoryPreferences.MaxValueLength + 1) + "\"")), GoodSummary, "preferences.json.corrupt-1800000000", GoodSummary),
+            Files(File(Good, more: "\"huge\":\"" + new string('x', MemoryPreferences.MaxValueLength + 1) + "\"")), GoodSummary, "preferences.json.corrupt-1800000000", GoodSummary),
         new("an empty unlock array keeps the first land built",
-            Main(File(Record(Flags, "[]"))), "lvl 3, exp 5, Banana 12 Wood 40, built 1 0 00", "save-before-repair-1800000000.json", "lvl 3, exp 5, Banana 12 Wood 40, built 1 0 00"),
+            Files(File(Record(Flags, "[]"))), "lvl 3, exp 5, Banana 12 Wood 40, built 1 0 00", "save-before-repair-1800000000.json", "lvl 3, exp 5, Banana 12 Wood 40, built 1 0 00"),
         new("unlock groups without flags keep the first land built",
-            Main(File(Record(Flags, "[{},{},{}]"))), "lvl 3, exp 5, Banana 12 Wood 40, built 1 0 00", "save-before-repair-1800000000.json", "lvl 3, exp 5, Banana 12 Wood 40, built 1 0 00"),
+            Files(File(Record(Flags, "[{},{},{}]"))), "lvl 3, exp 5, Banana 12 Wood 40, built 1 0 00", "save-before-repair-1800000000.json", "lvl 3, exp 5, Banana 12 Wood 40, built 1 0 00"),
         new("no resourceNames and no lvl take the new game's values",
-            Main(File(Record("\"lvl\":3,", "").Replace("\"resourceNames\":[\"Banana\",\"Wood\"],", "", StringComparison.Ordinal))), "lvl 1, exp 5, Banana 0 Wood 0, built 1 1 00", "save-before-repair-1800000000.json", "lvl 1, exp 5, Banana 0 Wood 0, built 1 1 00"),
+            Files(File(Record("\"lvl\":3,", "").Replace("\"resourceNames\":[\"Banana\",\"Wood\"],", "", StringComparison.Ordinal))), "lvl 1, exp 5, Banana 0 Wood 0, built 1 1 00", "save-before-repair-1800000000.json", "lvl 1, exp 5, Banana 0 Wood 0, built 1 1 00"),
     };
 
     [Theory]

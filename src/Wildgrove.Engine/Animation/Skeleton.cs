@@ -14,6 +14,8 @@ public sealed class Skeleton
     private readonly Dictionary<string, Slot> _slotsByName = new(StringComparer.Ordinal);
     private readonly Dictionary<AnimationClip, ClipBinding> _bindings = new();
     private Matrix3x2[] _matrices = [];
+    private AnimationClip? _pendingClip;
+    private float _pendingTime;
 
     public IReadOnlyList<Bone> Bones => _bones;
 
@@ -83,6 +85,31 @@ public sealed class Skeleton
             bone.ResetPose();
         foreach (var slot in _slots)
             slot.ResetPose();
+    }
+
+    /// <summary>The setup pose, then <paramref name="clip"/> at <paramref name="time"/> seconds, now.</summary>
+    public void Pose(AnimationClip clip, float time)
+    {
+        _pendingClip = null;
+        ResetPose();
+        clip.Apply(this, time);
+    }
+
+    /// <summary>
+    /// Like <see cref="Pose"/>, but only when something reads the pose (<see cref="ApplyPendingPose"/>): a skeleton
+    /// that nothing draws is posed only for the bones the game asks about.
+    /// </summary>
+    public void DeferPose(AnimationClip clip, float time)
+    {
+        _pendingClip = clip;
+        _pendingTime = time;
+    }
+
+    /// <summary>Applies the last deferred pose, if one is waiting.</summary>
+    public void ApplyPendingPose()
+    {
+        if (_pendingClip is { } clip)
+            Pose(clip, _pendingTime);
     }
 
     /// <summary>The skeleton matrix of every bone, by index, in one pass down the tree (parents come first).</summary>

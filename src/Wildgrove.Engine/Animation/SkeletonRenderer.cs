@@ -30,6 +30,7 @@ public sealed class SkeletonRenderer : Renderer
     public Vector3 BoneWorldPosition(Bone bone)
     {
         ArgumentNullException.ThrowIfNull(bone);
+        Skeleton?.ApplyPendingPose();
         var local = bone.SkeletonPosition;
         if (FlipX)
             local.X = -local.X;
@@ -43,6 +44,7 @@ public sealed class SkeletonRenderer : Renderer
         var skeleton = Skeleton;
         if (skeleton is null || Tint.A == 0)
             return;
+        skeleton.ApplyPendingPose();
         var slots = skeleton.SlotList;
         if (slots.Count == 0)
             return;

@@ -385,14 +385,19 @@ public sealed class StateMachine : Component
         }
     }
 
-    /// <summary>The skeleton back to its setup pose, then posed by the current clip at the state's time.</summary>
+    /// <summary>
+    /// The skeleton back to its setup pose, then posed by the current clip at the state's time; in a scene that is not
+    /// drawn, only once something reads the pose.
+    /// </summary>
     private void Pose()
     {
         if (_current < 0 || ResolveTarget()?.Skeleton is not { } skeleton)
             return;
         var clip = _built!.States[_current].Clip;
-        var time = clip.Loop && clip.Length > 0 ? _time % clip.Length : _time;
-        skeleton.ResetPose();
-        clip.Apply(skeleton, (float)time);
+        var time = (float)(clip.Loop && clip.Length > 0 ? _time % clip.Length : _time);
+        if (Scene is { IsDrawn: false })
+            skeleton.DeferPose(clip, time);
+        else
+            skeleton.Pose(clip, time);
     }
 }

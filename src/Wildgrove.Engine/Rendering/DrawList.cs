@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Wildgrove.Engine.Rendering;
 
 /// <summary>
@@ -12,8 +14,34 @@ public sealed class DrawList
 
     public int Count { get; private set; }
 
+    private CameraView _camera = CameraView.Default;
+    private Vector2 _viewMin;
+    private Vector2 _viewMax;
+
     /// <summary>The camera the world commands are seen through.</summary>
-    public CameraView Camera { get; set; } = CameraView.Default;
+    public CameraView Camera
+    {
+        get => _camera;
+        set
+        {
+            _camera = value;
+            var half = new Vector2(value.VisibleHeight * CameraView.Aspect, value.VisibleHeight) / 2f;
+            var centre = new Vector2(value.X, value.Y);
+            _viewMin = centre - half;
+            _viewMax = centre + half;
+        }
+    }
+
+    /// <summary>
+    /// When set, world sprites wholly outside the camera's view are left out as they are added (the host sets it;
+    /// tests read every command).
+    /// </summary>
+    public bool CullToView { get; set; }
+
+    /// <summary>True when culling and a world circle around <paramref name="centre"/> of <paramref name="radius"/> lies wholly outside the view.</summary>
+    public bool IsOutsideView(Vector2 centre, float radius)
+        => CullToView && (centre.X + radius < _viewMin.X || centre.X - radius > _viewMax.X
+                          || centre.Y + radius < _viewMin.Y || centre.Y - radius > _viewMax.Y);
 
     /// <summary>The command drawn <paramref name="index"/>th: in drawing order after <see cref="Sort"/>, else in the order added.</summary>
     public ref readonly DrawCommand this[int index]

@@ -149,6 +149,8 @@ public sealed class ShapePainter
         var command = DrawCommand.Box(DrawKind.Sprite, Space, Layer, Order, c.X, c.Y, across.Length(), up.Length(), colour);
         if (!(command.Width > 0) || !(command.Height > 0))
             return;
+        if (Space == DrawSpace.World && List.IsOutsideView(c, command.Width + command.Height))
+            return;
         command.Sprite = sprite;
         command.X2 = across.X;
         command.Y2 = across.Y;

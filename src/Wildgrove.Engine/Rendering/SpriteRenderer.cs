@@ -31,6 +31,14 @@ public sealed class SpriteRenderer : Renderer
     {
         if (Sprite is null || Colour.A == 0)
             return;
+        if (list.CullToView)
+        {
+            // The box's diagonal, not half of it: a sprite's shapes may reach a little outside its box.
+            var world = Transform.WorldMatrix;
+            if (list.IsOutsideView(new Vector2(world.M41, world.M42), Bounds.Length()))
+                return;
+        }
+
         _painter.Begin(list, DrawSpace.World, SortingLayer, SortingOrder);
         _painter.Matrix = WorldMatrix2D(Transform.WorldMatrix);
         _painter.Alpha = Colour.A / 255f;

@@ -36,6 +36,12 @@ public sealed class Scene
 
     private readonly List<SceneObject> _roots = new();
     private readonly List<Component> _components = new();
+
+    // The components whose class overrides each frame hook, in the order they joined (a subset of _components).
+    private readonly List<Component> _updaters = new();
+    private readonly List<Component> _lateUpdaters = new();
+    private readonly List<Component> _fixedUpdaters = new();
+    private readonly Predicate<Component> _isGone;
     private readonly List<Renderer> _renderers = new();
     private readonly List<Component> _startQueue = new();
     private readonly List<SceneObject> _removals = new();
@@ -50,6 +56,7 @@ public sealed class Scene
     public Scene(EngineServices services, string name = "Scene", int buildIndex = 0)
     {
         Services = services ?? throw new ArgumentNullException(nameof(services));
+        _isGone = c => !ReferenceEquals(c.RegisteredScene, this);
         Name = name;
         BuildIndex = buildIndex;
         Time = new FrameClock();
@@ -69,6 +76,12 @@ public sealed class Scene
     public string Name { get; }
 
     public int BuildIndex { get; }
+
+    /// <summary>
+    /// Whether anything draws this scene; false in a run without a window, where work done only for drawing (posing
+    /// skeletons) waits until the game reads its result.
+    /// </summary>
+    public bool IsDrawn { get; set; } = true;
 
     public EngineServices Services { get; }
 
@@ -352,6 +365,13 @@ public sealed class Scene
         if (_unlisted.Remove(component))
             return;
         _components.Add(component);
+        var hooks = FrameHooks.Of(component.GetType());
+        if ((hooks & FrameHooks.Hooks.Update) != 0)
+            _updaters.Add(component);
+        if ((hooks & FrameHooks.Hooks.LateUpdate) != 0)
+            _lateUpdaters.Add(component);
+        if ((hooks & FrameHooks.Hooks.FixedUpdate) != 0)
+            _fixedUpdaters.Add(component);
         if (component is Renderer renderer)
             _renderers.Add(renderer);
     }
@@ -438,11 +458,18 @@ public sealed class Scene
 
     private void RunHook(Hook hook)
     {
+        var listed = hook switch
+        {
+            Hook.Update => _updaters,
+            Hook.LateUpdate => _lateUpdaters,
+            _ => _fixedUpdaters,
+        };
+
         // Components that join during this loop are past the captured count and wait for the next frame.
-        var count = _components.Count;
+        var count = listed.Count;
         for (var i = 0; i < count; i++)
         {
-            var component = _components[i];
+            var component = listed[i];
             if (component.IsStarted && component.IsActivated && IsLive(component))
                 component.Run(hook);
         }
@@ -478,8 +505,11 @@ public sealed class Scene
         if (!_needsCompaction)
             return;
         _needsCompaction = false;
-        _components.RemoveAll(c => !ReferenceEquals(c.RegisteredScene, this));
-        _renderers.RemoveAll(c => !ReferenceEquals(c.RegisteredScene, this));
+        _components.RemoveAll(_isGone);
+        _updaters.RemoveAll(_isGone);
+        _lateUpdaters.RemoveAll(_isGone);
+        _fixedUpdaters.RemoveAll(_isGone);
+        _renderers.RemoveAll(_isGone);
         _unlisted.Clear();
     }
 

@@ -12,12 +12,28 @@ public sealed class SceneDirector
 {
     private readonly Dictionary<int, (string Name, Action<Scene> Build)> _scenes = new();
     private int? _pending;
+    private bool _isDrawn = true;
 
     public SceneDirector(EngineServices services) => Services = services;
 
     public EngineServices Services { get; }
 
     public Scene? Active { get; private set; }
+
+    /// <summary>
+    /// Whether anything draws the scenes; false for a run without a window. The scenes it loads take it over
+    /// (<see cref="Scene.IsDrawn"/>).
+    /// </summary>
+    public bool IsDrawn
+    {
+        get => _isDrawn;
+        set
+        {
+            _isDrawn = value;
+            if (Active is not null)
+                Active.IsDrawn = value;
+        }
+    }
 
     /// <summary>Makes a scene loadable by its build index; <paramref name="build"/> fills a new, empty scene.</summary>
     public void Register(int buildIndex, string name, Action<Scene> build) => _scenes[buildIndex] = (name, build);
@@ -28,7 +44,7 @@ public sealed class SceneDirector
         if (!_scenes.TryGetValue(buildIndex, out var entry))
             throw new ArgumentOutOfRangeException(nameof(buildIndex), $"No scene has build index {buildIndex}.");
         var old = Active;
-        var scene = new Scene(Services, entry.Name, buildIndex) { Director = this };
+        var scene = new Scene(Services, entry.Name, buildIndex) { Director = this, IsDrawn = IsDrawn };
         if (old is not null)
         {
             var survivors = old.Roots.Where(r => r.KeepAcrossScenes && !r.IsDestroyed).ToArray();

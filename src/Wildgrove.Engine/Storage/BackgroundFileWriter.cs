@@ -11,6 +11,7 @@ internal sealed class BackgroundFileWriter : IDisposable
 {
     private readonly DurableFile _file;
     private readonly object _gate = new();
+    private readonly ManualResetEventSlim _idle = new(true);
     private Thread? _thread;
     private byte[] _pending = new byte[4096];
     private byte[] _writing = new byte[4096];
@@ -87,22 +88,7 @@ internal sealed class BackgroundFileWriter : IDisposable
     }
 
     /// <summary>Waits until nothing is being written or waiting to be; false when <paramref name="timeout"/> ran out first.</summary>
-    public bool WaitIdle(TimeSpan timeout)
-    {
-        var deadline = Environment.TickCount64 + (long)timeout.TotalMilliseconds;
-        lock (_gate)
-        {
-            while (_busy || (_hasPending && _go))
-            {
-                var left = deadline - Environment.TickCount64;
-                if (left <= 0)
-                    return false;
-                Monitor.Wait(_gate, TimeSpan.FromMilliseconds(left));
-            }
-
-            return true;
-        }
-    }
+    public bool WaitIdle(TimeSpan timeout) => _idle.Wait(timeout);
 
     public void Dispose()
     {
@@ -111,6 +97,8 @@ internal sealed class BackgroundFileWriter : IDisposable
             _stopped = true;
             Monitor.PulseAll(_gate);
         }
+
+        _idle.Set();
     }
 
     private void GoLocked()
@@ -118,6 +106,7 @@ internal sealed class BackgroundFileWriter : IDisposable
         if (!_hasPending)
             return;
         _go = true;
+        _idle.Reset();
         if (_thread is null)
         {
             _thread = new Thread(Run) { IsBackground = true, Name = "preferences writer" };
@@ -155,8 +144,9 @@ internal sealed class BackgroundFileWriter : IDisposable
                 BeforeWrite?.Invoke(generation);
                 _file.Write(_writing.AsSpan(0, length), keepBackup);
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+            catch (Exception e)
             {
+                // Whatever the disk or the system throws, the thread lives on: the snapshot waits for a retry.
                 failure = e.Message;
             }
 
@@ -184,6 +174,8 @@ internal sealed class BackgroundFileWriter : IDisposable
                     _pendingKeepsBackup |= keepBackup;
                 }
 
+                if (!(_hasPending && _go))
+                    _idle.Set();
                 Monitor.PulseAll(_gate);
             }
         }

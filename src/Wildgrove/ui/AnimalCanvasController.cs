@@ -6,7 +6,8 @@ using Wildgrove.Engine.Tweens;
 using Wildgrove.Engine.UI;
 
 /// <summary>
-/// The card of one animal, a world canvas above it with its home spot's leveling panel. A tap on the animal opens
+/// The card of one animal, a world canvas above it with its home spot's leveling panel (a spot without an animal
+/// carries one too, with its own panel). A tap on the animal opens
 /// it (not while the animal plays or rests): the camera centres above the animal, zooms in and follows it, and the
 /// gestures are off. The game controller closes it on a later tap anywhere, and the camera returns to its zoom.
 /// Only the card grows and shrinks; the animal goes on with its life. At most one card of a scene is open.

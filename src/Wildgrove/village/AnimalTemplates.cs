@@ -80,7 +80,7 @@ public static class AnimalTemplates
 
         var info = root.AddChild(new SceneObject("Info"));
         roaming.levelData = SpotLevelingTemplates.Panel(info, home, CardPosition(type));
-        card.animalCanvas = info.GetComponentInChildren<Canvas>(includeInactive: true);
+        card.animalCanvas = SpotLevelingTemplates.CardCanvas(info);
         card.spotLeveling = roaming.levelData;
         root.SetActive(false);
         return root;

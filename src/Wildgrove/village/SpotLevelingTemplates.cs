@@ -17,6 +17,9 @@ public static class SpotLevelingTemplates
     /// <summary>Map units per canvas unit of the leveling card: it is 1.8 map units wide.</summary>
     public const float CardScale = 0.006f;
 
+    /// <summary>The name of the leveling card's object under the panel's owner.</summary>
+    public const string CardName = "LevelingCard";
+
     /// <summary>The centre of the leveling card's level-up button, in canvas units from the card's centre.</summary>
     public static Vector2 LevelUpButtonCentre => new(0, -(CardFrame.Y / 2) + CardInset + ButtonLift + (ButtonSize.Y / 2));
 
@@ -64,7 +67,7 @@ public static class SpotLevelingTemplates
     /// </summary>
     public static SpotLeveling Panel(SceneObject owner, SpotType type, Vector3 cardLocalPosition)
     {
-        var obj = new SceneObject("LevelingCard");
+        var obj = new SceneObject(CardName);
         obj.Transform.LocalPosition = cardLocalPosition;
         WorldCanvas(obj, new Vector2(300, 210), CardScale, 60);
 
@@ -93,6 +96,9 @@ public static class SpotLevelingTemplates
         owner.AddComponent(panel);
         return panel;
     }
+
+    /// <summary>The canvas of the leveling card that <see cref="Panel"/> built under <paramref name="owner"/>.</summary>
+    public static Canvas? CardCanvas(SceneObject owner) => owner.Transform.Find(CardName)?.Owner.GetComponent<Canvas>();
 
     private static Canvas WorldCanvas(SceneObject obj, Vector2 size, float scale, int order)
     {

@@ -1,15 +1,17 @@
 using System.Numerics;
 using Wildgrove.Engine.Animation;
+using Wildgrove.Engine.Input;
 using Wildgrove.Engine.Navigation;
 using Wildgrove.Engine.Rendering;
 using Wildgrove.Engine.Scenes;
+using Wildgrove.Engine.UI;
 
 namespace wildgrove;
 
 /// <summary>
 /// The templates of the village's spots: the spot and its view, its skeleton art with its state machine, the
 /// animation mirror and the anchor mover, the obstacle animals walk around, the level signboard, the countdown
-/// bubble, the house's door, and, for spots without an animal, their own level panel.
+/// bubble, the house's door, and, for spots without an animal, their own level panel, opened by a tap on the spot.
 /// </summary>
 public static class SpotTemplates
 {
@@ -92,7 +94,7 @@ public static class SpotTemplates
         if (plan.Type == SpotType.HouseSpot)
             root.AddComponent<HouseDoor>().doorAnimator = [machine];
         if (plan.Type is SpotType.SlideSpot or SpotType.HouseSpot or SpotType.GateSpot)
-            SpotLevelingTemplates.Panel(root, plan.Type, new Vector3(0, 1.6f, 0));
+            OwnCard(root, SpotLevelingTemplates.Panel(root, plan.Type, new Vector3(0, 1.6f, 0)));
         return root;
     }
 
@@ -109,6 +111,15 @@ public static class SpotTemplates
         tools.mRenderer = renderer;
         tools.toolData = tool;
         tools.attachments.Add(crafted);
+    }
+
+    /// <summary>A spot without an animal opens its own leveling card on a tap on it, as an animal opens its spot's.</summary>
+    private static void OwnCard(SceneObject root, SpotLeveling panel)
+    {
+        root.AddComponent<BoxCollider>().Size = Footprint;
+        var card = root.AddComponent<AnimalCanvasController>();
+        card.animalCanvas = SpotLevelingTemplates.CardCanvas(root);
+        card.spotLeveling = panel;
     }
 
     /// <summary>The marker of a bone on a spot, when bone markers are switched on.</summary>

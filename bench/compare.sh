@@ -1,0 +1,85 @@
+#!/usr/bin/env bash
+# Measures the game against the bare raylib loop (bench/BareLoop) side by side on this machine: ROUNDS interleaved
+# rounds (the order of the two flips every round), each with the whole village and a new game uncapped, both held at
+# 60 fps for HELD_FRAMES frames, and a headless simulation of the whole village. Prints min / median / max of each
+# ratio (game / bare loop) and of the game's own figures. Needs a display: DISPLAY, or Xvfb, which it then starts.
+#
+#   bench/compare.sh                      ROUNDS=5 FRAMES=600 HELD_FRAMES=3600 by default
+#   ROUNDS=3 HELD_FRAMES=600 bench/compare.sh
+#   GAME_DLL=/path/Wildgrove.Desktop.dll BARE_DLL=/path/BareLoop.dll bench/compare.sh   (skips the build)
+set -euo pipefail
+ROUNDS=${ROUNDS:-5}
+FRAMES=${FRAMES:-600}
+HELD_FRAMES=${HELD_FRAMES:-3600}
+HEADLESS_SECONDS=${HEADLESS_SECONDS:-3600}
+root=$(cd "$(dirname "$0")/.." && pwd)
+if [[ -z "${GAME_DLL:-}" || -z "${BARE_DLL:-}" ]]; then
+  dotnet build -c Release -v quiet "$root/src/Wildgrove.Desktop" >&2
+  dotnet build -c Release -v quiet "$root/bench/BareLoop" >&2
+  GAME_DLL=$root/src/Wildgrove.Desktop/bin/Release/net10.0/Wildgrove.Desktop.dll
+  BARE_DLL=$root/bench/BareLoop/bin/Release/net10.0/BareLoop.dll
+fi
+
+work=$(mktemp -d)
+xvfb=""
+cleanup() { [[ -n "$xvfb" ]] && kill "$xvfb" 2>/dev/null; rm -rf "$work"; }
+trap cleanup EXIT
+if [[ -z "${DISPLAY:-}" ]]; then
+  for n in $(seq 120 199); do
+    [[ -e /tmp/.X$n-lock || -e /tmp/.X11-unix/X$n ]] && continue
+    Xvfb ":$n" -screen 0 1280x1024x24 -nolisten tcp >/dev/null 2>&1 & xvfb=$!
+    for _ in $(seq 50); do [[ -e /tmp/.X11-unix/X$n ]] && break; sleep 0.1; done
+    export DISPLAY=":$n"; break
+  done
+fi
+
+results=$work/results
+game() { dotnet "$GAME_DLL" --benchmark "$@" 2>/dev/null | grep '^wildgrove benchmark:'; }
+bare() { dotnet "$BARE_DLL" "$@" 2>/dev/null | grep '^bare loop benchmark:'; }
+field() { sed -n "s/.* $2=\([^ ]*\).*/\1/p" <<<"$1"; }
+record() { echo "$1 $2" >>"$results"; }
+ratio() { record "$1" "$(awk -v a="$(field "$2" "$4")" -v b="$(field "$3" "$4")" 'BEGIN { printf "%.3f", a / b }')"; }
+
+# The whole village as a save, for the headless run.
+record_json=$(sed -n '/WholeVillage =/,/""";/p' "$root/src/Wildgrove/village/BenchmarkRecords.cs" | sed '1,2d;$d' | tr -d '\n' | sed 's/^ *//; s/"/\\"/g')
+mkdir -p "$work/headless"
+
+for round in $(seq "$ROUNDS"); do
+  echo "round $round of $ROUNDS" >&2
+  if (( round % 2 )); then
+    v=$(game --frames "$FRAMES"); n=$(game --frames "$FRAMES" --benchmark-scene new); b=$(bare --frames "$FRAMES")
+    vh=$(game --frames "$HELD_FRAMES" --benchmark-fps 60); bh=$(bare --frames "$HELD_FRAMES" --fps 60)
+  else
+    b=$(bare --frames "$FRAMES"); n=$(game --frames "$FRAMES" --benchmark-scene new); v=$(game --frames "$FRAMES")
+    bh=$(bare --frames "$HELD_FRAMES" --fps 60); vh=$(game --frames "$HELD_FRAMES" --benchmark-fps 60)
+  fi
+  printf '%s\n%s\n%s\n%s\n%s\n' "$v" "$n" "$b" "$vh" "$bh" >>"$work/lines"
+  ratio "village-p50/bare" "$v" "$b" p50
+  ratio "village-p95/bare" "$v" "$b" p95
+  ratio "new-p50/bare" "$n" "$b" p50
+  ratio "new-p95/bare" "$n" "$b" p95
+  ratio "first-frame/bare" "$v" "$b" first-frame
+  ratio "cpu-at-60/bare" "$vh" "$bh" cpu-cores
+  ratio "peak-memory-at-60/bare" "$vh" "$bh" peak-mb
+  ratio "peak-memory-uncapped/bare" "$v" "$b" peak-mb
+  for key in p50 p95 max start-max draw-calls binds quads bytes-per-frame; do record "village-$key" "$(field "$v" "$key")"; done
+  for key in start-max first-frame; do record "new-$key" "$(field "$n" "$key")"; done
+  record "village-max-frame-at-60-ms" "$(field "$vh" max)"
+  record "village-p99-at-60-ms" "$(field "$vh" p99)"
+  record "village-gc-at-60" "$(field "$vh" gc | awk -F/ '{ print $1 + $2 + $3 }')"
+  record "bare-p50" "$(field "$b" p50)"
+  record "bare-first-frame" "$(field "$b" first-frame)"
+
+  rm -rf "$work/headless"/*
+  printf '{"SaveGameKey":"%s"}' "$record_json" >"$work/headless/preferences.json"
+  h=$(dotnet "$GAME_DLL" --headless --simulate-seconds "$HEADLESS_SECONDS" --data-dir "$work/headless" 2>&1 | sed -n 's/.*; \([0-9]*\)x real time once warm.*/\1/p')
+  record "headless-village-x-real-time" "$h"
+done
+
+echo "Every line of the runs:"
+cat "$work/lines"
+echo
+printf '%-30s %10s %10s %10s\n' figure min median max
+sort -k1,1 -k2,2g "$results" | awk '
+  function flush() { if (n) { m = (n % 2) ? v[(n + 1) / 2] : (v[n / 2] + v[n / 2 + 1]) / 2; printf "%-30s %10.3f %10.3f %10.3f\n", key, v[1], m, v[n] }; delete v; n = 0 }
+  $1 != key { flush(); key = $1 } { v[++n] = $2 } END { flush() }'

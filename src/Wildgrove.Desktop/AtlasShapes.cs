@@ -1,0 +1,155 @@
+using System.Numerics;
+using Raylib_cs;
+using Wildgrove.Engine.Rendering;
+using Color = Raylib_cs.Color;
+using EngineColor = Wildgrove.Engine.Rendering.Color;
+
+namespace Wildgrove.Desktop;
+
+/// <summary>
+/// Rounded or outlined rectangles and ellipses drawn from the atlas instead of being cut into triangles: an ellipse
+/// is one quad of a rasterised ellipse; a rectangle is nine quads of a small rasterised rounded square, its corners
+/// kept at their size and its edges and middle stretched, so a bar of any length needs one raster. The rasters are
+/// sprites made here once per look (the proportions of corner and outline, and the colours with their alphas taken
+/// relative to the stronger one, so a fade reuses them); their resolution comes from the atlas's size steps.
+/// </summary>
+internal sealed class AtlasShapes
+{
+    // The raster square's side over the corner size: the corners take 1/2.25 of it each, the rest is a flat middle.
+    private const float SquareOverCorner = 2.25f;
+    private const float Precision = 64f;
+
+    private readonly SpriteAtlas _atlas;
+    private readonly AtlasTextures _textures;
+    private readonly Dictionary<(DrawKind Kind, int Round, int Line, EngineColor Fill, EngineColor Outline), Sprite> _sprites = new();
+
+    public AtlasShapes(SpriteAtlas atlas, AtlasTextures textures)
+    {
+        _atlas = atlas;
+        _textures = textures;
+    }
+
+    /// <summary>
+    /// Draws a rectangle command with rounded corners or an outline, or an ellipse command, in <paramref name="box"/>
+    /// (window pixels) turned about its centre; false when it is neither or its raster is not made yet (it is made
+    /// before the next frame), and the caller draws it with raylib's shape calls.
+    /// </summary>
+    public bool TryDraw(Rectangle box, in DrawCommand command, float outline)
+    {
+        if (box.Width <= 0f || box.Height <= 0f)
+            return true;
+        var outlineShows = outline > 0f && command.Outline.A > 0;
+        if (command.Fill.A == 0 && !outlineShows)
+            return true;
+        return command.Kind == DrawKind.Circle
+            ? TryEllipse(box, command, outlineShows ? outline : 0f)
+            : TryRect(box, command, outlineShows ? outline : 0f);
+    }
+
+    private bool TryEllipse(Rectangle box, in DrawCommand command, float outline)
+    {
+        var line = (int)MathF.Round(MathF.Min(outline / MathF.Min(box.Width, box.Height), 0.5f) * Precision * 4f);
+        var sprite = SpriteFor(DrawKind.Circle, 0, line, command, out var tint);
+        if (!_atlas.TryFind(sprite, box.Width, box.Height, out var image))
+            return false;
+        var (sin, cos) = MathF.SinCos(-command.Rotation * (MathF.PI / 180f));
+        var centre = new Vector2(box.X + (box.Width / 2f), box.Y + (box.Height / 2f));
+        var across = new Vector2(cos, sin) * box.Width;
+        var up = new Vector2(sin, -cos) * box.Height;
+        if (image.Area.Area > 0)
+            SpriteCalls.Quad(_textures[image.Page], image, centre, across, up, tint);
+        return true;
+    }
+
+    private bool TryRect(Rectangle box, in DrawCommand command, float outline)
+    {
+        var shortHalf = MathF.Min(box.Width, box.Height) / 2f;
+        var radius = command.Roundness > 0f ? Math.Clamp(command.Roundness, 0f, 1f) * shortHalf : 0f;
+        outline = MathF.Min(outline, shortHalf);
+        var corner = MathF.Max(radius, outline);
+        if (corner < 0.75f)
+            return false;
+        var round = (int)MathF.Round(radius / corner * Precision);
+        var line = (int)MathF.Round(outline / corner * Precision);
+        var sprite = SpriteFor(DrawKind.Rect, round, line, command, out var tint);
+        var side = corner * SquareOverCorner;
+        if (!_atlas.TryFind(sprite, side, side, out var image))
+            return false;
+        if (image.Area.Area == 0)
+            return true;
+        NineSlice(_textures[image.Page], image, box, corner, command.Rotation, tint);
+        return true;
+    }
+
+    /// <summary>The rounded square's nine parts over the box: corners at <paramref name="corner"/> pixels, the rest stretched.</summary>
+    private static void NineSlice(Texture2D texture, in AtlasImage image, Rectangle box, float corner, float rotation, Color tint)
+    {
+        Span<float> xs = [0f, corner, box.Width - corner, box.Width];
+        Span<float> ys = [0f, corner, box.Height - corner, box.Height];
+        var f = 1f / SquareOverCorner;
+        var size = (float)texture.Width;
+        Span<float> us = stackalloc float[4];
+        Span<float> vs = stackalloc float[4];
+        ReadOnlySpan<float> cuts = [-0.5f, -0.5f + f, 0.5f - f, 0.5f];
+        for (var i = 0; i < 4; i++)
+        {
+            us[i] = (image.Area.X + ((cuts[i] - image.Left) / (image.Right - image.Left) * image.Area.Width)) / size;
+            // Down the box from its top edge is down the raster from its top (sprite y +0.5).
+            vs[i] = (image.Area.Y + ((image.Top + cuts[i]) / (image.Top - image.Bottom) * image.Area.Height)) / size;
+        }
+
+        var (sin, cos) = MathF.SinCos(-rotation * (MathF.PI / 180f));
+        var centre = new Vector2(box.X + (box.Width / 2f), box.Y + (box.Height / 2f));
+        var half = new Vector2(box.Width / 2f, box.Height / 2f);
+        Vector2 At(float x, float y)
+        {
+            var local = new Vector2(x, y) - half;
+            return centre + new Vector2((local.X * cos) - (local.Y * sin), (local.X * sin) + (local.Y * cos));
+        }
+
+        for (var j = 0; j < 3; j++)
+        {
+            if (ys[j + 1] - ys[j] <= 0f)
+                continue;
+            for (var i = 0; i < 3; i++)
+            {
+                if (xs[i + 1] - xs[i] <= 0f)
+                    continue;
+                SpriteCalls.Quad(
+                    texture,
+                    At(xs[i], ys[j]),
+                    At(xs[i], ys[j + 1]),
+                    At(xs[i + 1], ys[j + 1]),
+                    At(xs[i + 1], ys[j]),
+                    new Vector4(us[i], vs[j], us[i + 1], vs[j + 1]),
+                    tint);
+            }
+        }
+    }
+
+    private Sprite SpriteFor(DrawKind kind, int round, int line, in DrawCommand command, out Color tint)
+    {
+        // Both colours at full strength relative to the stronger alpha, which becomes the tint's.
+        var strongest = Math.Max(command.Fill.A, line > 0 ? command.Outline.A : (byte)0);
+        var fill = Relative(command.Fill, strongest);
+        var outline = line > 0 ? Relative(command.Outline, strongest) : default;
+        tint = DrawListRenderer.ToRay(EngineColor.White with { A = strongest });
+        var key = (kind, round, line, fill, outline);
+        if (_sprites.TryGetValue(key, out var sprite))
+            return sprite;
+        sprite = kind == DrawKind.Circle
+            ? new Sprite("ellipse", 1f, SpritePart.Oval(Vector2.Zero, Vector2.One, fill, outline, line / (Precision * 4f)))
+            : new Sprite("rounded square", 1f, SpritePart.Box(Vector2.Zero, Vector2.One, fill, round / Precision / (SquareOverCorner / 2f), outline, line / Precision / SquareOverCorner));
+        _sprites[key] = sprite;
+        return sprite;
+    }
+
+    /// <summary>The colour with its alpha over <paramref name="strongest"/>, in steps of a sixteenth so a fade keeps the key.</summary>
+    private static EngineColor Relative(EngineColor colour, byte strongest)
+    {
+        if (strongest == 0)
+            return colour with { A = 0 };
+        var steps = (int)MathF.Round(colour.A * 16f / strongest);
+        return colour with { A = (byte)Math.Min(255, steps * 16) };
+    }
+}
