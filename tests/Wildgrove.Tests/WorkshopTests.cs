@@ -31,7 +31,7 @@ public class WorkshopTests
         Assert.Equal([v.Item("Basket").icon, v.Item("Giraffe hat").icon], Popups(v));
         Assert.Empty(v.Model.GetUnclaimedItemNames());
         Assert.Contains("\"unclaimedItems\": []", v.Preferences.GetString(GameModel.SaveGameKey));
-        Assert.Equal(CraftVillage.Ready, workshop.bubble.Look());
+        Assert.Equal(CraftVillage.Ready, workshop.bubble!.Look());
         Assert.False(MenuOpen(v));
 
         workshop.OpenCreateMenu();
