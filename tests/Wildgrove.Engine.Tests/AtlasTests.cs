@@ -41,6 +41,21 @@ public class AtlasTests
     }
 
     [Fact]
+    public void A_flat_tile_runs_fully_covered_past_its_box_so_tiles_side_by_side_show_no_seam()
+    {
+        var tile = new Sprite("tile", 1f, SpritePart.Box(Vector2.Zero, Vector2.One, Red), SpritePart.Oval(Vector2.Zero, new Vector2(0.5f), Color.White));
+        var raster = new SpriteRaster();
+        var bounds = raster.Bounds(tile, 40, 40);
+        Assert.Equal(new PixelRect(-3, -3, 46, 46), bounds);
+        var pixels = new byte[bounds.Area * 4];
+        raster.Paint(tile, 40, 40, bounds, pixels);
+        // The box's edge pixels and the two beyond them are solid red; the disc inside is left as it was.
+        foreach (var x in new[] { 1, 2, 3, 42, 43, 44 })
+            Assert.Equal(255, pixels[((23 * bounds.Width) + x) * 4 + 3]);
+        Assert.Equal(255, pixels[((23 * bounds.Width) + 23) * 4 + 1]);
+    }
+
+    [Fact]
     public void The_atlas_makes_a_raster_at_first_need_and_draws_from_the_nearest_until_a_new_size_is_made()
     {
         var pages = new MemoryAtlasPages();
@@ -52,9 +67,9 @@ public class AtlasTests
         Assert.False(atlas.TryFind(sprite, 60, 60, out _));
         Assert.Equal(1, atlas.RasterisePending(0));
         Assert.True(atlas.TryFind(sprite, 60, 60, out var small));
-        Assert.Equal(SpriteAtlas.StepSide(SpriteAtlas.Step(60)) + 2, small.Area.Width);
+        Assert.Equal(SpriteAtlas.StepSide(SpriteAtlas.Step(60)) + 6, small.Area.Width);
         Assert.Equal((255, 0, 0, 255), pages.Pixel(small.Page, small.Area.X + 10, small.Area.Y + 10));
-        Assert.Equal((-0.5f - (1f / 64), 0.5f + (1f / 64)), (small.Left, small.Top));
+        Assert.Equal((-0.5f - (3f / 64), 0.5f + (3f / 64)), (small.Left, small.Top));
 
         // A size a step smaller reuses it; a much larger one draws from it while its own raster waits.
         Assert.True(atlas.TryFind(sprite, 44, 50, out var same));

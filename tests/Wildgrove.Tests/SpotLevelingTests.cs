@@ -82,6 +82,17 @@ public class SpotLevelingTests
         return levels.Any(l => (string)l!["type"]! == type.ToString() && (bool)l["isLevelingUp"]!);
     }
 
+    /// <summary>A village whose record has the test spot at a level with a level-up ending that long after the start, run until its countdown runs.</summary>
+    private static (VillageHarness Village, TestSpot Spot) CountingDown(int level, int endFromStart)
+    {
+        var end = (int)VillageHarness.Epoch + endFromStart;
+        var village = new VillageHarness(Record($$"""{"type":"HouseSpot","level":{{level}},"levelUpStartTime":0,"levelUpEndTime":{{end}},"isLevelingUp":true}"""));
+        var spot = new TestSpot(village.Scene);
+        while (!spot.Spot.isTimerRunning)
+            village.Run(1 / 60.0);
+        return (village, spot);
+    }
+
     [Fact]
     public void The_default_table_has_twenty_levels_priced_seven_bananas_a_minute_and_four_fifths_of_that_in_wood()
     {
@@ -255,11 +266,7 @@ public class SpotLevelingTests
     public void At_start_up_a_saved_level_up_counts_down_in_the_bubble_and_then_raises_the_spot()
     {
         // Loading ends about a second after the start, so an end 91 s from the start leaves 90 s.
-        var end = (int)VillageHarness.Epoch + 91;
-        var village = new VillageHarness(Record($$"""{"type":"HouseSpot","level":9,"levelUpStartTime":0,"levelUpEndTime":{{end}},"isLevelingUp":true}"""));
-        var spot = new TestSpot(village.Scene);
-        while (!spot.Spot.isTimerRunning)
-            village.Run(1 / 60.0);
+        var (village, spot) = CountingDown(level: 9, endFromStart: 91);
 
         Assert.True(spot.Bubble.Owner.ActiveSelf);
         Assert.Equal("01:30", spot.Bubble.timerTextUI!.Text);
@@ -290,11 +297,7 @@ public class SpotLevelingTests
     public void While_a_saved_level_up_counts_down_the_button_is_not_offered_and_a_press_buys_nothing()
     {
         // Without the guard a level bought now would be set back to the countdown's target at its end, and saved.
-        var end = (int)VillageHarness.Epoch + 11;
-        var village = new VillageHarness(Record($$"""{"type":"HouseSpot","level":3,"levelUpStartTime":0,"levelUpEndTime":{{end}},"isLevelingUp":true}"""));
-        var spot = new TestSpot(village.Scene);
-        while (!spot.Spot.isTimerRunning)
-            village.Run(1 / 60.0);
+        var (village, spot) = CountingDown(level: 3, endFromStart: 11);
         SetStore(village, 500, 500);
         village.Log.Clear();
 

@@ -12,6 +12,8 @@ public sealed class SpriteRaster
 {
     private readonly ShapePainter _painter = new();
     private readonly DrawList _shapes = new();
+    private DrawCommand[] _laid = new DrawCommand[64];
+    private int _laidCount;
     private float[] _pixels = [];
 
     /// <summary>
@@ -24,9 +26,9 @@ public sealed class SpriteRaster
         Layout(sprite, width, height);
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
-        for (var i = 0; i < _shapes.Count; i++)
+        for (var i = 0; i < _laidCount; i++)
         {
-            var (lo, hi) = ShapeBounds(_shapes[i]);
+            var (lo, hi) = ShapeBounds(_laid[i]);
             min = Vector2.Min(min, lo);
             max = Vector2.Max(max, hi);
         }
@@ -55,8 +57,8 @@ public sealed class SpriteRaster
             _pixels = new float[count];
         var pixels = _pixels.AsSpan(0, count);
         pixels.Clear();
-        for (var i = 0; i < _shapes.Count; i++)
-            Fill(_shapes[i], area, pixels);
+        for (var i = 0; i < _laidCount; i++)
+            Fill(_laid[i], area, pixels);
         for (var i = 0; i < count; i++)
             rgba[i] = (byte)((Math.Clamp(pixels[i], 0f, 1f) * 255f) + 0.5f);
     }
@@ -67,6 +69,37 @@ public sealed class SpriteRaster
         _shapes.Clear();
         _painter.Matrix = Matrix3x2.CreateTranslation(width / 2f, height / 2f);
         sprite.PaintShapes(_painter, Vector2.Zero, new Vector2(width, height), Color.White);
+        if (_laid.Length < _shapes.Count)
+            _laid = new DrawCommand[Math.Max(_shapes.Count, _laid.Length * 2)];
+        _laidCount = _shapes.Count;
+        for (var i = 0; i < _laidCount; i++)
+        {
+            _laid[i] = _shapes[i];
+            Bleed(ref _laid[i], width, height);
+        }
+    }
+
+    /// <summary>
+    /// A plain rectangle that covers the whole box (a tile's ground) runs on two pixels past it on every side: tiles
+    /// laid side by side then meet with full cover, where a soft edge on each side, smoothed again when the texture
+    /// is sampled, would show a seam of whatever lies beneath.
+    /// </summary>
+    private static void Bleed(ref DrawCommand shape, int width, int height)
+    {
+        const float Reach = 0.01f;
+        const float Past = 2f;
+        if (shape.Kind != DrawKind.Rect || shape.Rotation != 0f || shape.Roundness > 0f || (shape.OutlineWidth > 0f && shape.Outline.A > 0))
+            return;
+        var left = shape.X - (shape.Width / 2f);
+        var right = shape.X + (shape.Width / 2f);
+        var bottom = shape.Y - (shape.Height / 2f);
+        var top = shape.Y + (shape.Height / 2f);
+        if (left > Reach || bottom > Reach || right < width - Reach || top < height - Reach)
+            return;
+        shape.X = width / 2f;
+        shape.Y = height / 2f;
+        shape.Width = MathF.Max(shape.Width, width + (2f * Past));
+        shape.Height = MathF.Max(shape.Height, height + (2f * Past));
     }
 
     private static (Vector2 Min, Vector2 Max) ShapeBounds(in DrawCommand shape)
