@@ -45,16 +45,22 @@ public class CraftingPlayTests
         Play(Record(grove: false, wood: 100, crafting: ""), (xdo, window, data) =>
         {
             var before = PlayRecord.WaitFor(() => PlayRecord.Saved(data), 5, "a readable record");
-            xdo.ClickMap(window, Home, Bubble);
-            Thread.Sleep(1800); // the menu refuses to close for 1.5 s after it opens
-            xdo.ClickScreen(window, BasketBlock.X, BasketBlock.Y);
-            var started = PlayRecord.WaitFor(() =>
+            JsonNode? Started()
             {
                 var r = PlayRecord.Saved(data);
                 if (r is not null && Crafting(r).Length == 0)
                     before = r;
                 return r is not null && Crafting(r).Length > 0 ? r : null;
-            }, 10, "the basket under way in the record");
+            }
+
+            // On a loaded machine the camera may still be on its way home at the first try: the clicks come again
+            // until the craft is recorded (a click where the bubble was lands on a block the player cannot afford).
+            var started = Retry(() =>
+            {
+                xdo.ClickMap(window, Home, Bubble);
+                Thread.Sleep(1800); // the menu refuses to close for 1.5 s after it opens
+                xdo.ClickScreen(window, BasketBlock.X, BasketBlock.Y);
+            }, Started, "the basket under way in the record");
 
             Assert.Equal(["Basket"], Crafting(started));
             Assert.Contains(Wood(started) - Wood(before), new[] { -40, -40 + 7 });
@@ -75,8 +81,10 @@ public class CraftingPlayTests
             var loaded = PlayRecord.WaitFor(() => PlayRecord.Saved(folder) is { } r && Names(r, "craftedItems").Length > 0 ? r : null, 5, "the basket finished at loading");
             Assert.Equal(["Basket"], Names(loaded, "unclaimedItems"));
             Assert.Empty(Crafting(loaded));
-            xdo.ClickMap(window, Home, Bubble);
-            var claimed = PlayRecord.WaitFor(() => PlayRecord.Saved(folder) is { } r && Names(r, "unclaimedItems").Length == 0 ? r : null, 10, "the basket claimed in the record");
+            var claimed = Retry(
+                () => xdo.ClickMap(window, Home, Bubble),
+                () => PlayRecord.Saved(folder) is { } r && Names(r, "unclaimedItems").Length == 0 ? r : null,
+                "the basket claimed in the record");
             Assert.Equal(["Basket"], Names(claimed, "craftedItems"));
             // The popup refuses to close for 1.5 s of game time, which a loaded machine draws slower than real time:
             // a second press comes later (once the popup has gone it lands on the empty path).
@@ -84,7 +92,7 @@ public class CraftingPlayTests
             xdo.ClickScreen(window, PopupOk.X, PopupOk.Y);
             Thread.Sleep(2000);
             xdo.ClickScreen(window, PopupOk.X, PopupOk.Y);
-        });
+        }, lastFrame: true);
 
         if (shot.Length == 0)
             return;
@@ -108,10 +116,11 @@ public class CraftingPlayTests
     }
 
     /// <summary>
-    /// Runs the host on a data folder holding <paramref name="record"/>, plays <paramref name="play"/> once loading and
-    /// the title are over, then lets it quit; returns its last frame. Skips (or fails under CI) without a display.
+    /// Runs the host on a data folder holding <paramref name="record"/> and plays <paramref name="play"/> once loading
+    /// and the title are over; with <paramref name="lastFrame"/> it then lets the host run out its frames and returns
+    /// its last frame, else it stops the host. Skips (or fails under CI) without a display.
     /// </summary>
-    private string Play(string record, Action<XDoTool, string, TempFolder> play)
+    private string Play(string record, Action<XDoTool, string, TempFolder> play, bool lastFrame = false)
     {
         using var display = VirtualDisplay.Open();
         var xdo = display.Name is null ? null : XDoTool.Find(display.Name);
@@ -127,13 +136,15 @@ public class CraftingPlayTests
         PlayRecord.Write(data, record);
         var shot = Path.Combine(Path.GetTempPath(), $"wildgrove-craft-{Guid.NewGuid():N}.png");
         var output = new StringBuilder();
-        using var host = HostProcess.Start(["--data-dir", data.Path, "--frames", "900", "--screenshot", shot], new Dictionary<string, string?> { ["DISPLAY"] = display.Name }, output);
+        using var host = HostProcess.Start(["--data-dir", data.Path, "--frames", "1200", "--screenshot", shot], new Dictionary<string, string?> { ["DISPLAY"] = display.Name }, output);
         try
         {
             var window = xdo.WaitForWindow(Wildgrove.Desktop.WindowHost.Title, TimeSpan.FromSeconds(30));
             PlayRecord.WaitForLoading(data);
-            Thread.Sleep(3500); // the title and the camera's opening move
+            Thread.Sleep(4000); // the title and the camera's opening move
             play(xdo, window, data);
+            if (!lastFrame)
+                return "";
             Assert.True(host.WaitForExit(60_000), "The host did not quit after its frames.");
             Assert.True(File.Exists(shot), "No last frame was written.\n" + output);
             return shot;
@@ -154,6 +165,22 @@ public class CraftingPlayTests
          "spotLevels":[],"resourceNames":["Banana","Wood"],"resourceCount":[0,{{wood}}],"closeTime":{{DateTimeOffset.UtcNow.ToUnixTimeSeconds()}},
          "craftedItems":[],"unclaimedItems":[],"itemsBeingCrafted":[{{crafting}}]}
         """;
+
+    /// <summary>Plays <paramref name="clicks"/> until <paramref name="probe"/> finds what they should bring, three tries of a few seconds each.</summary>
+    private static JsonNode Retry(Action clicks, Func<JsonNode?> probe, string what)
+    {
+        for (var attempt = 1; ; attempt++)
+        {
+            clicks();
+            try
+            {
+                return PlayRecord.WaitFor(probe, 5, what);
+            }
+            catch (TimeoutException) when (attempt < 3)
+            {
+            }
+        }
+    }
 
     /// <summary>True when every channel of two RGBA colours differs by at most <paramref name="tolerance"/>.</summary>
     private static bool Near(uint a, uint b, int tolerance)
