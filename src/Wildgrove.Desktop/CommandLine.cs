@@ -27,6 +27,9 @@ internal static class CommandLine
           --benchmark-fps N       with --benchmark, hold N frames a second instead of running uncapped
           --debug-marks           with --art-sheet, draw the tap colliders and anchor points over the pictures
           --verbose               print the game's own trace lines on the terminal too (they always go to the log file)
+          --no-analytics          record and send no analytics events this run (the stored setting stays as it is)
+          --analytics-endpoint URL  post analytics events to this https address (none by default: nothing is sent)
+          --test-away-seconds S   a test aid: each restore of the minimised window counts S seconds more away
           --help, -h              show this text
         """;
 
@@ -67,6 +70,7 @@ internal static class CommandLine
                     "--headless" => options with { Headless = true },
                     "--art-sheet" => options with { ArtSheet = true },
                     "--debug-marks" => options with { DebugMarks = true },
+                    "--no-analytics" => options with { NoAnalytics = true },
                     "--verbose" => options with { Verbose = true },
                     _ => options with { Benchmark = true },
                 };
@@ -104,6 +108,16 @@ internal static class CommandLine
                         return ParseOutcome.Fail($"--simulate-seconds needs a number of seconds above 0 (at most {MaxSimulateSeconds:0}), not '{value}'.");
                     options = options with { SimulateSeconds = seconds };
                     break;
+                case "--analytics-endpoint":
+                    if (AnalyticsSender.ParseEndpoint(value, out var problem) is null)
+                        return ParseOutcome.Fail($"--analytics-endpoint needs an https address: {problem}.");
+                    options = options with { AnalyticsEndpoint = value };
+                    break;
+                case "--test-away-seconds":
+                    if (!double.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var away) || !(away > 0) || away > MaxSimulateSeconds)
+                        return ParseOutcome.Fail($"--test-away-seconds needs a number of seconds above 0, not '{value}'.");
+                    options = options with { TestAwaySeconds = away };
+                    break;
                 case "--benchmark-scene":
                     if (value is not ("new" or "village"))
                         return ParseOutcome.Fail($"--benchmark-scene needs new or village, not '{value}'.");
@@ -125,6 +139,8 @@ internal static class CommandLine
             return ParseOutcome.Fail("--frames and --screenshot need a window; they do not go with --headless.");
         if (options.Headless && options.ArtSheet)
             return ParseOutcome.Fail("--art-sheet needs a window; it does not go with --headless.");
+        if (options.Headless && options.TestAwaySeconds > 0)
+            return ParseOutcome.Fail("--test-away-seconds needs a window; it does not go with --headless.");
         if (options.DebugMarks && !options.ArtSheet)
             return ParseOutcome.Fail("--debug-marks only works with --art-sheet.");
         if (!options.Benchmark && (seen.Contains("--benchmark-scene") || options.BenchmarkFps is not null))
@@ -134,8 +150,9 @@ internal static class CommandLine
         return ParseOutcome.Run(options);
     }
 
-    private static bool IsSwitch(string flag) => flag is "--headless" or "--art-sheet" or "--debug-marks" or "--verbose" or "--benchmark";
+    private static bool IsSwitch(string flag) => flag is "--headless" or "--art-sheet" or "--debug-marks" or "--verbose" or "--benchmark" or "--no-analytics";
 
     private static bool IsKnown(string flag)
-        => IsSwitch(flag) || flag is "--data-dir" or "--frames" or "--screenshot" or "--simulate-seconds" or "--benchmark-scene" or "--benchmark-fps";
+        => IsSwitch(flag) || flag is "--data-dir" or "--frames" or "--screenshot" or "--simulate-seconds" or "--benchmark-scene" or "--benchmark-fps"
+            or "--analytics-endpoint" or "--test-away-seconds";
 }

@@ -64,6 +64,10 @@ internal static class DrawGeometry
         => box.X < fit.OffsetX + fit.ViewWidth && box.X + box.Width > fit.OffsetX
            && box.Y < fit.OffsetY + fit.ViewHeight && box.Y + box.Height > fit.OffsetY;
 
+    /// <summary>True when a box in window pixels reaches into the window.</summary>
+    public static bool InWindow(Rectangle box, in ScreenFit fit)
+        => box.X < fit.WindowWidth && box.X + box.Width > 0 && box.Y < fit.WindowHeight && box.Y + box.Height > 0;
+
     /// <summary>The axis-aligned bounds of three points.</summary>
     public static Rectangle Bounds(Vector2 a, Vector2 b, Vector2 c)
     {

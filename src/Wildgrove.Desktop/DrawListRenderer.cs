@@ -13,13 +13,17 @@ namespace Wildgrove.Desktop;
 /// (<see cref="AtlasShapes"/>); its first page also holds the font's glyphs and the white square raylib's other shapes
 /// are drawn from, so a frame is one texture and a few draw calls. Everything is blended
 /// premultiplied. Rectangles, ellipses and texts turn about their box's centre; unturned ones take raylib's plain
-/// calls. The view is letterboxed: after the commands, bars in a darker shade of the background cover whatever lies
-/// outside it. A frame allocates nothing once its texts and sprites have been seen.
+/// calls. The view is letterboxed: the ground (the world's first sorting layer) is drawn over the whole window, so the
+/// bars beside the view show it under a light shade; everything else keeps to the view. The window is cleared to the
+/// draw list's backdrop (the camera's background). A frame allocates nothing once its texts and sprites have been seen.
 /// </summary>
 internal sealed unsafe class DrawListRenderer
 {
     /// <summary>How many pixels of rasters for sprites met at a new size are made a frame.</summary>
     public const int PendingPixelsPerFrame = 256 * 256;
+
+    /// <summary>The sorting layer of the ground, which also shows in the bars beside the view.</summary>
+    public static readonly int GroundLayer = SortingLayers.IndexOf("Background");
 
     private readonly GameFont _font;
     private readonly SpriteAtlas _atlas;
@@ -59,12 +63,25 @@ internal sealed unsafe class DrawListRenderer
     /// <summary>Draws one frame between BeginDrawing and EndDrawing.</summary>
     public void Draw(DrawList list, in ScreenFit fit, WorldCamera camera)
     {
-        Raylib.ClearBackground(ToRay(HostPalette.Background));
+        Raylib.ClearBackground(ToRay(list.Backdrop.A > 0 ? list.Backdrop : HostPalette.Background));
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         var ppu = camera.PixelsPerUnit(fit.ViewHeight);
+        var clipped = false;
         for (var i = 0; i < list.Count; i++)
         {
             ref readonly var command = ref list[i];
+
+            // The ground comes first and fills the bars beside the view as well; everything after it keeps to the view.
+            var ground = IsGround(command);
+            if (!ground && !clipped)
+            {
+                clipped = true;
+
+                // Changing the scissor draws the batch: count it first.
+                Stats?.Sample();
+                Raylib.BeginScissorMode((int)fit.OffsetX, (int)fit.OffsetY, (int)MathF.Ceiling(fit.ViewWidth), (int)MathF.Ceiling(fit.ViewHeight));
+            }
+
             if (command.Kind == DrawKind.Triangle)
             {
                 ShapeCalls.Triangle(command, fit, camera);
@@ -95,7 +112,7 @@ internal sealed unsafe class DrawListRenderer
             }
 
             // Shapes wholly outside the view cost quads for nothing; a text may spill out of its box, so it is always drawn.
-            if (command.Kind != DrawKind.Text && !DrawGeometry.InView(DrawGeometry.TurnedBounds(box, command.Rotation), fit))
+            if (command.Kind != DrawKind.Text && !Shows(DrawGeometry.TurnedBounds(box, command.Rotation), ground, fit))
                 continue;
             switch (command.Kind)
             {
@@ -116,12 +133,24 @@ internal sealed unsafe class DrawListRenderer
             }
         }
 
+        if (clipped)
+        {
+            Stats?.Sample();
+            Raylib.EndScissorMode();
+        }
+
         DrawBars(fit);
 
         // Ending the blend mode draws the batch: count it first.
         Stats?.Sample();
         Raylib.EndBlendMode();
     }
+
+    private static bool IsGround(in DrawCommand command) => command.Space == DrawSpace.World && command.Layer == GroundLayer;
+
+    /// <summary>Whether a box in window pixels is seen: the ground anywhere in the window, the rest only in the view.</summary>
+    private static bool Shows(Rectangle bounds, bool ground, in ScreenFit fit)
+        => ground ? DrawGeometry.InWindow(bounds, fit) : DrawGeometry.InView(bounds, fit);
 
     private void DrawSprite(in DrawCommand command, in ScreenFit fit, WorldCamera camera)
     {
@@ -130,7 +159,7 @@ internal sealed unsafe class DrawListRenderer
         SpriteCalls.Box(command, fit, camera, out var centre, out var across, out var up);
         if (!_atlas.TryFind(command.Sprite, across.Length(), up.Length(), out var image) || image.Area.Area == 0)
             return;
-        if (!DrawGeometry.InView(SpriteCalls.Bounds(image, centre, across, up), fit))
+        if (!Shows(SpriteCalls.Bounds(image, centre, across, up), IsGround(command), fit))
             return;
         SpriteCalls.Quad(_textures[image.Page], image, centre, across, up, ToRay(command.Fill));
     }
@@ -165,9 +194,10 @@ internal sealed unsafe class DrawListRenderer
         }
     }
 
+    /// <summary>Shades the bars beside the view, over the ground they show.</summary>
     private static void DrawBars(in ScreenFit fit)
     {
-        var bars = ToRay(HostPalette.Bars);
+        var bars = ToRay(HostPalette.BarShade);
         var right = fit.OffsetX + fit.ViewWidth;
         var bottom = fit.OffsetY + fit.ViewHeight;
         if (fit.OffsetX > 0f)

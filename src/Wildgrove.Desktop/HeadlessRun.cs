@@ -15,14 +15,15 @@ internal static class HeadlessRun
     /// <summary>Ten seconds of game time: the splash and the loading are over and the code on the way is compiled.</summary>
     public const long WarmUpFrames = 600;
 
-    public static int Run(string dataFolder, double simulateSeconds, bool verbose = false)
+    public static int Run(string dataFolder, double simulateSeconds, bool verbose = false, AnalyticsOptions? analytics = null)
     {
-        var clock = new ManualWallClock(new SystemWallClock().EpochSeconds);
+        var realClock = new SystemWallClock();
+        var clock = new ManualWallClock(realClock.EpochSeconds);
         var services = HostServices.Create(dataFolder, clock, verbose, out var logFile);
         using var logging = logFile;
         var director = GameBoot.CreateDirector(services);
         director.IsDrawn = false;
-        director.LoadNow(GameBoot.FirstSceneIndex);
+        GameBoot.UseAnalytics(director.LoadNow(GameBoot.FirstSceneIndex), analytics);
         var frames = FrameCount(simulateSeconds);
         var stop = StopSignal.Installed;
         Log.Message($"Simulating {simulateSeconds:0.###} s of game time in {frames} frames.");
@@ -38,6 +39,9 @@ internal static class HeadlessRun
         }
 
         var warmSeconds = Stopwatch.GetElapsedTime(warm).TotalSeconds;
+        // The quit stores the close time: the real time now, not the simulated one, which runs ahead of it and would
+        // make the next real start see a clock set back.
+        clock.EpochSeconds = realClock.EpochSeconds;
         director.Active?.Quit();
         var exitCode = QuitCheck.ExitCode(services, 0);
         var stopped = done < frames ? " (stopped early by a signal)" : "";

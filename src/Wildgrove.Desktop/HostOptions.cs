@@ -27,6 +27,18 @@ public sealed record HostOptions
     /// <summary>Game seconds a headless run simulates (<c>--simulate-seconds</c>).</summary>
     public double? SimulateSeconds { get; init; }
 
+    /// <summary>No analytics event is recorded or sent this run (<c>--no-analytics</c>).</summary>
+    public bool NoAnalytics { get; init; }
+
+    /// <summary>Where analytics events are posted this run (<c>--analytics-endpoint</c>), or null for the stored setting.</summary>
+    public string? AnalyticsEndpoint { get; init; }
+
+    /// <summary>A test aid (<c>--test-away-seconds</c>): each restore of the window moves the wall clock on by this much, as if away that much longer.</summary>
+    public double TestAwaySeconds { get; init; }
+
+    /// <summary>What the game hears of the analytics options.</summary>
+    public AnalyticsOptions Analytics => new(NoAnalytics, AnalyticsEndpoint);
+
     /// <summary>A built-in scene is measured instead of playing the game (<c>--benchmark</c>).</summary>
     public bool Benchmark { get; init; }
 

@@ -29,7 +29,7 @@ if (!options.Benchmark && !DataFolder.TryPrepare(options.DataDir, out dataFolder
 try
 {
     return options.Headless
-        ? HeadlessRun.Run(dataFolder, options.SimulateSeconds ?? 0, options.Verbose)
+        ? HeadlessRun.Run(dataFolder, options.SimulateSeconds ?? 0, options.Verbose, options.Analytics)
         : WindowHost.Run(options, dataFolder);
 }
 catch (Exception e)

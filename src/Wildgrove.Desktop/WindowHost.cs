@@ -75,16 +75,19 @@ internal static class WindowHost
 
     private static int Loop(HostOptions options, string dataFolder, DrawListRenderer renderer)
     {
-        var services = HostServices.Create(dataFolder, new SystemWallClock(), options.Verbose, out var logFile);
+        var clock = new SystemWallClock();
+        var services = HostServices.Create(dataFolder, clock, options.Verbose, out var logFile);
         using var logging = logFile;
         var window = new DesktopWindow();
         window.Restore(services.Preferences);
         var controls = new DesktopControls(window, new PlayerSettings(services.Preferences));
-        var director = GameBoot.Start(services, options.ArtSheet ? GameBoot.ArtSheetIndex : GameBoot.FirstSceneIndex);
+        var director = GameBoot.Start(services, options.ArtSheet ? GameBoot.ArtSheetIndex : GameBoot.FirstSceneIndex, options.Analytics);
         var list = new DrawList { CullToView = true };
         var camera = new WorldCamera();
         var pointer = new PointerFeed();
         var lifecycle = new WindowLifecycle();
+        var gate = new PauseGate(director, clock, options.TestAwaySeconds);
+        using var iconify = X11IconicWatcher.TryStart(gate.OnIconicChanged);
         var screenshotWritten = false;
         var exitCode = 0;
         var frames = 0;
@@ -107,11 +110,12 @@ internal static class WindowHost
                 break;
             }
 
-            var step = lifecycle.Update(Raylib.IsWindowMinimized(), Raylib.IsWindowFocused(), Raylib.GetFrameTime());
+            var minimized = Raylib.IsWindowMinimized() || (iconify?.IsIconic ?? false);
+            var step = lifecycle.Update(minimized, Raylib.IsWindowFocused(), Raylib.GetFrameTime());
             if (step.Pause)
-                director.Active?.Pause();
+                gate.Pause();
             if (step.Resume)
-                director.Active?.Resume();
+                gate.Resume();
             if (step.FpsChanged)
                 Raylib.SetTargetFPS(lifecycle.TargetFps);
 
@@ -136,12 +140,16 @@ internal static class WindowHost
                 continue;
             }
 
-            controls.Update(director.Active);
-            pointer.Feed(director.Active?.Pointer, CurrentFit());
-            director.Step(step.Delta);
-            pointer.ShowCursor(director.Active?.Pointer);
-            Draw(director.Active, list);
-            camera.View = list.Camera;
+            lock (gate.Lock)
+            {
+                controls.Update(director.Active);
+                pointer.Feed(director.Active?.Pointer, CurrentFit());
+                director.Step(step.Delta);
+                pointer.ShowCursor(director.Active?.Pointer);
+                Draw(director.Active, list);
+                camera.View = list.Camera;
+            }
+
             var ownShot = Raylib.IsKeyPressed(ScreenshotKey);
             renderer.Prepare(list, CurrentFit(), camera);
 
@@ -161,8 +169,12 @@ internal static class WindowHost
                 break;
         }
 
-        window.Store(services.Preferences);
-        director.Active?.Quit();
+        lock (gate.Lock)
+        {
+            window.Store(services.Preferences);
+            director.Active?.Quit();
+        }
+
         return QuitCheck.ExitCode(services, exitCode);
     }
 

@@ -15,6 +15,8 @@ public class CommandLineTests
         { ["--simulate-seconds", "0.5", "--headless", "--data-dir", "d"], new HostOptions { Headless = true, SimulateSeconds = 0.5, DataDir = "d" } },
         { ["--art-sheet", "--debug-marks", "--verbose"], new HostOptions { ArtSheet = true, DebugMarks = true, Verbose = true } },
         { ["--headless", "--verbose", "--simulate-seconds", "1"], new HostOptions { Headless = true, Verbose = true, SimulateSeconds = 1 } },
+        { ["--no-analytics", "--analytics-endpoint", "https://collect.example.org/v1"], new HostOptions { NoAnalytics = true, AnalyticsEndpoint = "https://collect.example.org/v1" } },
+        { ["--test-away-seconds=61"], new HostOptions { TestAwaySeconds = 61 } },
         { ["--benchmark"], new HostOptions { Benchmark = true } },
         { ["--benchmark", "--frames", "90", "--benchmark-scene=new", "--benchmark-fps", "60"], new HostOptions { Benchmark = true, Frames = 90, BenchmarkScene = "new", BenchmarkFps = 60 } },
     };
@@ -65,6 +67,10 @@ public class CommandLineTests
     [InlineData("takes no value", "--headless=yes", "--simulate-seconds", "1")]
     [InlineData("takes no value", "--verbose=1")]
     [InlineData("only works with --art-sheet", "--debug-marks")]
+    [InlineData("needs an https address", "--analytics-endpoint", "http://collect.example.org/")]
+    [InlineData("needs an https address", "--analytics-endpoint", "somewhere")]
+    [InlineData("above 0", "--test-away-seconds", "-5")]
+    [InlineData("needs a window", "--headless", "--simulate-seconds", "2", "--test-away-seconds", "5")]
     [InlineData("needs new or village", "--benchmark", "--benchmark-scene", "town")]
     [InlineData("from 1 to 1000", "--benchmark", "--benchmark-fps", "0")]
     [InlineData("only work with --benchmark", "--benchmark-scene", "new")]

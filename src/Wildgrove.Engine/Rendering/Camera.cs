@@ -11,6 +11,9 @@ public sealed class Camera : Component
     /// <summary>The vertical field of view, in degrees.</summary>
     public float FieldOfView { get; set; } = CameraView.DefaultFieldOfView;
 
+    /// <summary>The colour behind everything it shows, where nothing is drawn; clear leaves it to the host.</summary>
+    public Color Background { get; set; }
+
     /// <summary>Width over height of what the camera shows.</summary>
     public static float Aspect => CameraView.Aspect;
 

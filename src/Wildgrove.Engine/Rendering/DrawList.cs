@@ -43,6 +43,9 @@ public sealed class DrawList
         => CullToView && (centre.X + radius < _viewMin.X || centre.X - radius > _viewMax.X
                           || centre.Y + radius < _viewMin.Y || centre.Y - radius > _viewMax.Y);
 
+    /// <summary>The colour behind everything, where nothing is drawn; clear leaves it to the host.</summary>
+    public Color Backdrop { get; set; }
+
     /// <summary>The command drawn <paramref name="index"/>th: in drawing order after <see cref="Sort"/>, else in the order added.</summary>
     public ref readonly DrawCommand this[int index]
     {

@@ -328,6 +328,7 @@ public sealed class Scene
     {
         list.Clear();
         list.Camera = CameraView;
+        list.Backdrop = MainCamera?.Background ?? default;
         var count = _renderers.Count;
         for (var i = 0; i < count; i++)
         {

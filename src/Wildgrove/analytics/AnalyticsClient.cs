@@ -2,6 +2,7 @@ using System.Reflection;
 using Wildgrove.Engine.Logging;
 using Wildgrove.Engine.Services;
 using Wildgrove.Engine.Storage;
+using Wildgrove.Engine.Timing;
 
 /// <summary>
 /// The game's own analytics client. Its check finds it available when analytics is on and the data folder can hold
@@ -13,16 +14,18 @@ public sealed class AnalyticsClient : IAnalyticsClient, IDisposable
 {
     private readonly string? _dataFolder;
     private readonly IPreferences _preferences;
+    private readonly IWallClock _clock;
     private readonly AnalyticsOptions _options;
     private readonly HttpMessageHandler? _handler;
     private readonly TimeSpan _batchDelay;
     private readonly TimeSpan _firstBackoff;
     private AnalyticsWorker? _worker;
 
-    public AnalyticsClient(string? dataFolder, IPreferences preferences, AnalyticsOptions options, HttpMessageHandler? handler = null, TimeSpan? batchDelay = null, TimeSpan? firstBackoff = null)
+    public AnalyticsClient(string? dataFolder, IPreferences preferences, IWallClock clock, AnalyticsOptions options, HttpMessageHandler? handler = null, TimeSpan? batchDelay = null, TimeSpan? firstBackoff = null)
     {
         _dataFolder = dataFolder;
         _preferences = preferences;
+        _clock = clock;
         _options = options;
         _handler = handler;
         _batchDelay = batchDelay ?? TimeSpan.FromSeconds(2);
@@ -41,7 +44,7 @@ public sealed class AnalyticsClient : IAnalyticsClient, IDisposable
     public AnalyticsWorker? Worker => _worker;
 
     public static AnalyticsClient Create(EngineServices services, AnalyticsOptions options)
-        => new(services.DataFolder, services.Preferences, options);
+        => new(services.DataFolder, services.Preferences, services.WallClock, options);
 
     public Task<AnalyticsStatus> CheckAndFixDependenciesAsync()
     {
@@ -74,7 +77,7 @@ public sealed class AnalyticsClient : IAnalyticsClient, IDisposable
     {
         if (_worker is null || DefaultApp is null || !IsEnabled)
             return;
-        _worker.Enqueue(AnalyticsEventLine.Format(name, TimeTool.CurrentEpoch, DefaultApp));
+        _worker.Enqueue(AnalyticsEventLine.Format(name, TimeTool.ToEpoch(_clock.EpochSeconds), DefaultApp));
     }
 
     public void Pump()

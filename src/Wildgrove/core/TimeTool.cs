@@ -10,9 +10,12 @@ public static class TimeTool
         {
             var clock = EngineServices.Current?.WallClock
                 ?? throw new InvalidOperationException("No engine services are current; the wall clock is unknown.");
-            return (int)Math.Clamp(Math.Floor(clock.EpochSeconds), int.MinValue, int.MaxValue);
+            return ToEpoch(clock.EpochSeconds);
         }
     }
+
+    /// <summary>Whole epoch seconds of a wall-clock reading, held within the stored 32-bit range.</summary>
+    public static int ToEpoch(double epochSeconds) => (int)Math.Clamp(Math.Floor(epochSeconds), int.MinValue, int.MaxValue);
 
     public static int SecondsElapsed(int t1) => SecondsElapsed(CurrentEpoch, t1);
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Wildgrove.Engine.Logging;
 using Wildgrove.Engine.Rendering;
 using Wildgrove.Engine.Tweens;
 using Wildgrove.Engine.UI;
@@ -58,6 +59,8 @@ public sealed partial class GameView
 
         if (hearts > 0)
             AddCollectRow(heartSprite, hearts);
+        FitGridToRows();
+        Log.Message("Offered what the village made while away: " + string.Join(", ", CollectRows().Select(r => r.Text)));
 
         var button = backgroundCollectButton;
         Scene?.Tweens.Kill(button.Transform);
@@ -148,6 +151,16 @@ public sealed partial class GameView
         if (row.GetComponentInChildren<Label>() is { } label)
             label.Text = "x" + amount.ToString(CultureInfo.InvariantCulture);
         row.Transform.SetAsFirstSibling();
+    }
+
+    /// <summary>Narrows a grid of one line to its rows, so that they stand centred on the button.</summary>
+    private void FitGridToRows()
+    {
+        if (backgroundCollectGrid?.GetComponent<GridLayout>() is not { Columns: > 0 } grid)
+            return;
+        var rows = Math.Min(CollectRows().Count(), grid.Columns);
+        var width = (rows * grid.CellSize.X) + (Math.Max(0, rows - 1) * grid.Spacing.X) + (2 * grid.Padding.X);
+        backgroundCollectGrid.Size = backgroundCollectGrid.Size with { X = width };
     }
 
     private void ClearCollectRows()

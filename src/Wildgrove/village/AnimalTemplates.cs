@@ -52,13 +52,15 @@ public static class AnimalTemplates
         var renderer = model.AddComponent<SkeletonRenderer>();
         renderer.Skeleton = AnimalArt.Skeleton(type);
         renderer.UnitsPerSkeletonUnit = AnimalArt.UnitsPerSkeletonUnit;
-        renderer.SortingLayerName = CharacterAnimationProxy.CharacterLayer;
+        // On the spots' layer, sorted by the feet, so an animal behind a building is drawn behind it.
+        renderer.SortingLayerName = DepthSort.DepthLayerName;
         var machine = model.AddComponent<StateMachine>();
         machine.Definition = AnimalArt.Machine(type);
         var driver = model.AddComponent<CharacterAnimationProxy>();
         driver.onWorkAnimComplete.AddDesigned(roaming.OnWorkAnimCompelte);
         driver.onPlayAnimComplete.AddDesigned(roaming.OnPlayAnimComplete);
         driver.onMakeAnimComplete.AddDesigned(() => roaming.OnMakeAnimComplete(false));
+        model.AddComponent<DepthSort>().feet = root.Transform;
         roaming.defaultModel = model;
         roaming.skeletonRenderer = renderer;
         roaming.costumeControl = Costume(root, type, tool);

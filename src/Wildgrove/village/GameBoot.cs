@@ -28,9 +28,14 @@ public static class GameBoot
     public static SceneDirector Start(EngineServices services, int firstScene = FirstSceneIndex, AnalyticsOptions? analytics = null)
     {
         var director = CreateDirector(services);
-        var scene = director.LoadNow(firstScene);
-        if (analytics is not null)
-            scene.Singletons.TryClaim(analytics);
+        UseAnalytics(director.LoadNow(firstScene), analytics);
         return director;
+    }
+
+    /// <summary>Hands the first scene what the command line said about analytics; its analytics object reads it on its first frame.</summary>
+    public static void UseAnalytics(Scene firstScene, AnalyticsOptions? analytics)
+    {
+        if (analytics is not null)
+            firstScene.Singletons.TryClaim(analytics);
     }
 }

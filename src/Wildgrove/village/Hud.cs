@@ -106,10 +106,10 @@ public static class Hud
     {
         var row = new SceneObject("CollectedRow");
         row.AddComponent<UIRect>().Size = new Vector2(180, 112);
-        var icon = UiKit.Rect(row, "Icon", Left, new Vector2(48, 0), new Vector2(88, 88));
+        var icon = UiKit.Rect(row, "Icon", Left, new Vector2(40, 0), new Vector2(80, 80));
         icon.Pivot = UIRect.Centre;
         UiKit.Picture(icon, Icons.Banana);
-        var amount = UiKit.Text(UiKit.Rect(row, "Amount", Left, new Vector2(96, 0), new Vector2(84, 80)), "x0", 44, Palette.Cream, TextAlign.Left);
+        var amount = UiKit.Text(UiKit.Rect(row, "Amount", Left, new Vector2(82, 0), new Vector2(98, 80)), "x0", 46, Palette.Cream, TextAlign.Left);
         amount.Owner.GetComponent<UIRect>()!.Pivot = Left;
         amount.ShrinkToFit = true;
         return row;

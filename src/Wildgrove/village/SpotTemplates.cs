@@ -69,7 +69,8 @@ public static class SpotTemplates
         var renderer = art.AddComponent<SkeletonRenderer>();
         renderer.Skeleton = piece.Skeleton;
         renderer.UnitsPerSkeletonUnit = SpotArt.UnitsPerSkeletonUnit;
-        renderer.SortingLayerName = "Spot-Layer-2";
+        renderer.SortingLayerName = DepthSort.DepthLayerName;
+        art.AddComponent<DepthSort>().feet = root.Transform;
         var machine = art.AddComponent<StateMachine>();
         machine.Definition = piece.Machine;
         root.AddComponent<SpotAnimationController>().groundRenderer = renderer;

@@ -28,7 +28,7 @@ public static class VillageScene
         var data = new VillageData();
         // Every tree is built detached and joins the scene whole, so creation hooks see the designer values.
         var map = new SceneObject("Map");
-        Ground(map);
+        VillageGround.Build(map);
         var background = Background(map);
 
         var groups = new List<List<VacantLandController>>();
@@ -84,7 +84,7 @@ public static class VillageScene
     {
         var rig = new SceneObject("Main Camera");
         rig.Transform.LocalPosition = CameraHome;
-        rig.AddComponent<Camera>();
+        rig.AddComponent<Camera>().Background = WildLandArt.Wild;
         var zoom = rig.AddComponent<CameraZoom>();
         var movement = rig.AddComponent<CameraMovement>();
         movement.bgView = background;
@@ -172,49 +172,6 @@ public static class VillageScene
         return obj;
     }
 
-    /// <summary>A placeholder ground: a grass field with lighter patches, tufts and flowers, and a dirt path down the middle.</summary>
-    private static void Ground(SceneObject map)
-    {
-        var ground = map.AddChild(new SceneObject("Ground"));
-        var grass = ground.AddComponent<ShapeRenderer>();
-        grass.SortingLayerName = "Background";
-        grass.Size = new Vector2(14, 20);
-        grass.Fill = Palette.Grass;
-
-        // Fixed places, so the ground looks the same on every start and takes nothing from the random source.
-        (float X, float Y, Sprite Sprite, float Size)[] decor =
-        [
-            (-3.2f, 4.6f, GroundArt.GrassPatch, 1.6f), (3.1f, 3.4f, GroundArt.GrassPatch, 1.4f), (-3.4f, -0.6f, GroundArt.GrassPatch, 1.5f),
-            (3.3f, -1.4f, GroundArt.GrassPatch, 1.3f), (-0.9f, -4.4f, GroundArt.GrassPatch, 1.2f), (3.0f, -6.2f, GroundArt.GrassPatch, 1.5f),
-            (-3.3f, -6.0f, GroundArt.GrassPatch, 1.4f), (1.9f, 5.0f, GroundArt.Tufts, 0.45f), (-1.6f, 2.6f, GroundArt.Tufts, 0.4f),
-            (3.5f, 0.2f, GroundArt.Tufts, 0.4f), (-3.6f, -2.2f, GroundArt.Tufts, 0.45f), (1.2f, -2.6f, GroundArt.Tufts, 0.35f),
-            (-1.3f, -6.6f, GroundArt.Tufts, 0.4f), (3.6f, -4.8f, GroundArt.Tufts, 0.4f), (-2.6f, 3.3f, GroundArt.Flowers, 0.45f),
-            (2.6f, 2.4f, GroundArt.Flowers, 0.4f), (-3.5f, 0.9f, GroundArt.Flowers, 0.4f), (1.5f, -5.0f, GroundArt.Flowers, 0.4f),
-            (-1.0f, 5.2f, GroundArt.Flowers, 0.35f), (3.6f, -3.0f, GroundArt.Flowers, 0.35f),
-        ];
-        foreach (var (x, y, sprite, size) in decor)
-        {
-            var piece = map.AddChild(new SceneObject(sprite.Name));
-            piece.Transform.LocalPosition = new Vector3(x, y, 0);
-            var renderer = piece.AddComponent<SpriteRenderer>();
-            renderer.Sprite = sprite;
-            renderer.Size = new Vector2(size * sprite.Aspect, size);
-            renderer.SortingLayerName = "Background";
-            renderer.SortingOrder = 1;
-        }
-
-        var path = map.AddChild(new SceneObject("Path"));
-        path.Transform.LocalPosition = new Vector3(0, -1, 0);
-        var dirt = path.AddComponent<ShapeRenderer>();
-        dirt.SortingLayerName = "Background";
-        dirt.SortingOrder = 2;
-        dirt.Size = new Vector2(1.05f, 12.6f);
-        dirt.Fill = Palette.Path;
-        dirt.Outline = Color.FromHex(0xD2B47A);
-        dirt.OutlineWidth = 0.05f;
-        dirt.Roundness = 1f;
-    }
-
     private static VacantLandController Land(SceneObject map, LandPlan plan, VillageData data)
     {
         var plot = map.AddChild(new SceneObject($"Land {plan.SpotName}"));
@@ -229,7 +186,10 @@ public static class VillageScene
 
         var landObject = plot.AddChild(new SceneObject("Land"));
         var soil = landObject.AddComponent<ShapeRenderer>();
-        soil.SortingLayerName = "Spot-Layer-2";
+        soil.SortingLayerName = DepthSort.DepthLayerName;
+
+        // Flat on the ground: below every spot and animal, wherever they stand.
+        soil.SortingOrder = -DepthSort.Band;
         soil.Size = SpotTemplates.Footprint;
         soil.Fill = Palette.Plot;
         soil.Outline = Palette.PlotEdge;

@@ -1,0 +1,244 @@
+using System.Net;
+using System.Net.Sockets;
+using System.Text.Json.Nodes;
+using Wildgrove.Engine.Logging;
+using Wildgrove.Engine.Services;
+using Wildgrove.Engine.Storage;
+using Wildgrove.Engine.Timing;
+
+namespace Wildgrove.Tests;
+
+/// <summary>The game's own analytics client: its outbox on disk, the switch that turns it off, and its sender.</summary>
+public class AnalyticsClientTests
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
+
+    private readonly MemoryPreferences _preferences = new();
+    private readonly LogCapture _log = new();
+
+    private readonly ManualWallClock _clock = new(1_800_000_000);
+
+    private AnalyticsClient Client(string folder, AnalyticsOptions? options = null)
+        => new(folder, _preferences, _clock, options ?? new AnalyticsOptions(), batchDelay: TimeSpan.FromMilliseconds(20), firstBackoff: TimeSpan.FromMilliseconds(100));
+
+    /// <summary>Passes on what the client's thread reported, into this test's log.</summary>
+    private void Pump(AnalyticsClient client)
+    {
+        EngineServices.Current = EngineServices.ForTests(_log, _clock, preferences: _preferences);
+        client.Pump();
+    }
+
+    private static string[] Lines(string folder)
+    {
+        var path = Path.Combine(folder, "analytics", "events.jsonl");
+        return File.Exists(path) ? File.ReadAllLines(path) : [];
+    }
+
+    private static void WaitUntil(Func<bool> condition, string what)
+    {
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition())
+        {
+            Assert.True(waited.Elapsed < Patience, "Not in time: " + what);
+            Thread.Sleep(10);
+        }
+    }
+
+    [Fact]
+    public async Task Each_event_is_one_json_line_appended_to_the_outbox_and_a_later_client_adds_to_what_is_kept()
+    {
+        using var folder = new TempFolder();
+        using (var client = Client(folder.Path))
+        {
+            Assert.Equal(AnalyticsStatus.Available, await client.CheckAndFixDependenciesAsync());
+            client.LogEvent("first_login");
+            client.LogEvent("get_giraffe");
+            WaitUntil(() => Lines(folder.Path).Length == 2, "two lines");
+        }
+
+        var installId = _preferences.GetString(AnalyticsSettings.InstallIdKey);
+        Assert.Equal(32, installId.Length);
+        using (var again = Client(folder.Path))
+        {
+            Assert.Equal(AnalyticsStatus.Available, await again.CheckAndFixDependenciesAsync());
+            Assert.Equal(installId, again.DefaultApp!.InstallId);
+            again.LogEvent("retry");
+            WaitUntil(() => Lines(folder.Path).Length == 3, "a third line");
+        }
+
+        var events = Lines(folder.Path).Select(l => JsonNode.Parse(l)!).ToArray();
+        Assert.Equal(["first_login", "get_giraffe", "retry"], events.Select(e => (string)e["event"]!));
+        Assert.All(events, e =>
+        {
+            Assert.Equal(1_800_000_000, (int)e["time"]!);
+            Assert.Equal(installId, (string)e["install_id"]!);
+            Assert.False(string.IsNullOrEmpty((string)e["version"]!));
+        });
+    }
+
+    [Fact]
+    public async Task A_line_cut_off_by_a_crash_is_ended_before_the_next_one_so_no_whole_line_is_spoiled()
+    {
+        using var folder = new TempFolder();
+        Directory.CreateDirectory(Path.Combine(folder.Path, "analytics"));
+        File.WriteAllText(Path.Combine(folder.Path, "analytics", "events.jsonl"), "{\"event\":\"first_login\"}\n{\"event\":\"get_hi");
+        using var client = Client(folder.Path);
+        Assert.Equal(AnalyticsStatus.Available, await client.CheckAndFixDependenciesAsync());
+        client.LogEvent("retry");
+        WaitUntil(() => Lines(folder.Path).Length == 3, "the new line");
+        Assert.Equal("retry", (string)JsonNode.Parse(Lines(folder.Path)[2])!["event"]!);
+    }
+
+    [Theory]
+    [InlineData(true, 1)] // --no-analytics
+    [InlineData(false, 0)] // the stored setting
+    public async Task Turned_off_the_client_writes_and_sends_nothing(bool disabledThisRun, int stored)
+    {
+        using var folder = new TempFolder();
+        AnalyticsSettings.SetEnabled(_preferences, stored != 0);
+        using var client = Client(folder.Path, new AnalyticsOptions(disabledThisRun, "https://analytics.invalid/events"));
+        Assert.Equal(AnalyticsStatus.Disabled, await client.CheckAndFixDependenciesAsync());
+        client.LogEvent("first_login");
+        Thread.Sleep(100);
+        Assert.False(Directory.Exists(Path.Combine(folder.Path, "analytics")));
+        Assert.False(_preferences.HasKey(AnalyticsSettings.InstallIdKey));
+    }
+
+    [Fact]
+    public async Task Turning_it_off_during_a_run_stops_the_next_events()
+    {
+        using var folder = new TempFolder();
+        using var client = Client(folder.Path);
+        await client.CheckAndFixDependenciesAsync();
+        client.LogEvent("first_login");
+        WaitUntil(() => Lines(folder.Path).Length == 1, "one line");
+        AnalyticsSettings.SetEnabled(_preferences, false);
+        client.LogEvent("get_giraffe");
+        Thread.Sleep(100);
+        Assert.Single(Lines(folder.Path));
+    }
+
+    [Fact]
+    public async Task Without_a_data_folder_the_check_says_so()
+    {
+        using var client = new AnalyticsClient(null, _preferences, _clock, new AnalyticsOptions());
+        Assert.Equal(AnalyticsStatus.NoDataFolder, await client.CheckAndFixDependenciesAsync());
+    }
+
+    [Theory]
+    [InlineData("https://example.org/events", true)]
+    [InlineData("http://127.0.0.1:8080/events", true)]
+    [InlineData("http://example.org/events", false)] // events would travel in the clear
+    [InlineData("ftp://example.org/", false)]
+    [InlineData("not an address", false)]
+    public void Only_https_or_this_machine_is_an_endpoint(string text, bool accepted)
+        => Assert.Equal(accepted, AnalyticsSender.ParseEndpoint(text, out _) is not null);
+
+    [Fact]
+    public async Task Batches_go_to_the_endpoint_and_are_marked_sent_only_when_it_answers_and_a_refusal_loses_nothing()
+    {
+        using var folder = new TempFolder();
+        using var server = new TestCollector();
+        using var client = Client(folder.Path, new AnalyticsOptions(Endpoint: server.Url));
+        await client.CheckAndFixDependenciesAsync();
+        var sentFile = Path.Combine(folder.Path, "analytics", "events.sent");
+        long Sent() => File.Exists(sentFile) ? long.Parse(File.ReadAllText(sentFile)) : 0;
+        long OutboxLength() => new FileInfo(Path.Combine(folder.Path, "analytics", "events.jsonl")).Length;
+
+        client.LogEvent("first_login");
+        client.LogEvent("get_giraffe");
+        WaitUntil(() => Sent() == OutboxLength() && Sent() > 0, "the first lines acknowledged");
+        Assert.Equal(["first_login", "get_giraffe"], server.Received);
+
+        server.Refuse = true;
+        client.LogEvent("get_hippo");
+        WaitUntil(() => server.Refusals >= 2, "the refused batch tried again");
+        Assert.True(Sent() < OutboxLength(), "A refused batch is not marked sent.");
+        Assert.Equal(3, Lines(folder.Path).Length);
+        Pump(client);
+        Assert.Single(_log.Messages, m => m.Contains("could not be sent", StringComparison.Ordinal));
+
+        server.Refuse = false;
+        WaitUntil(() => Sent() == OutboxLength(), "the refused line acknowledged once the server takes it");
+        Assert.Equal(["first_login", "get_giraffe", "get_hippo"], server.Received);
+        Pump(client);
+        Assert.Single(_log.Messages, m => m.Contains("reach", StringComparison.Ordinal) && m.Contains("again", StringComparison.Ordinal));
+    }
+
+    /// <summary>A collector on this machine only, answering 200 (or 503 while refusing) and keeping what it took.</summary>
+    private sealed class TestCollector : IDisposable
+    {
+        private readonly HttpListener _listener = new();
+        private readonly List<string> _received = new();
+        private readonly Thread _thread;
+        private int _refusals;
+
+        public TestCollector()
+        {
+            var probe = new TcpListener(IPAddress.Loopback, 0);
+            probe.Start();
+            var port = ((IPEndPoint)probe.LocalEndpoint).Port;
+            probe.Stop();
+            Url = $"http://127.0.0.1:{port}/events/";
+            _listener.Prefixes.Add(Url);
+            _listener.Start();
+            _thread = new Thread(Serve) { IsBackground = true };
+            _thread.Start();
+        }
+
+        public string Url { get; }
+
+        public volatile bool Refuse;
+
+        public int Refusals => Volatile.Read(ref _refusals);
+
+        public string[] Received
+        {
+            get
+            {
+                lock (_received)
+                    return _received.ToArray();
+            }
+        }
+
+        public void Dispose()
+        {
+            _listener.Stop();
+            _listener.Close();
+        }
+
+        private void Serve()
+        {
+            while (_listener.IsListening)
+            {
+                HttpListenerContext context;
+                try
+                {
+                    context = _listener.GetContext();
+                }
+                catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or InvalidOperationException)
+                {
+                    return;
+                }
+
+                using (var reader = new StreamReader(context.Request.InputStream))
+                {
+                    var body = reader.ReadToEnd();
+                    if (Refuse)
+                    {
+                        Interlocked.Increment(ref _refusals);
+                        context.Response.StatusCode = 503;
+                    }
+                    else
+                    {
+                        lock (_received)
+                            _received.AddRange(JsonNode.Parse(body)!.AsArray().Select(e => (string)e!["event"]!));
+                        context.Response.StatusCode = 200;
+                    }
+                }
+
+                context.Response.Close();
+            }
+        }
+    }
+}
