@@ -6,7 +6,8 @@ namespace Wildgrove.Bench;
 
 /// <summary>
 /// Durable writes of <see cref="FilePreferences"/> in a temp folder: one large value then a flush, and a burst of
-/// changes then a flush (which must cost a single write).
+/// changes then a flush (which must cost a single write); and what a frame that saves pays now that the write runs on
+/// the writer's thread: the same burst handed off without waiting.
 /// </summary>
 [MemoryDiagnoser]
 public class PreferencesWriteBenchmark
@@ -31,7 +32,12 @@ public class PreferencesWriteBenchmark
     }
 
     [GlobalCleanup]
-    public void Cleanup() => Directory.Delete(_folder, recursive: true);
+    public void Cleanup()
+    {
+        _preferences.Flush();
+        _preferences.Dispose();
+        Directory.Delete(_folder, recursive: true);
+    }
 
     [Benchmark]
     public void OneLargeStringThenFlush()
@@ -47,6 +53,15 @@ public class PreferencesWriteBenchmark
         for (var i = 0; i < Keys; i++)
             _preferences.SetString(_keys[i], values[i]);
         FlushOnce();
+    }
+
+    [Benchmark]
+    public void HundredSetsThenHandOff()
+    {
+        var values = _values[_round++ & 1];
+        for (var i = 0; i < Keys; i++)
+            _preferences.SetString(_keys[i], values[i]);
+        _preferences.BeginFlush();
     }
 
     private void FlushOnce()

@@ -105,5 +105,28 @@ public sealed class BackgroundWriterTests : IDisposable
         Assert.False(DirectorySync.Flush(_folder["no such folder"]) && OperatingSystem.IsLinux());
     }
 
+    [Fact]
+    public void Handing_a_save_to_the_writer_allocates_nothing_on_the_frame()
+    {
+        var prefs = FilePreferences.Open(_folder.Path, _clock, _log);
+        string[] values = ["first value of the record", "second value of the record"];
+        for (var i = 0; i < 50; i++)
+        {
+            prefs.SetString("record", values[i & 1]);
+            prefs.BeginFlush();
+        }
+
+        prefs.Flush();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 200; i++)
+        {
+            prefs.SetString("record", values[i & 1]);
+            prefs.BeginFlush();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        prefs.Flush();
+    }
+
     private FilePreferences Reopen() => FilePreferences.Open(_folder.Path, _clock, _log);
 }

@@ -188,7 +188,7 @@ public sealed class FilePreferences : MemoryPreferences, IDisposable
     private void Take(PreferencesFile file, string path)
     {
         foreach (var (key, value) in file.Values)
-            Values[key] = value;
+            Load(key, value);
         _generation = Math.Max(_generation, file.Generation);
         if (file.Problems.Count == 0)
             return;
@@ -298,8 +298,9 @@ public sealed class FilePreferences : MemoryPreferences, IDisposable
         _json.Reset(_buffer);
         _json.WriteStartObject();
         _json.WriteNumber(PreferencesFileReader.GenerationKey, _generation);
-        foreach (var (key, value) in Values)
+        foreach (var key in SortedKeys)
         {
+            var value = Values[key];
             if (value.IsString)
                 _json.WriteString(key, value.Text);
             else

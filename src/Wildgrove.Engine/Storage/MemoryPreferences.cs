@@ -10,7 +10,9 @@ public class MemoryPreferences : IPreferences
     /// <summary>The longest string a preference may hold, well under what the JSON writer can write.</summary>
     public const int MaxValueLength = 16 * 1024 * 1024;
 
-    private protected readonly SortedDictionary<string, PreferenceValue> Values = new(StringComparer.Ordinal);
+    private protected readonly Dictionary<string, PreferenceValue> Values = new(StringComparer.Ordinal);
+    private readonly List<string> _sortedKeys = new();
+    private bool _keysChanged;
     private readonly Dictionary<string, string> _backup = new(StringComparer.Ordinal);
 
     public bool IsDirty { get; private protected set; }
@@ -20,7 +22,24 @@ public class MemoryPreferences : IPreferences
     /// <summary>True once <see cref="KeepBackup"/> was called.</summary>
     public bool BackupKept { get; private protected set; }
 
-    public IEnumerable<string> Keys => Values.Keys;
+    public IEnumerable<string> Keys => SortedKeys;
+
+    /// <summary>The keys in ordinal order, the order of the file; sorted again only when a key comes or goes.</summary>
+    private protected List<string> SortedKeys
+    {
+        get
+        {
+            if (_keysChanged)
+            {
+                _sortedKeys.Clear();
+                _sortedKeys.AddRange(Values.Keys);
+                _sortedKeys.Sort(StringComparer.Ordinal);
+                _keysChanged = false;
+            }
+
+            return _sortedKeys;
+        }
+    }
 
     public bool HasKey(string key) => Values.ContainsKey(key);
 
@@ -42,10 +61,20 @@ public class MemoryPreferences : IPreferences
 
     public void SetInt(string key, int value) => Set(key, PreferenceValue.Of(value));
 
+    /// <summary>Puts a value read from storage in memory, as it was stored (not a change).</summary>
+    private protected void Load(string key, PreferenceValue value)
+    {
+        _keysChanged |= !Values.ContainsKey(key);
+        Values[key] = value;
+    }
+
     public void DeleteKey(string key)
     {
         if (Values.Remove(key))
+        {
             IsDirty = true;
+            _keysChanged = true;
+        }
     }
 
     public virtual void Flush()
@@ -68,13 +97,13 @@ public class MemoryPreferences : IPreferences
     /// <summary>True when every surrogate of <paramref name="text"/> is one of a pair.</summary>
     internal static bool IsValidUtf16(ReadOnlySpan<char> text)
     {
-        var at = text.IndexOfAnyInRange('\uD800', '\uDFFF');
-        while (at >= 0)
+        for (var i = 0; i < text.Length; i++)
         {
-            if (!char.IsHighSurrogate(text[at]) || at + 1 >= text.Length || !char.IsLowSurrogate(text[at + 1]))
+            if (!char.IsSurrogate(text[i]))
+                continue;
+            if (!char.IsHighSurrogate(text[i]) || i + 1 >= text.Length || !char.IsLowSurrogate(text[i + 1]))
                 return false;
-            text = text[(at + 2)..];
-            at = text.IndexOfAnyInRange('\uD800', '\uDFFF');
+            i++;
         }
 
         return true;
@@ -85,8 +114,16 @@ public class MemoryPreferences : IPreferences
         ArgumentNullException.ThrowIfNull(key);
         if (key.Length > MaxValueLength || !IsValidUtf16(key))
             throw new ArgumentException("A preference key must be valid UTF-16 of a sensible length.", nameof(key));
-        if (Values.TryGetValue(key, out var old) && old == value)
-            return;
+        if (Values.TryGetValue(key, out var old))
+        {
+            if (old == value)
+                return;
+        }
+        else
+        {
+            _keysChanged = true;
+        }
+
         Values[key] = value;
         IsDirty = true;
     }
