@@ -138,6 +138,43 @@ public class AnimalCardTests
     }
 
     [Fact]
+    public void A_tap_on_a_plot_that_closes_an_open_card_starts_no_build_attempt()
+    {
+        var v = Ready();
+        v.Controller.AddResource(ResourceType.WOOD, 100);
+        var card = Card(Elephant(v));
+        var grove = v.Controller.vacantLandGroup[1].vacantLands[0];
+        card.ToggleCanvas();
+        v.Run(1);
+
+        v.Controller.OnTapAnywhere(); // the map hears the tap on the plot first: the card closes
+        grove.AttemptBuild();
+        Assert.False(VacantLandController.isUnlocking);
+        v.Run(0.6);
+        Assert.True(v.Controller.isGestureEnabled);
+        Assert.Null(grove.BuiltSpot);
+    }
+
+    [Fact]
+    public void While_the_camera_waits_over_a_plot_the_player_cannot_pay_for_no_card_opens()
+    {
+        var v = Ready();
+        var card = Card(Elephant(v));
+        var grove = v.Controller.vacantLandGroup[1].vacantLands[0];
+        Assert.True(v.Model.GetResourceCount(ResourceType.WOOD) < 15);
+        grove.AttemptBuild();
+        v.Run(2);
+
+        card.ToggleCanvas();
+        Assert.False(card.IsOpen);
+        CameraMovement.Instance!.OnTapInvoke();
+        v.Run(0.6);
+        Assert.True(v.Controller.isGestureEnabled);
+        card.ToggleCanvas();
+        Assert.True(card.IsOpen);
+    }
+
+    [Fact]
     public void A_spot_without_an_animal_opens_its_own_leveling_card_on_a_tap_and_levels_from_it()
     {
         var v = new VillageHarness(Built("true", "true", "true", "true", "true,false"));

@@ -34,11 +34,14 @@ public sealed partial class VacantLandController : ITapHandler
     /// <summary>A tap on the plot's collider.</summary>
     public void OnTap(in PointerEvent tap) => AttemptBuild();
 
-    /// <summary>The player's tap on the plot: ignored while another attempt runs and for plots outside the next group.</summary>
+    /// <summary>
+    /// The player's tap on the plot: ignored while another attempt runs, for plots outside the next group, and while
+    /// the camera moves (an animal's card closing on the same tap), whose moves would fight the flight.
+    /// </summary>
     public void AttemptBuild()
     {
         var controller = GameController.Instance;
-        if (isUnlocking || controller is null)
+        if (isUnlocking || controller is null || camMover is { isMoving: true })
             return;
         if (Array.IndexOf(controller.GetNextUnlockableGroup().vacantLands ?? [], this) < 0)
             return;

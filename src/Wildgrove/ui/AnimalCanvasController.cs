@@ -58,10 +58,13 @@ public sealed class AnimalCanvasController : Component, ITapHandler
             OpenCanvas();
     }
 
-    /// <summary>Opens the card with fresh labels, unless the camera moves, a card is open, or the animal plays or rests.</summary>
+    /// <summary>
+    /// Opens the card with fresh labels, unless the camera moves, a card is open, a build attempt holds the camera,
+    /// or the animal plays or rests.
+    /// </summary>
     public void OpenCanvas()
     {
-        if (isCamMoving || isCanvasOpen)
+        if (isCamMoving || isCanvasOpen || VacantLandController.isUnlocking)
             return;
         GameController.Instance?.SetActiveAnimalPopup(this);
         if (GetComponent<Roaming>()?.GetAnimState() is CharacterAnimState.PLAYING or CharacterAnimState.RESTING)
