@@ -102,6 +102,20 @@ public class SaveRecordTests
         Assert.Equal(Keys, Stored(f).Select(p => p.Key));
     }
 
+    [Fact]
+    public void A_record_that_does_not_parse_gives_way_to_the_backups_record_which_the_next_write_keeps()
+    {
+        var f = new ModelFixture(progress: Groups());
+        f.Preferences.SetString(GameModel.SaveGameKey, "{\"lvl\": oops");
+        f.Preferences.SetBackupString(GameModel.SaveGameKey, """{"lvl":6,"spotUnlockProgress":[{"isBuilt":[true]},{"isBuilt":[true]},{"isBuilt":[false,false]}],"resourceNames":["Wood"],"resourceCount":[3]}""");
+        f.Model.LoadGame();
+
+        Assert.Equal(6, f.Model.Level);
+        Assert.Equal([("Wood", 3)], f.Model.Resources.Select(r => (r.resourceSO.name, r.resourceCount)));
+        Assert.Contains("from the backup", Assert.Single(f.Log.Errors));
+        Assert.True(f.Preferences.BackupKept);
+    }
+
     [Theory]
     [InlineData("null")]
     [InlineData("[1, 2]")]
