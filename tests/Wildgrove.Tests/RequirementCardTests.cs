@@ -68,6 +68,12 @@ public class RequirementCardTests
         Assert.Equal(LandCardTemplates.BaseSize.X, card.rect.Size.X);
         Assert.Equal(new Vector2(0, -6 + 100), card.facilityIcon.Owner.GetComponent<Engine.UI.UIRect>()!.AnchoredPosition);
         Assert.True(plot.View.isCanvasOpen);
+
+        plot.Initialize(); // set up again: the same lines, the same size
+        Assert.Equal(2, card.resourcesView.Count);
+        Assert.Equal(2, card.grid!.Owner.Transform.Children.Count(c => !c.Owner.IsDestroyed));
+        Assert.Equal(LandCardTemplates.BaseSize.Y + 230, card.rect.Size.Y);
+        Assert.Equal(new Vector2(0, -6 + 100), card.facilityIcon.Owner.GetComponent<Engine.UI.UIRect>()!.AnchoredPosition);
     }
 
     [Fact]

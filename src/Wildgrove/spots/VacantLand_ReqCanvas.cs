@@ -42,6 +42,7 @@ public sealed class VacantLand_ReqCanvas : Component
             facilityIcon.Sprite = spot?.spotIcon;
         rect ??= GetComponent<UIRect>();
         this.vacantLandController = vacantLandController;
+        ClearLines();
         if (spot is null)
             return;
         foreach (var requirement in spot.buildReq)
@@ -54,6 +55,26 @@ public sealed class VacantLand_ReqCanvas : Component
             AddLine(heartIcon, spot.happinnessReq, "Lv.", ResourceType.NONE);
     }
 
+    /// <summary>Takes away the lines of an earlier fill and the room they took (the first plot is set up twice on a start).</summary>
+    private void ClearLines()
+    {
+        foreach (var line in resourcesView)
+        {
+            line.Owner.Destroy();
+            Grow(-1);
+        }
+
+        resourcesView.Clear();
+    }
+
+    private void Grow(int lines)
+    {
+        if (rect is not null)
+            rect.Size += new Vector2(0, lines * LineHeight);
+        if (facilityIcon?.Owner.GetComponent<UIRect>() is { } picture)
+            picture.AnchoredPosition += new Vector2(0, lines * IconRise);
+    }
+
     private void AddLine(Sprite? icon, int count, string prefix, ResourceType type)
     {
         if (reqUIPrefab is null || grid is null || Scene is null)
@@ -63,9 +84,6 @@ public sealed class VacantLand_ReqCanvas : Component
             return;
         line.Initialize(icon, count, prefix, type);
         resourcesView.Add(line);
-        if (rect is not null)
-            rect.Size += new Vector2(0, LineHeight);
-        if (facilityIcon?.Owner.GetComponent<UIRect>() is { } picture)
-            picture.AnchoredPosition += new Vector2(0, IconRise);
+        Grow(1);
     }
 }
