@@ -76,7 +76,7 @@ public class CraftingPlayTests
     public void A_click_on_the_bubble_hands_over_a_basket_finished_while_the_game_was_closed_and_the_giraffe_holds_it()
     {
         var now = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
-        var shot = Play(Record(grove: true, wood: 0, crafting: $$"""{"itemName":"Basket","createStartTime":{{now - 120}},"createEndTime":{{now - 60}}}"""), (xdo, window, folder) =>
+        Play(Record(grove: true, wood: 0, crafting: $$"""{"itemName":"Basket","createStartTime":{{now - 120}},"createEndTime":{{now - 60}}}"""), (xdo, window, folder) =>
         {
             var loaded = PlayRecord.WaitFor(() => PlayRecord.Saved(folder) is { } r && Names(r, "craftedItems").Length > 0 ? r : null, 5, "the basket finished at loading");
             Assert.Equal(["Basket"], Names(loaded, "unclaimedItems"));
@@ -86,21 +86,29 @@ public class CraftingPlayTests
                 () => PlayRecord.Saved(folder) is { } r && Names(r, "unclaimedItems").Length == 0 ? r : null,
                 "the basket claimed in the record");
             Assert.Equal(["Basket"], Names(claimed, "craftedItems"));
+
             // The popup refuses to close for 1.5 s of game time, which a loaded machine draws slower than real time:
-            // a second press comes later (once the popup has gone it lands on the empty path).
-            Thread.Sleep(2000);
-            xdo.ClickScreen(window, PopupOk.X, PopupOk.Y);
-            Thread.Sleep(2000);
-            xdo.ClickScreen(window, PopupOk.X, PopupOk.Y);
-        }, lastFrame: true);
+            // OK is pressed until the village shows again (once the popup has gone a press lands on the empty path).
+            // Then the giraffe, at work by its grove with its head up among the bananas, has the basket in its mouth.
+            var straw = 0;
+            for (var attempt = 0; attempt < 4 && straw <= 15; attempt++)
+            {
+                Thread.Sleep(2000);
+                xdo.ClickScreen(window, PopupOk.X, PopupOk.Y);
+                Thread.Sleep(1000);
+                straw = HeldBasketPixels(PngImage.Read(xdo.Capture(window)));
+            }
 
-        if (shot.Length == 0)
-            return;
+            Assert.True(straw > 15, $"No basket in the giraffe's mouth ({straw} straw pixels).");
+        });
+    }
 
-        // In the last frame the giraffe, at work by its grove with its head up among the bananas, has the basket in
-        // its mouth: the basket's deep straw (near enough, as the atlas draws it) shows around its head, where a
-        // giraffe without a basket shows none.
-        var image = PngImage.Read(File.ReadAllBytes(shot));
+    /// <summary>
+    /// The pixels of the basket's deep straw (near enough, as the atlas draws it) around the head of the giraffe at
+    /// work by its grove; a giraffe without a basket shows none.
+    /// </summary>
+    private static int HeldBasketPixels(PngImage image)
+    {
         var head = Home.MapToScreen(VillageScene.Plan[1].Position + SpotTemplates.AnchorOffset(SpotType.BananaSpot) + new Vector2(0, 1.6f)) * XDoTool.WindowScale;
         var straw = 0;
         for (var y = (int)head.Y - 60; y < head.Y + 30; y++)
@@ -112,15 +120,14 @@ public class CraftingPlayTests
             }
         }
 
-        Assert.True(straw > 15, $"No basket in the giraffe's mouth ({straw} straw pixels near {head}); the last frame is '{shot}'.");
+        return straw;
     }
 
     /// <summary>
-    /// Runs the host on a data folder holding <paramref name="record"/> and plays <paramref name="play"/> once loading
-    /// and the title are over; with <paramref name="lastFrame"/> it then lets the host run out its frames and returns
-    /// its last frame, else it stops the host. Skips (or fails under CI) without a display.
+    /// Runs the host on a data folder holding <paramref name="record"/>, plays <paramref name="play"/> once loading and
+    /// the title are over, then stops the host. Skips (or fails under CI) without a display.
     /// </summary>
-    private string Play(string record, Action<XDoTool, string, TempFolder> play, bool lastFrame = false)
+    private void Play(string record, Action<XDoTool, string, TempFolder> play)
     {
         using var display = VirtualDisplay.Open();
         var xdo = display.Name is null ? null : XDoTool.Find(display.Name);
@@ -129,25 +136,19 @@ public class CraftingPlayTests
             var why = display.Unavailable ?? "xdotool is not on the PATH (apt-get install xdotool).";
             Assert.False(Environment.GetEnvironmentVariable("WILDGROVE_REQUIRE_DISPLAY") == "1", "No display or xdotool for the play test: " + why);
             _output.WriteLine("Play test not run: " + why);
-            return "";
+            return;
         }
 
         using var data = new TempFolder();
         PlayRecord.Write(data, record);
-        var shot = Path.Combine(Path.GetTempPath(), $"wildgrove-craft-{Guid.NewGuid():N}.png");
         var output = new StringBuilder();
-        using var host = HostProcess.Start(["--data-dir", data.Path, "--frames", "1200", "--screenshot", shot], new Dictionary<string, string?> { ["DISPLAY"] = display.Name }, output);
+        using var host = HostProcess.Start(["--data-dir", data.Path, "--frames", "7200"], new Dictionary<string, string?> { ["DISPLAY"] = display.Name }, output);
         try
         {
             var window = xdo.WaitForWindow(Wildgrove.Desktop.WindowHost.Title, TimeSpan.FromSeconds(30));
             PlayRecord.WaitForLoading(data);
             Thread.Sleep(4000); // the title and the camera's opening move
             play(xdo, window, data);
-            if (!lastFrame)
-                return "";
-            Assert.True(host.WaitForExit(60_000), "The host did not quit after its frames.");
-            Assert.True(File.Exists(shot), "No last frame was written.\n" + output);
-            return shot;
         }
         catch
         {
