@@ -21,9 +21,6 @@ public class BuildAndLevelPlayTests
 
     public BuildAndLevelPlayTests(ITestOutputHelper output) => _output = output;
 
-    /// <summary>Window pixels per reference-screen unit: the window opens at half the 1080×1920 reference.</summary>
-    private const float WindowScale = WindowHost.StartWidth / CameraView.ScreenWidth;
-
     [Fact]
     public void A_click_on_the_groves_plot_builds_it_and_a_click_on_the_elephants_level_up_button_raises_the_board()
     {
@@ -38,26 +35,26 @@ public class BuildAndLevelPlayTests
         }
 
         using var data = new TempFolder();
-        File.WriteAllText(data[Engine.Storage.FilePreferences.FileName], new JsonObject { [GameModel.SaveGameKey] = PlayRecord.Fresh(bananas: 7, wood: 15) }.ToJsonString());
+        PlayRecord.Write(data, Record(bananas: 7, wood: 15));
         var output = new StringBuilder();
         using var host = HostProcess.Start(["--data-dir", data.Path, "--frames", "7200"], new Dictionary<string, string?> { ["DISPLAY"] = display.Name }, output);
         try
         {
             var window = xdo.WaitForWindow(WindowHost.Title, TimeSpan.FromSeconds(30));
-            PlayRecord.WaitFor(() => File.Exists(data["logs/wildgrove.log"]) && PlayRecord.ReadShared(data["logs/wildgrove.log"]).Contains("currentLevel = ", StringComparison.Ordinal), 30, "the end of loading");
+            PlayRecord.WaitForLoading(data);
             Thread.Sleep(3500); // the title and the camera's opening move
 
             // The banana grove's plot, with the camera at its home after the opening move.
             var grove = VillageScene.Plan[1].Position;
             var home = VillageScene.CameraHome;
             var unbuilt = PlayRecord.WaitFor(() => PlayRecord.Saved(data), 5, "a readable record");
-            Click(xdo, window, new CameraView(home.X, home.Y, home.Z, CameraView.DefaultFieldOfView), grove);
+            xdo.ClickMap(window, new CameraView(home.X, home.Y, home.Z, CameraView.DefaultFieldOfView), grove);
             var built = PlayRecord.WaitFor(() =>
             {
                 var r = PlayRecord.Saved(data);
-                if (r is not null && !PlayRecord.Built(r, 1))
+                if (r is not null && !Built(r, 1))
                     unbuilt = r;
-                return r is not null && PlayRecord.Built(r, 1) ? r : null;
+                return r is not null && Built(r, 1) ? r : null;
             }, 15, "the grove's built flag in the record");
 
             // Paid in the write that records the build (an elephant's yield may share that write).
@@ -70,13 +67,13 @@ public class BuildAndLevelPlayTests
             PlayRecord.WaitFor(() => PlayRecord.Saved(data) is { } r && Bananas(r) >= 7 && Wood(r) >= 6 ? r : null, 20, "the price of the board's level 2 in the store");
             var overGrove = new CameraView(grove.X, grove.Y + 0.4f, home.Z, CameraView.DefaultFieldOfView);
             var elephant = VillageScene.Plan[0].Position + SpotTemplates.AnchorOffset(SpotType.BoardSpot);
-            Click(xdo, window, overGrove, elephant + new Vector2(0, AnimalTemplates.HeightOf(AnimalType.ELEPHANT) / 2));
+            xdo.ClickMap(window, overGrove, elephant + new Vector2(0, AnimalTemplates.HeightOf(AnimalType.ELEPHANT) / 2));
 
             // The card is open: the camera follows the elephant at the card's zoom, the button sits on the card above it.
             Thread.Sleep(2500);
             var following = new CameraView(elephant.X, elephant.Y, AnimalCanvasController.OpenZoom, CameraView.DefaultFieldOfView);
             var card = elephant + new Vector2(0, AnimalTemplates.CardPosition(AnimalType.ELEPHANT).Y);
-            Click(xdo, window, following, card + (SpotLevelingTemplates.LevelUpButtonCentre * SpotLevelingTemplates.CardScale));
+            xdo.ClickMap(window, following, card + (SpotLevelingTemplates.LevelUpButtonCentre * SpotLevelingTemplates.CardScale));
             PlayRecord.WaitFor(() => PlayRecord.Saved(data) is { } r && BoardLevel(r) == 2 ? r : null, 10, "the board at level 2 in the record");
         }
         catch
@@ -90,11 +87,14 @@ public class BuildAndLevelPlayTests
         }
     }
 
-    private static void Click(XDoTool xdo, string window, CameraView camera, Vector2 map)
-    {
-        var screen = camera.MapToScreen(map) * WindowScale;
-        xdo.Click(window, screen.X, screen.Y);
-    }
+    /// <summary>A record of a new village with the first plot built and these counts, closed now.</summary>
+    internal static string Record(int bananas, int wood) => $$"""
+        {"exp":0,"lvl":1,"spotUnlockProgress":[{"isBuilt":[true]},{"isBuilt":[false]},{"isBuilt":[false]},{"isBuilt":[false]},{"isBuilt":[false,false]},{"isBuilt":[false]}],
+         "spotLevels":[],"resourceNames":["Banana","Wood"],"resourceCount":[{{bananas}},{{wood}}],"closeTime":{{DateTimeOffset.UtcNow.ToUnixTimeSeconds()}}}
+        """;
+
+    /// <summary>Whether the first plot of an unlock group is built in the record.</summary>
+    internal static bool Built(JsonNode record, int group) => (bool)record["spotUnlockProgress"]![group]!["isBuilt"]![0]!;
 
     private static int Bananas(JsonNode record) => (int)record["resourceCount"]![0]!;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Text;
-using System.Text.Json.Nodes;
 using wildgrove;
 using Wildgrove.Desktop;
 using Wildgrove.Engine.Rendering;
@@ -16,9 +15,6 @@ namespace Wildgrove.Desktop.Tests;
 [Collection(PlayTestCollection.Name)]
 public class DesktopInputPlayTests
 {
-    /// <summary>Window pixels per reference-screen unit: the window opens at half the 1080×1920 reference.</summary>
-    private const float WindowScale = WindowHost.StartWidth / CameraView.ScreenWidth;
-
     private readonly ITestOutputHelper _output;
 
     public DesktopInputPlayTests(ITestOutputHelper output) => _output = output;
@@ -37,15 +33,16 @@ public class DesktopInputPlayTests
         }
 
         using var data = new TempFolder();
-        File.WriteAllText(data[Engine.Storage.FilePreferences.FileName], new JsonObject { [GameModel.SaveGameKey] = PlayRecord.Fresh(bananas: 0, wood: 15) }.ToJsonString());
+        PlayRecord.Write(data, BuildAndLevelPlayTests.Record(bananas: 0, wood: 15));
         var output = new StringBuilder();
         using var host = HostProcess.Start(["--data-dir", data.Path, "--frames", "3600"], new Dictionary<string, string?> { ["DISPLAY"] = display.Name }, output);
         try
         {
             var window = xdo.WaitForWindow(WindowHost.Title, TimeSpan.FromSeconds(30));
-            PlayRecord.WaitForPlay(data);
+            PlayRecord.WaitForLoading(data);
+            Thread.Sleep(3500); // the title and the camera's opening move
             var home = VillageScene.CameraHome;
-            var plot = new CameraView(home.X, home.Y, home.Z, CameraView.DefaultFieldOfView).MapToScreen(VillageScene.Plan[1].Position) * WindowScale;
+            var plot = new CameraView(home.X, home.Y, home.Z, CameraView.DefaultFieldOfView).MapToScreen(VillageScene.Plan[1].Position) * XDoTool.WindowScale;
 
             // A left drag that starts on the plot: the map follows the pointer, so the plot ends under the release, far
             // from the view's centre. Five notches out zoom to 1.1⁵ times the distance; were the zoom about the centre,
@@ -56,10 +53,10 @@ public class DesktopInputPlayTests
             xdo.Wheel(window, moved, -5);
             Thread.Sleep(1500);
             var record = PlayRecord.WaitFor(() => PlayRecord.Saved(data), 10, "a readable record");
-            Assert.False(PlayRecord.Built(record, 1), "A drag or a right click built the plot.");
+            Assert.False(BuildAndLevelPlayTests.Built(record, 1), "A drag or a right click built the plot.");
 
             xdo.Click(window, moved.X, moved.Y);
-            PlayRecord.WaitFor(() => PlayRecord.Saved(data) is { } r && PlayRecord.Built(r, 1), 15, "the grove's built flag after the click");
+            PlayRecord.WaitFor(() => PlayRecord.Saved(data) is { } r && BuildAndLevelPlayTests.Built(r, 1), 15, "the grove's built flag after the click");
         }
         catch
         {

@@ -5,15 +5,9 @@ using wildgrove;
 
 namespace Wildgrove.Desktop.Tests;
 
-/// <summary>What play tests read back from a running game: its save record and its log, and waiting for either to change.</summary>
+/// <summary>What the play tests read back from a running host: its save record and its log, waiting for what they expect.</summary>
 internal static class PlayRecord
 {
-    /// <summary>A record of a new village with the first plot built and these counts, closed now.</summary>
-    public static string Fresh(int bananas, int wood) => $$"""
-        {"exp":0,"lvl":1,"spotUnlockProgress":[{"isBuilt":[true]},{"isBuilt":[false]},{"isBuilt":[false]},{"isBuilt":[false]},{"isBuilt":[false,false]},{"isBuilt":[false]}],
-         "spotLevels":[],"resourceNames":["Banana","Wood"],"resourceCount":[{{bananas}},{{wood}}],"closeTime":{{DateTimeOffset.UtcNow.ToUnixTimeSeconds()}}}
-        """;
-
     /// <summary>The save record in the data folder now, or null while it cannot be read (a write under way).</summary>
     public static JsonNode? Saved(TempFolder data)
     {
@@ -28,7 +22,11 @@ internal static class PlayRecord
         }
     }
 
-    /// <summary>A file the game may be writing, read without getting in its way.</summary>
+    /// <summary>Writes a data folder's preferences file holding <paramref name="record"/> as its save.</summary>
+    public static void Write(TempFolder data, string record)
+        => File.WriteAllText(data[Engine.Storage.FilePreferences.FileName], new JsonObject { [GameModel.SaveGameKey] = record }.ToJsonString());
+
+    /// <summary>Reads a file the host may be writing at the same moment.</summary>
     public static string ReadShared(string path)
     {
         using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
@@ -36,15 +34,9 @@ internal static class PlayRecord
         return reader.ReadToEnd();
     }
 
-    /// <summary>Whether the first plot of an unlock group is built in the record.</summary>
-    public static bool Built(JsonNode record, int group) => (bool)record["spotUnlockProgress"]![group]!["isBuilt"]![0]!;
-
-    /// <summary>Waits until loading has ended (its last log line is written) and the title and the opening move are over.</summary>
-    public static void WaitForPlay(TempFolder data)
-    {
-        WaitFor(() => File.Exists(data["logs/wildgrove.log"]) && ReadShared(data["logs/wildgrove.log"]).Contains("currentLevel = ", StringComparison.Ordinal), 30, "the end of loading");
-        Thread.Sleep(3500);
-    }
+    /// <summary>Waits until the host has logged the end of its loading.</summary>
+    public static void WaitForLoading(TempFolder data)
+        => WaitFor(() => File.Exists(data["logs/wildgrove.log"]) && ReadShared(data["logs/wildgrove.log"]).Contains("currentLevel = ", StringComparison.Ordinal), 30, "the end of loading");
 
     public static void WaitFor(Func<bool> condition, int seconds, string what) => WaitFor(() => condition() ? true : (bool?)null, seconds, what);
 
@@ -61,7 +53,7 @@ internal static class PlayRecord
         throw new TimeoutException($"No {what} within {seconds} s.");
     }
 
-    /// <summary>Asks the game to quit (it saves), and kills it only if it does not.</summary>
+    /// <summary>Asks the host to quit (it saves), and kills it when it does not.</summary>
     public static void Stop(Process host)
     {
         if (host.HasExited)

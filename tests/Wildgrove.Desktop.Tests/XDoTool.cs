@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Numerics;
 
 namespace Wildgrove.Desktop.Tests;
 
@@ -60,11 +59,44 @@ internal sealed class XDoTool
         Check(Run("mouseup", "1"));
     }
 
+    /// <summary>Window pixels per reference-screen unit: the window opens at half the 1080×1920 reference.</summary>
+    public const float WindowScale = Wildgrove.Desktop.WindowHost.StartWidth / Wildgrove.Engine.Rendering.CameraView.ScreenWidth;
+
+    /// <summary>A click on a point of the map, seen through <paramref name="camera"/>.</summary>
+    public void ClickMap(string window, Wildgrove.Engine.Rendering.CameraView camera, System.Numerics.Vector2 map)
+    {
+        var screen = camera.MapToScreen(map) * WindowScale;
+        Click(window, screen.X, screen.Y);
+    }
+
+    /// <summary>A click on a point of the reference screen (1080×1920, y down), where the HUD and popups are laid out.</summary>
+    public void ClickScreen(string window, float x, float y) => Click(window, x * WindowScale, y * WindowScale);
+
+    /// <summary>The window's picture now, as a PNG (through ImageMagick's import).</summary>
+    public byte[] Capture(string window)
+    {
+        var file = System.IO.Path.Combine(System.IO.Path.GetTempPath(), $"wildgrove-capture-{Guid.NewGuid():N}.png");
+        var start = new ProcessStartInfo("import") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        start.Environment["DISPLAY"] = _display;
+        foreach (var arg in new[] { "-window", window, file })
+            start.ArgumentList.Add(arg);
+        using (var process = Process.Start(start)!)
+        {
+            var errors = process.StandardError.ReadToEnd();
+            process.WaitForExit();
+            Assert.True(process.ExitCode == 0 && File.Exists(file), "import failed: " + errors);
+        }
+
+        var bytes = File.ReadAllBytes(file);
+        File.Delete(file);
+        return bytes;
+    }
+
     /// <summary>
     /// A drag with <paramref name="button"/> (1 left, 2 middle, 3 right) from one point of the window to another, in
     /// <paramref name="steps"/> moves a frame or two apart, held still at both ends for a few frames.
     /// </summary>
-    public void Drag(string window, Vector2 from, Vector2 to, int button = 1, int steps = 8)
+    public void Drag(string window, System.Numerics.Vector2 from, System.Numerics.Vector2 to, int button = 1, int steps = 8)
     {
         Check(Run("mousemove", "--window", window, Px(from.X), Px(from.Y)));
         Thread.Sleep(120);
@@ -72,7 +104,7 @@ internal sealed class XDoTool
         Thread.Sleep(120);
         for (var i = 1; i <= steps; i++)
         {
-            var at = Vector2.Lerp(from, to, i / (float)steps);
+            var at = System.Numerics.Vector2.Lerp(from, to, i / (float)steps);
             Check(Run("mousemove", "--window", window, Px(at.X), Px(at.Y)));
             Thread.Sleep(30);
         }
@@ -82,7 +114,7 @@ internal sealed class XDoTool
     }
 
     /// <summary>Turns the wheel <paramref name="notches"/> notches at a point of the window: positive away from the user (zoom in).</summary>
-    public void Wheel(string window, Vector2 at, int notches)
+    public void Wheel(string window, System.Numerics.Vector2 at, int notches)
     {
         Check(Run("mousemove", "--window", window, Px(at.X), Px(at.Y)));
         Thread.Sleep(120);
