@@ -21,8 +21,10 @@ internal static class ToolAttachment
     /// </summary>
     public static void Apply(Skeleton skeleton, Atlas atlas, IReadOnlyList<SlotRegionPair> pairs, bool inheritProperties)
     {
-        foreach (var pair in pairs)
+        // An index loop: a foreach over the interface would box the list's enumerator, every frame.
+        for (var i = 0; i < pairs.Count; i++)
         {
+            var pair = pairs[i];
             var slot = skeleton.FindSlot(pair.slot);
             if (slot is null)
             {
@@ -43,6 +45,19 @@ internal static class ToolAttachment
                 ? Scaled(current.RemapTo(region))
                 : new RegionAttachment(region.Name, region, System.Numerics.Vector2.Zero, region.Size * SkeletonScale));
         }
+    }
+
+    /// <summary>
+    /// The pass of a tool holder (<see cref="Costume"/>, <see cref="SpotAnimTools"/>): nothing while the holder is
+    /// disabled or has no atlas; otherwise the pairs go into the renderer's skeleton. Returns the atlas used, or null.
+    /// </summary>
+    public static Atlas? ApplyFor(Wildgrove.Engine.Scenes.Component holder, Atlas? atlasAsset, SkeletonRenderer? renderer, IReadOnlyList<SlotRegionPair> pairs, bool inheritProperties)
+    {
+        if (!holder.Enabled || atlasAsset is null)
+            return null;
+        if (renderer?.Skeleton is { } skeleton)
+            Apply(skeleton, atlasAsset, pairs, inheritProperties);
+        return atlasAsset;
     }
 
     /// <summary>Shows <paramref name="attachment"/> (none hides the slot) and keeps it as the slot's setup attachment.</summary>
