@@ -6,7 +6,7 @@ namespace Wildgrove.Desktop;
 
 /// <summary>
 /// The desktop's own keys and settings around the game: <c>Esc</c> opens and closes the pause menu, <c>F11</c> and
-/// <c>Alt+Enter</c> switch borderless fullscreen, and the menu's settings (fullscreen, quit) reach the window.
+/// <c>Alt+Enter</c> switch borderless fullscreen, any other key skips the title's wait, and the menu's settings (fullscreen, quit) reach the window.
 /// The settings themselves live in the preferences (<see cref="PlayerSettings"/>).
 /// </summary>
 internal sealed class DesktopControls
@@ -17,6 +17,7 @@ internal sealed class DesktopControls
     private readonly DesktopWindow _window;
     private Scene? _scene;
     private PauseMenu? _menu;
+    private TitleSkip? _title;
 
     public DesktopControls(DesktopWindow window, PlayerSettings settings)
     {
@@ -36,7 +37,12 @@ internal sealed class DesktopControls
         {
             _scene = scene;
             _menu = scene?.FindFirst<PauseMenu>(includeInactive: true);
+            _title = scene?.FindFirst<TitleSkip>(includeInactive: true);
         }
+
+        // Any key but the menu's skips the title's wait.
+        if (_title is { IsShowing: true } && Raylib.GetKeyPressed() is var key && key != 0 && key != (int)MenuKey)
+            _title.Skip();
 
         if (Raylib.IsKeyPressed(MenuKey))
             _menu?.Toggle();

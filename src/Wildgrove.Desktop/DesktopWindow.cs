@@ -58,7 +58,13 @@ internal sealed class DesktopWindow
         _normal = new WindowPlacement(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), (int)position.X, (int)position.Y, false);
     }
 
-    public void Store(IPreferences preferences) => (_normal with { Maximized = _maximized }).Store(preferences);
+    /// <summary>Stores the window as it is now (or as it was last seen in a normal state).</summary>
+    public void Store(IPreferences preferences)
+    {
+        Raylib.PollInputEvents();
+        Track();
+        (_normal with { Maximized = _maximized }).Store(preferences);
+    }
 
     /// <summary>Switches borderless fullscreen on or off when the window is not as <paramref name="wanted"/>.</summary>
     public void MatchFullscreen(bool wanted)

@@ -81,6 +81,8 @@ internal static class WindowHost
         var window = new DesktopWindow();
         window.Restore(services.Preferences);
         var controls = new DesktopControls(window, new PlayerSettings(services.Preferences));
+        using var sound = SoundLayer.Open(new RaylibAudio(), controls.Settings, SoundArt.Build(), services.Log);
+        services.Sound = sound;
         var director = GameBoot.Start(services, options.ArtSheet ? GameBoot.ArtSheetIndex : GameBoot.FirstSceneIndex, options.Analytics);
         var list = new DrawList { CullToView = true };
         var camera = new WorldCamera();
@@ -143,6 +145,7 @@ internal static class WindowHost
             lock (gate.Lock)
             {
                 controls.Update(director.Active);
+                sound.Update();
                 pointer.Feed(director.Active?.Pointer, CurrentFit());
                 director.Step(step.Delta);
                 pointer.ShowCursor(director.Active?.Pointer);

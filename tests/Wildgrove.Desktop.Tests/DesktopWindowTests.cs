@@ -61,7 +61,7 @@ public class DesktopWindowTests
             DesktopSession.WaitForLog(data.Path, "Game Loaded!", first);
             desktop.Xdo("windowsize", window, "630", "800");
             Assert.Equal((630, 800), desktop.WaitForSize(window, (630, 800)));
-            Thread.Sleep(300);
+            Thread.Sleep(1000);
             Assert.Equal(0, first.Stop());
         }
 

@@ -13,7 +13,7 @@ public class PauseMenuTests
     private static PauseMenu Menu(VillageHarness v) => v.Scene.FindFirst<PauseMenu>(includeInactive: true)!;
 
     /// <summary>Presses and releases at the centre of a UI object, in reference screen points (y down).</summary>
-    private static void Click(VillageHarness v, string path)
+    internal static void Click(VillageHarness v, string path)
     {
         var menu = Menu(v);
         var target = menu.panel!.Transform.Find(path)!.Owner;

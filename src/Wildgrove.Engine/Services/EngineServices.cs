@@ -39,6 +39,9 @@ public sealed class EngineServices
 
     public IPreferences Preferences { get; }
 
+    /// <summary>Where sounds are played; silent unless the host has an audio device.</summary>
+    public Audio.ISoundOutput Sound { get; set; } = Audio.SilentSound.Instance;
+
     /// <summary>The per-user data folder, or null when nothing may be written to disk.</summary>
     public string? DataFolder { get; }
 

@@ -198,17 +198,19 @@ public static class Hud
     {
         var veil = UiKit.Fill(root, "Title");
         view.titleScreen = UiKit.Panel(veil, Palette.LeafDark, 0);
-        var logo = Centred(veil.Owner, "Logo", new Vector2(0, 120), new Vector2(300, 112));
-        UiKit.Panel(logo, Palette.Panel, 0.6f, Palette.PanelEdge, 4);
-        foreach (var (x, turn) in new[] { (-150f, 30f), (150f, -30f) })
+        // Grown to 3.5 times, the banner and its leaves (272 units across) still fit the 1080-unit screen.
+        var logo = Centred(veil.Owner, "Logo", new Vector2(0, 120), new Vector2(220, 82));
+        UiKit.Panel(logo, Palette.Panel, 0.6f, Palette.PanelEdge, 3);
+        foreach (var (x, turn) in new[] { (-110f, 30f), (110f, -30f) })
         {
-            var leaf = Centred(logo.Owner, "Leaf", new Vector2(x, 40), new Vector2(70, 34));
+            var leaf = Centred(logo.Owner, "Leaf", new Vector2(x, 29), new Vector2(52, 25));
             leaf.Transform.LocalRotation = turn;
             UiKit.Panel(leaf, Palette.Leaf, 0, Palette.LeafDark, 3).Ellipse = true;
         }
 
-        UiKit.Text(UiKit.Fill(logo.Owner, "Name"), "Wildgrove", 56, Palette.Cream);
+        UiKit.Text(UiKit.Fill(logo.Owner, "Name"), "Wildgrove", 41, Palette.Cream);
         view.titleRect = logo;
+        TitleSkip.Attach(view, veil.Owner, 272);
         veil.Owner.SetActive(false);
     }
 

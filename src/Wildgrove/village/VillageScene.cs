@@ -48,7 +48,7 @@ public static class VillageScene
         var controller = controllerObject.AddComponent<GameController>();
         var view = controllerObject.AddComponent<GameView>();
         Hud.Build(controllerObject, view);
-        PauseMenuLayout.Build(view.gameCanvas!.Owner, view.gameCanvas);
+        DesktopHud.Build(view);
         controller.DefaultResourceData = data.DefaultResources;
         controller.craftableTools = data.Tools;
         controller.craftableCostumes = data.Clothes;

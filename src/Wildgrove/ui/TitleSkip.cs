@@ -1,0 +1,54 @@
+using Wildgrove.Engine.Scenes;
+using Wildgrove.Engine.UI;
+
+namespace wildgrove;
+
+/// <summary>
+/// The title after loading: a click on it (or a key, through the host) skips its wait, so the village is playable at
+/// once; and it keeps the growing banner inside the screen whatever the UI scale, by capping the banner's scale to
+/// what the canvas's width allows.
+/// </summary>
+public sealed class TitleSkip : Component
+{
+    /// <summary>How much of the screen's width the grown banner may take at most.</summary>
+    public const float WidthShare = 0.92f;
+
+    public GameView? view;
+
+    /// <summary>The banner's width with its leaves, in canvas units at scale 1.</summary>
+    public float bannerWidth = 1;
+
+    /// <summary>True while the title shows (growing or leaving).</summary>
+    public bool IsShowing => view?.titleScreen is { } title && title.Owner.ActiveInHierarchy;
+
+    /// <summary>Puts a skip on the title's veil: a click on it anywhere skips the wait.</summary>
+    public static TitleSkip Attach(GameView view, SceneObject veil, float bannerWidth)
+    {
+        var skip = veil.AddComponent<TitleSkip>();
+        skip.view = view;
+        skip.bannerWidth = bannerWidth;
+        veil.AddComponent<Button>().OnClick(skip.Skip);
+        return skip;
+    }
+
+    /// <summary>Ends the title's growing (or its leaving) at once; what follows it runs as it would have.</summary>
+    public void Skip()
+    {
+        if (!IsShowing || Scene is not { } scene)
+            return;
+        var title = view!.titleScreen!;
+        scene.Tweens.Kill(title, complete: true);
+        if (view.titleRect is { } rect)
+            scene.Tweens.Kill(rect.Transform, complete: true);
+    }
+
+    protected override void OnLateUpdate()
+    {
+        if (view?.titleRect is not { } rect || rect.Owner.GetComponentInParent<Canvas>() is not { } canvas)
+            return;
+        var most = WidthShare * Canvas.ReferenceWidth / MathF.Max(canvas.Scale, 0.01f) / bannerWidth;
+        var scale = rect.Transform.LocalScale;
+        if (scale.X > most)
+            rect.Transform.LocalScale = scale * (most / scale.X);
+    }
+}

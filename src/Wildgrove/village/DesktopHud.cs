@@ -1,0 +1,44 @@
+using System.Numerics;
+using Wildgrove.Engine.Scenes;
+using Wildgrove.Engine.UI;
+
+namespace wildgrove;
+
+/// <summary>
+/// What the village's HUD has on a desktop beyond the design's: the level-up celebration and the pause menu (in
+/// front of everything), and the sound layer that listens to the game.
+/// </summary>
+public static class DesktopHud
+{
+    public static void Build(GameView view)
+    {
+        var canvas = view.gameCanvas!;
+        Celebration(canvas.Owner);
+        PauseMenuLayout.Build(canvas.Owner, canvas);
+        canvas.Owner.AddComponent<VillageSounds>();
+    }
+
+    private static void Celebration(SceneObject hud)
+    {
+        var root = UiKit.Fill(hud, "LevelUp").Owner;
+        var celebration = new LevelUpCelebration();
+
+        // The rays sit just behind the level badge, in the top panel's tree, so they move with it and leave its label clear.
+        if (hud.Transform.Find("TopPanel/Board/LevelBadge") is { } badge)
+        {
+            var rect = badge.Owner.GetComponent<UIRect>()!;
+            var rays = UiKit.Rect(badge.Parent!.Owner, "LevelUpBurst", rect.AnchorMin, rect.AnchoredPosition, new Vector2(480, 480));
+            rays.Pivot = UIRect.Centre;
+            rays.Transform.SetSiblingIndex(badge.SiblingIndex);
+            celebration.burst = UiKit.Picture(rays, UiArt.Sunburst);
+            rays.Owner.AddComponent<UISpin>().degreesPerSecond = 90f;
+        }
+
+        var text = UiKit.Rect(root, "Caption", UIRect.Centre, new Vector2(0, 260), new Vector2(900, 170));
+        var caption = UiKit.Text(text, "Level 2!", 130, Palette.Sun);
+        caption.Shadow = Palette.PanelEdge;
+        caption.ShadowOffset = 8;
+        celebration.caption = caption;
+        root.AddComponent(celebration);
+    }
+}

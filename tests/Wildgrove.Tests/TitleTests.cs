@@ -1,0 +1,72 @@
+using System.Numerics;
+using wildgrove;
+using Wildgrove.Engine.Input;
+using Wildgrove.Engine.Timing;
+using Wildgrove.Engine.UI;
+
+namespace Wildgrove.Tests;
+
+/// <summary>The title after loading: a click skips its wait, and the grown banner stays inside the screen.</summary>
+public class TitleTests
+{
+    /// <summary>Runs until loading has ended and the title grows.</summary>
+    private static VillageHarness AtTitle(int uiScale = PlayerSettings.DefaultUiScale)
+    {
+        var preferences = new Wildgrove.Engine.Storage.MemoryPreferences();
+        preferences.SetInt(PlayerSettings.UiScaleKey, uiScale);
+        var v = new VillageHarness(preferences);
+        v.Run(1.5);
+        Assert.True(v.Controller.View!.titleScreen!.Owner.ActiveSelf);
+        return v;
+    }
+
+    [Fact]
+    public void A_click_on_the_title_skips_its_wait_and_the_village_is_ready_a_moment_later()
+    {
+        var v = AtTitle();
+        var view = v.Controller.View!;
+        v.Scene.Pointer.Push(new PointerEvent(PointerPhase.Down, new Vector2(540, 1500), Vector2.Zero));
+        v.Scene.Pointer.Push(new PointerEvent(PointerPhase.Up, new Vector2(540, 1500), Vector2.Zero));
+        v.Director.Step(FrameClock.FixedStep);
+
+        v.Run(GameView.SlideSeconds + 0.05);
+
+        Assert.False(view.titleScreen!.Owner.ActiveSelf);
+        Assert.Equal(0f, view.topPanel!.AnchoredPosition.Y);
+    }
+
+    [Theory]
+    [InlineData(75)]
+    [InlineData(100)]
+    [InlineData(150)]
+    public void The_grown_banner_with_its_leaves_fits_the_screen_at_every_ui_scale(int uiScale)
+    {
+        var v = AtTitle(uiScale);
+        var logo = v.Controller.View!.titleRect!;
+        var widest = 0f;
+        for (var i = 0; i < 60 * 3 && logo.Owner.ActiveInHierarchy; i++)
+        {
+            v.Director.Step(FrameClock.FixedStep);
+            widest = MathF.Max(widest, Span(logo));
+        }
+
+        Assert.InRange(widest, 600f, Canvas.ReferenceWidth);
+    }
+
+    /// <summary>How wide the banner and its children draw, in reference screen units.</summary>
+    private static float Span(UIRect logo)
+    {
+        var (min, max) = (float.MaxValue, float.MinValue);
+        foreach (var rect in logo.Owner.GetComponentsInChildren<UIRect>())
+        {
+            var frame = UIFrame.Of(rect.Owner);
+            foreach (var corner in new[] { frame.Min, frame.Max, new Vector2(frame.Min.X, frame.Max.Y), new Vector2(frame.Max.X, frame.Min.Y) })
+            {
+                var x = Vector2.Transform(corner, frame.Matrix).X;
+                (min, max) = (MathF.Min(min, x), MathF.Max(max, x));
+            }
+        }
+
+        return max - min;
+    }
+}
