@@ -41,17 +41,7 @@ internal static class SaveTarget
 
     private static void Check(string text)
     {
-        if (text.Length > MemoryPreferences.MaxValueLength)
-            return;
-        var folder = Path.Combine(Path.GetTempPath(), $"wildgrove-fuzz-{Environment.ProcessId}");
-        Directory.CreateDirectory(folder);
-        try
-        {
-            SaveLoadCheck.Run(text, folder);
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        if (text.Length <= MemoryPreferences.MaxValueLength)
+            SaveLoadCheck.Run(text);
     }
 }

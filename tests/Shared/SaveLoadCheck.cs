@@ -1,4 +1,3 @@
-using System.Text;
 using System.Text.Json;
 using wildgrove;
 using Wildgrove.Engine.Logging;
@@ -21,15 +20,18 @@ internal static class SaveLoadCheck
     /// <summary>The village's unlock groups: six groups, the fifth of two lands.</summary>
     public static SpotUnlockStruct[] Village() => [new(true), new(false), new(false), new(false), new(false, false), new(false)];
 
-    /// <summary>Runs the check on <paramref name="text"/> with <paramref name="folder"/> (empty) as the data folder.</summary>
-    public static void Run(string text, string folder)
+    /// <summary>
+    /// Runs the check on <paramref name="text"/>. There is no data folder, so what is kept aside goes into the
+    /// preferences under "SaveGameKey.save-…" (no disk, so many texts can be checked quickly).
+    /// </summary>
+    public static void Run(string text)
     {
-        var (model, preferences, log) = Load(text, folder);
-        var kept = Directory.GetFiles(folder, "save-*.json");
+        var (model, preferences, log) = Load(text);
+        var kept = KeptTexts(preferences);
         model.SaveGame();
         var saved = preferences.GetString(GameModel.SaveGameKey);
 
-        if (kept.Length == 0)
+        if (kept.Count == 0)
         {
             if (log.Entries.Count > 0)
                 throw new SaveLoadViolation(text, $"lines were logged but nothing was kept: {log.Entries[0].Text}");
@@ -37,27 +39,28 @@ internal static class SaveLoadCheck
             if (saved != JsonSerializer.Serialize(own, SaveJsonContext.Default.PlayerSaveData))
                 throw new SaveLoadViolation(text, $"it was not loaded as it stands, yet nothing was kept; the save wrote {saved}");
         }
-        else if (!kept.Any(path => File.ReadAllBytes(path).AsSpan().SequenceEqual(Encoding.UTF8.GetBytes(text))))
+        else if (!kept.Contains(text))
         {
             throw new SaveLoadViolation(text, "what was kept aside is not the text as it was stored");
         }
 
-        var again = Path.Combine(folder, "again");
-        Directory.CreateDirectory(again);
-        var (next, _, nextLog) = Load(saved, again);
-        if (nextLog.Entries.Count > 0 || Directory.GetFiles(again).Length > 0)
+        var (next, nextPreferences, nextLog) = Load(saved);
+        if (nextLog.Entries.Count > 0 || KeptTexts(nextPreferences).Count > 0)
             throw new SaveLoadViolation(text, $"its save did not load as it stands: {nextLog.Entries.FirstOrDefault().Text} ({saved})");
         var resaved = JsonSerializer.Serialize(next.ToSaveData(), SaveJsonContext.Default.PlayerSaveData);
         if (resaved != saved)
             throw new SaveLoadViolation(text, $"its save loaded to another record: {saved} became {resaved}");
     }
 
-    private static (GameModel Model, MemoryPreferences Preferences, LogCapture Log) Load(string text, string folder)
+    private static List<string> KeptTexts(MemoryPreferences preferences)
+        => [.. preferences.Keys.Where(k => k.StartsWith(GameModel.SaveGameKey + ".save-", StringComparison.Ordinal)).Select(k => preferences.GetString(k))];
+
+    private static (GameModel Model, MemoryPreferences Preferences, LogCapture Log) Load(string text)
     {
         var log = new LogCapture();
         var preferences = new MemoryPreferences();
         preferences.SetString(GameModel.SaveGameKey, text);
-        EngineServices.Current = new EngineServices(log, new ManualWallClock(1_800_000_000), new SeededRandom(1), preferences, folder);
+        EngineServices.Current = new EngineServices(log, new ManualWallClock(1_800_000_000), new SeededRandom(1), preferences, dataFolder: null);
         var data = Data;
         var model = new GameModel(0, 1, Village(), [new(data.Banana, 0), new(data.Wood, 0)], data.Tools, data.Clothes);
         try

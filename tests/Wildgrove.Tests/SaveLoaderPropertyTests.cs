@@ -11,22 +11,17 @@ public class SaveLoaderPropertyTests
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
-    public void Arbitrary_text_loads_without_loss(int seed) => Check(new RecordTextGenerator(seed).Text, 500);
+    public void Arbitrary_text_loads_without_loss(int seed) => Check(new RecordTextGenerator(seed).Text, 2000);
 
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
-    public void Arbitrary_json_and_mutated_records_load_without_loss(int seed) => Check(new RecordTextGenerator(seed).Json, 500);
+    public void Arbitrary_json_and_mutated_records_load_without_loss(int seed) => Check(new RecordTextGenerator(seed).Json, 2000);
 
     private static void Check(Func<string> next, int cases)
     {
-        using var folder = new TempFolder();
         for (var i = 0; i < cases; i++)
-        {
-            var caseFolder = Path.Combine(folder.Path, i.ToString(System.Globalization.CultureInfo.InvariantCulture));
-            Directory.CreateDirectory(caseFolder);
-            SaveLoadCheck.Run(next(), caseFolder);
-        }
+            SaveLoadCheck.Run(next());
     }
 }
