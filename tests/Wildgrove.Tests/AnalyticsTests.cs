@@ -114,6 +114,32 @@ public class AnalyticsTests
         Assert.Equal(["No Analytics Intance!"], log.Messages);
     }
 
+    [Fact]
+    public void In_the_village_the_craft_that_completes_everything_is_followed_by_complete_once()
+    {
+        var preferences = new MemoryPreferences();
+        preferences.SetString(GameModel.SaveGameKey, """
+            {"exp":0,"lvl":9,"spotUnlockProgress":[{"isBuilt":[true]},{"isBuilt":[true]},{"isBuilt":[true]},{"isBuilt":[true]},{"isBuilt":[true,true]},{"isBuilt":[true]}],
+             "spotLevels":[],"resourceNames":["Banana","Wood"],"resourceCount":[0,0],"closeTime":0,
+             "craftedItems":["Basket","Axe","Hammer","Elephant scarf","Giraffe hat","Hippo boots"],"unclaimedItems":[],
+             "itemsBeingCrafted":[{"itemName":"Lion cape","createStartTime":1800000000,"createEndTime":1800009000}]}
+            """);
+        var village = new VillageHarness(preferences);
+        village.Run(5);
+        var client = new FakeAnalyticsClient();
+        var analytics = new SceneObject("Analytics");
+        analytics.AddComponent(new AppAnalytics { client = client });
+        village.Scene.Add(analytics);
+        village.Run(0.1);
+        client.Report(AnalyticsStatus.Available);
+        village.Run(0.1);
+
+        var cape = village.Controller.craftableCostumes.First(c => c.name == "Lion cape");
+        village.Controller.ItemIsBuilt(cape);
+        village.Controller.ItemIsBuilt(cape); // already built: nothing more
+        Assert.Equal(["make_clothes_lion", "complete"], client.Events);
+    }
+
     private static string SaveText(bool allBuilt, string[] crafted)
     {
         var groups = $"[{{\"isBuilt\":[true,true]}},{{\"isBuilt\":[true,{(allBuilt ? "true" : "false")}]}}]";

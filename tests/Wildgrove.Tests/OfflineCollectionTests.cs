@@ -10,13 +10,13 @@ public class OfflineCollectionTests
     /// <summary>Long enough for the loading routine and the title to end, so the button has been offered.</summary>
     private const double UntilOffered = 5;
 
-    internal static MemoryPreferences Record(int closeAgo, bool giraffe = false, bool hippo = false, bool slide = false, bool house = false, int lvl = 1, float exp = 0, string spotLevels = "", string crafting = "")
+    internal static MemoryPreferences Record(int closeAgo, bool giraffe = false, bool hippo = false, bool slide = false, bool house = false, int lvl = 1, float exp = 0, string spotLevels = "", string crafting = "", bool workshop = false)
     {
         static string Flag(bool b) => b ? "true" : "false";
         var close = closeAgo < 0 ? 0 : (int)VillageHarness.Epoch - closeAgo;
         var preferences = new MemoryPreferences();
         preferences.SetString(GameModel.SaveGameKey, $$"""
-            {"exp":{{exp}},"lvl":{{lvl}},"spotUnlockProgress":[{"isBuilt":[true]},{"isBuilt":[{{Flag(giraffe)}}]},{"isBuilt":[{{Flag(hippo)}}]},{"isBuilt":[false]},{"isBuilt":[{{Flag(slide)}},{{Flag(house)}}]},{"isBuilt":[false]}],
+            {"exp":{{exp}},"lvl":{{lvl}},"spotUnlockProgress":[{"isBuilt":[true]},{"isBuilt":[{{Flag(giraffe)}}]},{"isBuilt":[{{Flag(hippo)}}]},{"isBuilt":[{{Flag(workshop)}}]},{"isBuilt":[{{Flag(slide)}},{{Flag(house)}}]},{"isBuilt":[false]}],
              "spotLevels":[{{spotLevels}}],"resourceNames":["Banana","Wood"],"resourceCount":[0,0],"closeTime":{{close}},"craftedItems":[],"unclaimedItems":[],"itemsBeingCrafted":[{{crafting}}]}
             """);
         return preferences;
@@ -92,6 +92,29 @@ public class OfflineCollectionTests
         Assert.Equal(after.ToString(), village.Controller.View!.bananaCount!.Text);
         Assert.Contains($"\"resourceCount\": [\n    {after},", village.Preferences.GetString(GameModel.SaveGameKey).Replace("\r", ""));
         Assert.Equal(0f, village.Controller.View.backgroundCollectButton!.Transform.LocalScale.X, 3);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Going_to_the_background_or_quitting_during_the_flight_lands_every_icon_at_once_so_nothing_collected_is_lost(bool quit)
+    {
+        var village = new VillageHarness(Record(1800, giraffe: true));
+        village.Run(UntilOffered);
+        var steps = BananaSteps(village);
+        CollectButton(village).Click();
+        village.Run(0.3);
+
+        if (quit)
+            village.Scene.Quit();
+        else
+            village.Scene.Pause();
+
+        Assert.Equal(0, Flying(village));
+        Assert.Equal(50, steps.Count(s => s == 1));
+        Assert.Equal(250, steps[^1]);
+        var saved = System.Text.Json.Nodes.JsonNode.Parse(village.Preferences.GetString(GameModel.SaveGameKey))!;
+        Assert.Equal(village.Model.GetResourceCount(ResourceType.BANANA), (int)saved["resourceCount"]![0]!);
     }
 
     [Fact]

@@ -94,6 +94,22 @@ public class ResumeTests
     }
 
     [Fact]
+    public void The_workshops_bubble_shows_a_craft_that_ended_while_in_the_background_as_finished_on_resume()
+    {
+        var end = (int)VillageHarness.Epoch + 90;
+        var village = new VillageHarness(Record(-1, workshop: true, crafting: $$"""{"itemName":"Basket","createStartTime":{{end - 60}},"createEndTime":{{end}}}"""));
+        village.Run(UntilLoaded);
+        var bubble = village.Scene.FindFirst<WorkshopController>()!.bubble!;
+        Assert.False(bubble.checkUI!.Owner.ActiveSelf);
+
+        Away(village, 120);
+
+        Assert.True(bubble.checkUI.Owner.ActiveSelf);
+        village.Run(90); // the countdown from before the pause does not come back to it
+        Assert.True(bubble.checkUI.Owner.ActiveSelf);
+    }
+
+    [Fact]
     public void A_clock_set_back_while_away_offers_nothing_logs_one_line_and_takes_a_stale_button_away()
     {
         var village = new VillageHarness(Record(1800, giraffe: true));

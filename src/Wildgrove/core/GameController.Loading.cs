@@ -117,7 +117,7 @@ public sealed partial class GameController
         TimeManager.Instance?.StopItemCraftTimers();
         InitializeTimers();
         foreach (var spot in Scene?.FindAll<SpotController>() ?? [])
-            spot.ResumeLevelUpFromSave();
+            spot.ResumeTimersFromSave();
     }
 
     /// <summary>Restarts the countdown of every item being crafted from its stored end time.</summary>

@@ -1,4 +1,5 @@
 using Wildgrove.Engine.Input;
+using Wildgrove.Engine.Timing;
 
 /// <summary>
 /// The lion's workshop. Its bubble says whether it is ready, crafting or holding finished items; a tap hands the
@@ -12,6 +13,8 @@ public class WorkshopController : WorkSpotController, ITapHandler
     public List<ItemSO> builtItemsToShow = new();
 
     private Action<ItemSO>? _itemBuilt;
+
+    private Routine? _bubbleTimer;
 
     /// <summary>The player's tap on the workshop.</summary>
     public void OpenCreateMenu()
@@ -50,7 +53,7 @@ public class WorkshopController : WorkSpotController, ITapHandler
             return;
         float remaining = controller.Model.CraftTimeRemaining;
         float total = controller.Model.CraftTimeTotal;
-        controller.RunActionTimer(
+        _bubbleTimer = controller.StartActionTimer(
             (int)remaining,
             () =>
             {
@@ -83,6 +86,23 @@ public class WorkshopController : WorkSpotController, ITapHandler
             UpdateThoughtBubble();
         else
             bubble?.FinishedItem();
+    }
+
+    /// <summary>
+    /// After a pause: the bubble's countdown, which stood still while the app was away, starts again from the crafts'
+    /// saved end times; a craft that ended meanwhile has been built by then, and the bubble shows it finished.
+    /// </summary>
+    public override void ResumeTimersFromSave()
+    {
+        base.ResumeTimersFromSave();
+        if (_bubbleTimer is not { IsRunning: true } timer || GameController.Instance is not { } controller)
+            return;
+        timer.Stop();
+        _bubbleTimer = null;
+        if (builtItemsToShow.Count > 0)
+            bubble?.FinishedItem();
+        else if (controller.Model.GetItemsBeingBuilt().Length > 0)
+            UpdateThoughtBubble();
     }
 
     protected override void OnActivate()

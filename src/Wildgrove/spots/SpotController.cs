@@ -80,7 +80,7 @@ public abstract class SpotController : Component
     /// After a pause: a level-up countdown, which stood still while the app was away, starts again from the saved
     /// end time, or the level-up completes at once when that end has passed.
     /// </summary>
-    public void ResumeLevelUpFromSave()
+    public virtual void ResumeTimersFromSave()
     {
         if (levelUpTimer is not { IsRunning: true } timer || GameController.Instance is not { } controller)
             return;

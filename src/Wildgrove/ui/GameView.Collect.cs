@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Wildgrove.Engine.Logging;
 using Wildgrove.Engine.Rendering;
+using Wildgrove.Engine.Scenes;
 using Wildgrove.Engine.Tweens;
 using Wildgrove.Engine.UI;
 
@@ -26,6 +27,7 @@ public sealed partial class GameView
     /// <summary>How far above the button the cloud is centred.</summary>
     public const float BurstLift = 100f;
 
+    private readonly List<CollectFlight> _flights = new();
     private bool _collectOffered;
 
     /// <summary>
@@ -114,10 +116,12 @@ public sealed partial class GameView
         var start = CanvasPoint(backgroundCollectButton);
         var end = target is null ? Vector2.Zero : CanvasPoint(target);
         var random = Scene.Services.Random;
-        var left = count;
+        var flight = new CollectFlight(onArrive, onDone);
+        _flights.Add(flight);
         for (var i = 0; i < count; i++)
         {
             var flying = resourceCollectPrefab.Instantiate(Scene, Vector3.Zero, gameCanvas.Owner);
+            flight.Icons.Add(flying);
             flying.Transform.SetAsFirstSibling();
             if (flying.GetComponentInChildren<Image>() is { } image)
                 image.Sprite = icon;
@@ -130,16 +134,37 @@ public sealed partial class GameView
             flying.Transform.LocalScale = Vector3.Zero;
             flying.Transform.ScaleTo(new Vector3(scale.X, scale.Y, 0), duration * 0.5f);
             var cloud = start + new Vector2(BurstRadius * burst.X, BurstLift + (BurstRadius * burst.Y));
-            rect.MoveAnchoredTo(cloud, duration).WhenDone(() => rect.MoveAnchoredTo(end, FlightSeconds).WhenDone(() =>
-            {
-                onArrive?.Invoke();
-                left--;
-                if (left == 0)
-                    onDone?.Invoke();
-                flying.Destroy();
-            }));
+            rect.MoveAnchoredTo(cloud, duration).WhenDone(() => rect.MoveAnchoredTo(end, FlightSeconds).WhenDone(() => Land(flight, flying)));
         }
     }
+
+    private void Land(CollectFlight flight, SceneObject icon)
+    {
+        if (flight.Land(icon))
+            _flights.Remove(flight);
+    }
+
+    /// <summary>
+    /// Lands every icon still in the air at once, so that what the player collected is counted and saved before the
+    /// app goes to the background or quits (where it may never come back to finish the flight).
+    /// </summary>
+    private void LandAllFlights()
+    {
+        foreach (var flight in _flights.ToArray())
+        {
+            foreach (var icon in flight.Icons.ToArray())
+            {
+                Scene?.Tweens.Kill(icon.Transform);
+                if (icon.GetComponent<UIRect>() is { } rect)
+                    Scene?.Tweens.Kill(rect);
+                Land(flight, icon);
+            }
+        }
+    }
+
+    protected override void OnAppPause() => LandAllFlights();
+
+    protected override void OnAppQuit() => LandAllFlights();
 
     private void AddCollectRow(Sprite? icon, int amount)
     {
