@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Numerics;
-using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using wildgrove;
@@ -27,31 +26,23 @@ public class BuildAndLevelPlayTests
     [Fact]
     public void A_click_on_the_groves_plot_builds_it_and_a_click_on_the_elephants_level_up_button_raises_the_board()
     {
-        using var display = VirtualDisplay.Open();
-        var xdo = display.Name is null ? null : XDoTool.Find(display.Name);
-        if (display.Name is null || xdo is null)
-        {
-            var why = display.Unavailable ?? "xdotool is not on the PATH (apt-get install xdotool).";
-            Assert.False(Environment.GetEnvironmentVariable("WILDGROVE_REQUIRE_DISPLAY") == "1", "No display or xdotool for the play test: " + why);
-            _output.WriteLine("Play test not run: " + why);
+        using var desktop = DesktopSession.Open();
+        if (!desktop.IsUsable(_output.WriteLine))
             return;
-        }
-
         using var data = new TempFolder();
         File.WriteAllText(data[Engine.Storage.FilePreferences.FileName], new JsonObject { [GameModel.SaveGameKey] = Record(bananas: 7, wood: 15) }.ToJsonString());
-        var output = new StringBuilder();
-        using var host = HostProcess.Start(["--data-dir", data.Path, "--frames", "7200"], new Dictionary<string, string?> { ["DISPLAY"] = display.Name }, output);
+        using var host = RunningHost.Start(["--data-dir", data.Path, "--frames", "7200"], desktop.Display);
         try
         {
-            var window = xdo.WaitForWindow(WindowHost.Title, TimeSpan.FromSeconds(30));
-            WaitFor(() => File.Exists(data["logs/wildgrove.log"]) && ReadShared(data["logs/wildgrove.log"]).Contains("currentLevel = ", StringComparison.Ordinal), 30, "the end of loading");
+            var window = desktop.WaitForWindow(host);
+            DesktopSession.WaitForLog(data.Path, "currentLevel = ", host);
             Thread.Sleep(4500); // the title and the camera's opening move (2.5 s), with room for a slow frame rate
 
             // The banana grove's plot, with the camera at its home after the opening move.
             var grove = VillageScene.Plan[1].Position;
             var home = VillageScene.CameraHome;
             var unbuilt = WaitFor(() => Saved(data), 5, "a readable record");
-            Click(xdo, window, new CameraView(home.X, home.Y, home.Z, CameraView.DefaultFieldOfView), grove);
+            Click(desktop, window, new CameraView(home.X, home.Y, home.Z, CameraView.DefaultFieldOfView), grove);
             var built = WaitFor(() =>
             {
                 var r = Saved(data);
@@ -70,23 +61,23 @@ public class BuildAndLevelPlayTests
             WaitFor(() => Saved(data) is { } r && Bananas(r) >= 7 && Wood(r) >= 6 ? r : null, 20, "the price of the board's level 2 in the store");
             var overGrove = new CameraView(grove.X, grove.Y + 0.4f, home.Z, CameraView.DefaultFieldOfView);
             var elephant = VillageScene.Plan[0].Position + SpotTemplates.AnchorOffset(SpotType.BoardSpot);
-            Click(xdo, window, overGrove, elephant + new Vector2(0, AnimalTemplates.HeightOf(AnimalType.ELEPHANT) / 2));
+            Click(desktop, window, overGrove, elephant + new Vector2(0, AnimalTemplates.HeightOf(AnimalType.ELEPHANT) / 2));
 
             // The card is open: the camera follows the elephant at the card's zoom, the button sits on the card above it.
             Thread.Sleep(3000);
             var following = new CameraView(elephant.X, elephant.Y, AnimalCanvasController.OpenZoom, CameraView.DefaultFieldOfView);
             var card = elephant + new Vector2(0, AnimalTemplates.CardPosition(AnimalType.ELEPHANT).Y);
-            Click(xdo, window, following, card + (SpotLevelingTemplates.LevelUpButtonCentre * SpotLevelingTemplates.CardScale));
+            Click(desktop, window, following, card + (SpotLevelingTemplates.LevelUpButtonCentre * SpotLevelingTemplates.CardScale));
             WaitFor(() => Saved(data) is { } r && BoardLevel(r) == 2 ? r : null, 10, "the board at level 2 in the record");
         }
         catch
         {
-            _output.WriteLine(output.ToString());
+            _output.WriteLine(host.Output);
             throw;
         }
         finally
         {
-            Stop(host);
+            host.Stop();
         }
     }
 
@@ -95,10 +86,10 @@ public class BuildAndLevelPlayTests
          "spotLevels":[],"resourceNames":["Banana","Wood"],"resourceCount":[{{bananas}},{{wood}}],"closeTime":{{DateTimeOffset.UtcNow.ToUnixTimeSeconds()}}}
         """;
 
-    private static void Click(XDoTool xdo, string window, CameraView camera, Vector2 map)
+    private static void Click(DesktopSession desktop, string window, CameraView camera, Vector2 map)
     {
         var screen = camera.MapToScreen(map) * WindowScale;
-        xdo.Click(window, screen.X, screen.Y);
+        desktop.Click(window, (int)MathF.Round(screen.X), (int)MathF.Round(screen.Y));
     }
 
     /// <summary>The save record in the data folder now, or null while it cannot be read (a write under way).</summary>
@@ -106,20 +97,13 @@ public class BuildAndLevelPlayTests
     {
         try
         {
-            var file = JsonNode.Parse(ReadShared(data[Engine.Storage.FilePreferences.FileName]));
+            var file = JsonNode.Parse(DesktopSession.ReadShared(data[Engine.Storage.FilePreferences.FileName]));
             return file?[GameModel.SaveGameKey] is { } record ? JsonNode.Parse((string)record!) : null;
         }
         catch (Exception e) when (e is IOException or JsonException)
         {
             return null;
         }
-    }
-
-    private static string ReadShared(string path)
-    {
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
-        using var reader = new StreamReader(stream);
-        return reader.ReadToEnd();
     }
 
     private static bool Built(JsonNode record, int group) => (bool)record["spotUnlockProgress"]![group]!["isBuilt"]![0]!;
@@ -150,15 +134,5 @@ public class BuildAndLevelPlayTests
     {
         if (time > TimeSpan.Zero)
             Thread.Sleep(time);
-    }
-
-    private static void Stop(Process host)
-    {
-        if (host.HasExited)
-            return;
-        using (var term = Process.Start("kill", ["-TERM", host.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
-            term.WaitForExit();
-        if (!host.WaitForExit(10_000))
-            host.Kill(entireProcessTree: true);
     }
 }
