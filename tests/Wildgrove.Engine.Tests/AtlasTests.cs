@@ -67,12 +67,17 @@ public class AtlasTests
         Assert.False(atlas.TryFind(sprite, 60, 60, out _));
         Assert.Equal(1, atlas.RasterisePending(0));
         Assert.True(atlas.TryFind(sprite, 60, 60, out var small));
-        Assert.Equal(SpriteAtlas.StepSide(SpriteAtlas.Step(60)) + 6, small.Area.Width);
+        // A step larger than asked (room to grow), a pixel for the soft edge and two for a full-box square's bleed.
+        var side = SpriteAtlas.StepSide(SpriteAtlas.Step(60) + 1);
+        Assert.Equal(side + 6, small.Area.Width);
         Assert.Equal((255, 0, 0, 255), pages.Pixel(small.Page, small.Area.X + 10, small.Area.Y + 10));
-        Assert.Equal((-0.5f - (3f / 64), 0.5f + (3f / 64)), (small.Left, small.Top));
+        Assert.Equal(-0.5f - (3f / side), small.Left, 5);
+        Assert.Equal(0.5f + (3f / side), small.Top, 5);
 
-        // A size a step smaller reuses it; a much larger one draws from it while its own raster waits.
+        // Sizes from a step larger to two smaller reuse it; a much larger one draws from it while its own raster waits.
         Assert.True(atlas.TryFind(sprite, 44, 50, out var same));
+        Assert.Equal(small, same);
+        Assert.True(atlas.TryFind(sprite, 100, 100, out same));
         Assert.Equal(small, same);
         Assert.Equal(0, atlas.PendingCount);
         Assert.True(atlas.TryFind(sprite, 400, 400, out var meanwhile));

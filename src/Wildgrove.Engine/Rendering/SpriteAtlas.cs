@@ -4,9 +4,10 @@ namespace Wildgrove.Engine.Rendering;
 
 /// <summary>
 /// Every sprite drawn, rasterised into pages of one texture atlas the first time it is needed, at the size it is
-/// drawn: box sizes are rounded up to steps of √2 on each axis, so a sprite shown close up and far away keeps a sharp
-/// raster for each and a texture is never shrunk more than that step. A sprite met at a new size is drawn from its
-/// nearest raster until the new one is made (<see cref="RasterisePending"/>, a few a frame); a sprite with no raster
+/// drawn: box sizes go in steps of √2 on each axis, so a sprite shown close up and far away keeps a sharp raster
+/// for each, one step larger than it was first met at, and a texture is never shrunk more than twice nor stretched
+/// more than √2 (see <see cref="TryFind"/>). A sprite met at a size outside that is drawn from its nearest raster
+/// until a new one is made (<see cref="RasterisePending"/>, a few a frame); a sprite with no raster
 /// yet is made before it is drawn. Page 0 starts with a white square (<see cref="White"/>) for plain shapes, so shapes,
 /// sprites and text share one texture. Rasters are premultiplied by alpha, with soft edges.
 /// </summary>
@@ -71,34 +72,47 @@ public sealed class SpriteAtlas
 
     /// <summary>
     /// The raster to draw <paramref name="sprite"/> with over a box of <paramref name="width"/>×<paramref name="height"/>
-    /// pixels: the one of its size step (or one step larger), else the nearest it has while that one waits. False when
-    /// the sprite has no raster yet (or none can be made): the next <see cref="RasterisePending"/> makes it.
+    /// pixels: the smallest it has from one size step smaller to two larger on each axis (never stretched more than
+    /// √2 nor shrunk more than twice), so a sprite that squashes, stretches or pops in keeps its raster; else the
+    /// nearest it has, while one a step larger than the box waits. False when the sprite has no raster yet (or none can be made): the next
+    /// <see cref="RasterisePending"/> makes it.
     /// </summary>
     public bool TryFind(Sprite sprite, float width, float height, out AtlasImage image)
     {
         var across = Step(width);
         var up = Step(height);
-        if (_images.TryGetValue((sprite, across, up), out image)
-            || _images.TryGetValue((sprite, across + 1, up), out image)
-            || _images.TryGetValue((sprite, across, up + 1), out image)
-            || _images.TryGetValue((sprite, across + 1, up + 1), out image))
-            return true;
-        var key = (sprite, across, up);
-        if (!_failed.Contains(key) && _queued.Add(key))
-            _pending.Add(key);
-        if (!_sizes.TryGetValue(sprite, out var sizes))
-            return false;
-        var nearest = sizes[0];
-        var bestMiss = int.MaxValue;
-        foreach (var size in sizes)
+        image = default;
+        if (_sizes.TryGetValue(sprite, out var sizes))
         {
-            var miss = Math.Abs(size.Across - across) + Math.Abs(size.Up - up);
-            if (miss < bestMiss)
-                (bestMiss, nearest) = (miss, size);
+            var fit = -1;
+            var nearest = 0;
+            var bestMiss = int.MaxValue;
+            for (var i = 0; i < sizes.Count; i++)
+            {
+                var size = sizes[i];
+                if (size.Across >= across - 1 && size.Across <= across + 2 && size.Up >= up - 1 && size.Up <= up + 2)
+                {
+                    if (fit < 0 || size.Across + size.Up < sizes[fit].Across + sizes[fit].Up)
+                        fit = i;
+                    continue;
+                }
+
+                var miss = Math.Abs(size.Across - across) + Math.Abs(size.Up - up);
+                if (miss < bestMiss)
+                    (bestMiss, nearest) = (miss, i);
+            }
+
+            var chosen = sizes[fit >= 0 ? fit : nearest];
+            image = _images[(sprite, chosen.Across, chosen.Up)];
+            if (fit >= 0)
+                return true;
         }
 
-        image = _images[(sprite, nearest.Across, nearest.Up)];
-        return true;
+        // A step of room to grow: a sprite that pops in or breathes stays on the raster it got.
+        var key = (sprite, Math.Min(across + 1, Steps - 1), Math.Min(up + 1, Steps - 1));
+        if (!_failed.Contains(key) && _queued.Add(key))
+            _pending.Add(key);
+        return sizes is not null;
     }
 
     /// <summary>
