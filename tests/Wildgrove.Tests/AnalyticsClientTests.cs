@@ -161,8 +161,13 @@ public class AnalyticsClientTests
         server.Refuse = false;
         WaitUntil(() => Sent() == OutboxLength(), "the refused line acknowledged once the server takes it");
         Assert.Equal(["first_login", "get_giraffe", "get_hippo"], server.Received);
-        Pump(client);
-        Assert.Single(_log.Messages, m => m.Contains("reach", StringComparison.Ordinal) && m.Contains("again", StringComparison.Ordinal));
+        static bool Recovered(string m) => m.Contains("reach", StringComparison.Ordinal) && m.Contains("again", StringComparison.Ordinal);
+        WaitUntil(() =>
+        {
+            Pump(client);
+            return _log.Messages.Any(Recovered);
+        }, "the line that says the events reach the server again");
+        Assert.Single(_log.Messages, Recovered);
     }
 
     /// <summary>A collector on this machine only, answering 200 (or 503 while refusing) and keeping what it took.</summary>
