@@ -7,28 +7,50 @@ using Wildgrove.Engine.Timing;
 namespace Wildgrove.Bench;
 
 /// <summary>
-/// One frame of a village with every land built: four animals working, walking, playing and resting (skeletons,
-/// state machines, path agents), seven animated spots and the HUD, stepped and collected into the draw list; and a
-/// path across the whole map found from scratch.
+/// The parts of a frame of the whole village (every land built, every item crafted: four dressed animals working,
+/// walking, playing and resting, seven animated spots and the HUD): the step of the game, the same step in a run
+/// that nothing draws (headless, skeletons posed only when read), collecting and sorting the draw list, the whole
+/// frame; and a path across the whole map found from scratch.
 /// </summary>
 [MemoryDiagnoser]
 public class VillageFrameBenchmark
 {
     private readonly DrawList _drawList = new();
-    private SceneDirector _village = null!;
-    private Wildgrove.Engine.Navigation.WalkableGrid _grid = null!;
     private readonly List<System.Numerics.Vector2> _path = new();
+    private SceneDirector _village = null!;
+    private SceneDirector _headless = null!;
+    private Wildgrove.Engine.Navigation.WalkableGrid _grid = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        _village = BenchVillage.Start("""
-            {"exp":0,"lvl":5,"spotUnlockProgress":[{"isBuilt":[true]},{"isBuilt":[true]},{"isBuilt":[true]},{"isBuilt":[true]},{"isBuilt":[true,true]},{"isBuilt":[true]}],
-             "spotLevels":[],"resourceNames":["Banana","Wood"],"resourceCount":[100,100],"closeTime":0,"craftedItems":[],"unclaimedItems":[],"itemsBeingCrafted":[]}
-            """);
+        _village = BenchVillage.Start(BenchmarkRecords.WholeVillage);
         _village.Active!.StepSeconds(20);
         _village.Active.CollectDrawing(_drawList);
+        _headless = BenchVillage.Start(BenchmarkRecords.WholeVillage, drawn: false);
+        _headless.Active!.StepSeconds(20);
         _grid = _village.Active.FindFirst<Wildgrove.Engine.Navigation.WalkableGrid>()!;
+    }
+
+    [Benchmark]
+    public double FrameStep()
+    {
+        _village.Step(FrameClock.FixedStep);
+        return _village.Active!.Time.GameTime;
+    }
+
+    [Benchmark]
+    public double HeadlessFrameStep()
+    {
+        _headless.Step(FrameClock.FixedStep);
+        return _headless.Active!.Time.GameTime;
+    }
+
+    [Benchmark]
+    public int CollectAndSort()
+    {
+        _village.Active!.CollectDrawing(_drawList);
+        return _drawList.Count;
     }
 
     [Benchmark]

@@ -26,6 +26,8 @@ if (!options.Benchmark && !DataFolder.TryPrepare(options.DataDir, out dataFolder
     return 1;
 }
 
+if (!options.Headless)
+    JitWarmUp.Start();
 try
 {
     return options.Headless

@@ -161,7 +161,7 @@ internal sealed partial class DesktopSession : IDisposable
         return File.Exists(path) ? Regex.Count(ReadShared(path), Regex.Escape(text)) : 0;
     }
 
-    internal static string ReadShared(string path)
+    private static string ReadShared(string path)
     {
         using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
         using var reader = new StreamReader(stream);

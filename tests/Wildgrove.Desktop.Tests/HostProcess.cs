@@ -71,6 +71,18 @@ internal static class HostProcess
         return new Result(process.ExitCode, stdout.ToString(), stderr.ToString());
     }
 
+    /// <summary>Starts the host and returns at once, its output read into <paramref name="output"/>; the caller ends it.</summary>
+    public static Process Start(IEnumerable<string> args, IReadOnlyDictionary<string, string?> environment, StringBuilder output)
+    {
+        var process = Process.Start(StartInfo(args, environment)) ?? throw new InvalidOperationException("dotnet did not start.");
+        process.StandardInput.Close();
+        process.OutputDataReceived += (_, e) => { if (e.Data is not null) lock (output) output.AppendLine(e.Data); };
+        process.ErrorDataReceived += (_, e) => { if (e.Data is not null) lock (output) output.AppendLine(e.Data); };
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        return process;
+    }
+
     private static ProcessStartInfo StartInfo(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment)
     {
         var start = new ProcessStartInfo("dotnet")

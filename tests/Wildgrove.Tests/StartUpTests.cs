@@ -53,4 +53,36 @@ public class StartUpTests
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    [Fact]
+    public void Frames_of_the_whole_village_allocate_nothing_but_where_something_happens()
+    {
+        // Every land built, every animal working, playing and resting, costumes on: a frame that neither saves nor
+        // starts or ends an activity (a floating number, an emote, a path, a tween) must allocate nothing, so a leak on
+        // every frame (a boxed enumerator, a closure, a string) shows as most frames allocating.
+        var preferences = new Wildgrove.Engine.Storage.MemoryPreferences();
+        preferences.SetString(GameModel.SaveGameKey, wildgrove.BenchmarkRecords.WholeVillage);
+        var village = new VillageHarness(preferences);
+        var list = new DrawList();
+        for (var i = 0; i < 20 * 60; i++)
+        {
+            village.Run(1 / 60.0);
+            village.Scene.CollectDrawing(list);
+        }
+
+        const int Frames = 20 * 60;
+        var allocating = 0;
+        for (var i = 0; i < Frames; i++)
+        {
+            var saves = preferences.FlushCount;
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            village.Director.Step(1 / 60.0);
+            village.Scene.CollectDrawing(list);
+            if (GC.GetAllocatedBytesForCurrentThread() != before && preferences.FlushCount == saves)
+                allocating++;
+        }
+
+        Assert.True(allocating * 20 <= Frames, $"{allocating} of {Frames} frames without a save allocated.");
+        Assert.Equal(4, village.Scene.FindAll<wildgrove.Roaming>().Count());
+    }
 }

@@ -21,8 +21,10 @@ internal static class ToolAttachment
     /// </summary>
     public static void Apply(Skeleton skeleton, Atlas atlas, IReadOnlyList<SlotRegionPair> pairs, bool inheritProperties)
     {
-        foreach (var pair in pairs)
+        // An index loop: a foreach over the interface would box the list's enumerator, every frame.
+        for (var i = 0; i < pairs.Count; i++)
         {
+            var pair = pairs[i];
             var slot = skeleton.FindSlot(pair.slot);
             if (slot is null)
             {

@@ -1,0 +1,114 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Wildgrove.Desktop.Tests;
+
+/// <summary>Synthetic X input for play tests: finds a window by its title and clicks in it, through the xdotool command.</summary>
+internal sealed class XDoTool
+{
+    private readonly string _display;
+
+    private XDoTool(string path, string display)
+    {
+        Path = path;
+        _display = display;
+    }
+
+    public string Path { get; }
+
+    /// <summary>The tool on the PATH for <paramref name="display"/>, or null when it is not installed.</summary>
+    public static XDoTool? Find(string display)
+    {
+        foreach (var folder in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(System.IO.Path.PathSeparator))
+        {
+            var candidate = System.IO.Path.Combine(folder, "xdotool");
+            if (folder.Length > 0 && File.Exists(candidate))
+                return new XDoTool(candidate, display);
+        }
+
+        return null;
+    }
+
+    /// <summary>The id of the first window whose title is exactly <paramref name="title"/>, waiting up to <paramref name="timeout"/> for it.</summary>
+    public string WaitForWindow(string title, TimeSpan timeout)
+    {
+        var waited = Stopwatch.StartNew();
+        while (waited.Elapsed < timeout)
+        {
+            var (code, output) = Run("search", "--name", "^" + title + "$");
+            var id = output.Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault();
+            if (code == 0 && id is not null)
+                return id.Trim();
+            Thread.Sleep(100);
+        }
+
+        throw new TimeoutException($"No window titled '{title}' appeared within {timeout.TotalSeconds} s.");
+    }
+
+    /// <summary>
+    /// A left click at a point of the window (pixels from its top-left corner): the pointer moves there, and the button
+    /// stays down for a few frames so that the game sees the press and the release in different frames.
+    /// </summary>
+    public void Click(string window, float x, float y)
+    {
+        var (px, py) = (((int)MathF.Round(x)).ToString(CultureInfo.InvariantCulture), ((int)MathF.Round(y)).ToString(CultureInfo.InvariantCulture));
+        Check(Run("mousemove", "--window", window, px, py));
+        Thread.Sleep(120);
+        Check(Run("mousedown", "1"));
+        Thread.Sleep(120);
+        Check(Run("mouseup", "1"));
+    }
+
+    /// <summary>Window pixels per reference-screen unit: the window opens at half the 1080×1920 reference.</summary>
+    public const float WindowScale = Wildgrove.Desktop.WindowHost.StartWidth / Wildgrove.Engine.Rendering.CameraView.ScreenWidth;
+
+    /// <summary>A click on a point of the map, seen through <paramref name="camera"/>.</summary>
+    public void ClickMap(string window, Wildgrove.Engine.Rendering.CameraView camera, System.Numerics.Vector2 map)
+    {
+        var screen = camera.MapToScreen(map) * WindowScale;
+        Click(window, screen.X, screen.Y);
+    }
+
+    /// <summary>A click on a point of the reference screen (1080×1920, y down), where the HUD and popups are laid out.</summary>
+    public void ClickScreen(string window, float x, float y) => Click(window, x * WindowScale, y * WindowScale);
+
+    /// <summary>The window's picture now, as a PNG (through ImageMagick's import).</summary>
+    public byte[] Capture(string window)
+    {
+        var file = System.IO.Path.Combine(System.IO.Path.GetTempPath(), $"wildgrove-capture-{Guid.NewGuid():N}.png");
+        var start = new ProcessStartInfo("import") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        start.Environment["DISPLAY"] = _display;
+        foreach (var arg in new[] { "-window", window, file })
+            start.ArgumentList.Add(arg);
+        using (var process = Process.Start(start)!)
+        {
+            var errors = process.StandardError.ReadToEnd();
+            process.WaitForExit();
+            Assert.True(process.ExitCode == 0 && File.Exists(file), "import failed: " + errors);
+        }
+
+        var bytes = File.ReadAllBytes(file);
+        File.Delete(file);
+        return bytes;
+    }
+
+    private static void Check((int Code, string Output) result)
+        => Assert.True(result.Code == 0, "xdotool failed: " + result.Output);
+
+    private (int Code, string Output) Run(params string[] args)
+    {
+        var start = new ProcessStartInfo(Path)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.Environment["DISPLAY"] = _display;
+        foreach (var arg in args)
+            start.ArgumentList.Add(arg);
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEnd() + process.StandardError.ReadToEnd();
+        process.WaitForExit();
+        return (process.ExitCode, output);
+    }
+}
