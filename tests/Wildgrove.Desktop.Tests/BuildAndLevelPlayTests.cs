@@ -21,40 +21,32 @@ public class BuildAndLevelPlayTests
 
     public BuildAndLevelPlayTests(ITestOutputHelper output) => _output = output;
 
-    /// <summary>Window pixels per reference-screen unit: the window opens at half the 1080×1920 reference.</summary>
-    private const float WindowScale = WindowHost.StartWidth / CameraView.ScreenWidth;
-
     [Fact]
     public void A_click_on_the_groves_plot_builds_it_and_a_click_on_the_elephants_level_up_button_raises_the_board()
     {
         using var display = VirtualDisplay.Open();
-        var xdo = display.Name is null ? null : XDoTool.Find(display.Name);
-        if (display.Name is null || xdo is null)
-        {
-            var why = display.Unavailable ?? "xdotool is not on the PATH (apt-get install xdotool).";
-            Assert.False(Environment.GetEnvironmentVariable("WILDGROVE_REQUIRE_DISPLAY") == "1", "No display or xdotool for the play test: " + why);
-            _output.WriteLine("Play test not run: " + why);
+        var xdo = XDoTool.ForPlayTest(display, _output.WriteLine);
+        if (xdo is null)
             return;
-        }
 
         using var data = new TempFolder();
-        File.WriteAllText(data[Engine.Storage.FilePreferences.FileName], new JsonObject { [GameModel.SaveGameKey] = Record(bananas: 7, wood: 15) }.ToJsonString());
+        PlayRecord.Write(data, Record(bananas: 7, wood: 15));
         var output = new StringBuilder();
         using var host = HostProcess.Start(["--data-dir", data.Path, "--frames", "7200"], new Dictionary<string, string?> { ["DISPLAY"] = display.Name }, output);
         try
         {
             var window = xdo.WaitForWindow(WindowHost.Title, TimeSpan.FromSeconds(30));
-            WaitFor(() => File.Exists(data["logs/wildgrove.log"]) && ReadShared(data["logs/wildgrove.log"]).Contains("currentLevel = ", StringComparison.Ordinal), 30, "the end of loading");
+            PlayRecord.WaitForLoading(data);
             Thread.Sleep(3500); // the title and the camera's opening move
 
             // The banana grove's plot, with the camera at its home after the opening move.
             var grove = VillageScene.Plan[1].Position;
             var home = VillageScene.CameraHome;
-            var unbuilt = WaitFor(() => Saved(data), 5, "a readable record");
-            Click(xdo, window, new CameraView(home.X, home.Y, home.Z, CameraView.DefaultFieldOfView), grove);
-            var built = WaitFor(() =>
+            var unbuilt = PlayRecord.WaitFor(() => PlayRecord.Saved(data), 5, "a readable record");
+            xdo.ClickMap(window, new CameraView(home.X, home.Y, home.Z, CameraView.DefaultFieldOfView), grove);
+            var built = PlayRecord.WaitFor(() =>
             {
-                var r = Saved(data);
+                var r = PlayRecord.Saved(data);
                 if (r is not null && !Built(r, 1))
                     unbuilt = r;
                 return r is not null && Built(r, 1) ? r : null;
@@ -63,21 +55,21 @@ public class BuildAndLevelPlayTests
             // Paid in the write that records the build (an elephant's yield may share that write).
             Assert.Contains(Wood(built) - Wood(unbuilt), new[] { -15, -15 + 7 });
             var paidAt = Stopwatch.StartNew();
-            WaitFor(() => Saved(data) is { } r && Bananas(r) > 7 ? r : null, 20, "bananas from the giraffe's work");
+            PlayRecord.WaitFor(() => PlayRecord.Saved(data) is { } r && Bananas(r) > 7 ? r : null, 20, "bananas from the giraffe's work");
 
             // After the pull-back and the tour of the next group the camera is back over the grove, at its home zoom.
             Sleep(TimeSpan.FromSeconds(7) - paidAt.Elapsed);
-            WaitFor(() => Saved(data) is { } r && Bananas(r) >= 7 && Wood(r) >= 6 ? r : null, 20, "the price of the board's level 2 in the store");
+            PlayRecord.WaitFor(() => PlayRecord.Saved(data) is { } r && Bananas(r) >= 7 && Wood(r) >= 6 ? r : null, 20, "the price of the board's level 2 in the store");
             var overGrove = new CameraView(grove.X, grove.Y + 0.4f, home.Z, CameraView.DefaultFieldOfView);
             var elephant = VillageScene.Plan[0].Position + SpotTemplates.AnchorOffset(SpotType.BoardSpot);
-            Click(xdo, window, overGrove, elephant + new Vector2(0, AnimalTemplates.HeightOf(AnimalType.ELEPHANT) / 2));
+            xdo.ClickMap(window, overGrove, elephant + new Vector2(0, AnimalTemplates.HeightOf(AnimalType.ELEPHANT) / 2));
 
             // The card is open: the camera follows the elephant at the card's zoom, the button sits on the card above it.
             Thread.Sleep(2500);
             var following = new CameraView(elephant.X, elephant.Y, AnimalCanvasController.OpenZoom, CameraView.DefaultFieldOfView);
             var card = elephant + new Vector2(0, AnimalTemplates.CardPosition(AnimalType.ELEPHANT).Y);
-            Click(xdo, window, following, card + (SpotLevelingTemplates.LevelUpButtonCentre * SpotLevelingTemplates.CardScale));
-            WaitFor(() => Saved(data) is { } r && BoardLevel(r) == 2 ? r : null, 10, "the board at level 2 in the record");
+            xdo.ClickMap(window, following, card + (SpotLevelingTemplates.LevelUpButtonCentre * SpotLevelingTemplates.CardScale));
+            PlayRecord.WaitFor(() => PlayRecord.Saved(data) is { } r && BoardLevel(r) == 2 ? r : null, 10, "the board at level 2 in the record");
         }
         catch
         {
@@ -86,7 +78,7 @@ public class BuildAndLevelPlayTests
         }
         finally
         {
-            Stop(host);
+            PlayRecord.Stop(host);
         }
     }
 
@@ -94,33 +86,6 @@ public class BuildAndLevelPlayTests
         {"exp":0,"lvl":1,"spotUnlockProgress":[{"isBuilt":[true]},{"isBuilt":[false]},{"isBuilt":[false]},{"isBuilt":[false]},{"isBuilt":[false,false]},{"isBuilt":[false]}],
          "spotLevels":[],"resourceNames":["Banana","Wood"],"resourceCount":[{{bananas}},{{wood}}],"closeTime":{{DateTimeOffset.UtcNow.ToUnixTimeSeconds()}}}
         """;
-
-    private static void Click(XDoTool xdo, string window, CameraView camera, Vector2 map)
-    {
-        var screen = camera.MapToScreen(map) * WindowScale;
-        xdo.Click(window, screen.X, screen.Y);
-    }
-
-    /// <summary>The save record in the data folder now, or null while it cannot be read (a write under way).</summary>
-    private static JsonNode? Saved(TempFolder data)
-    {
-        try
-        {
-            var file = JsonNode.Parse(ReadShared(data[Engine.Storage.FilePreferences.FileName]));
-            return file?[GameModel.SaveGameKey] is { } record ? JsonNode.Parse((string)record!) : null;
-        }
-        catch (Exception e) when (e is IOException or JsonException)
-        {
-            return null;
-        }
-    }
-
-    private static string ReadShared(string path)
-    {
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
-        using var reader = new StreamReader(stream);
-        return reader.ReadToEnd();
-    }
 
     private static bool Built(JsonNode record, int group) => (bool)record["spotUnlockProgress"]![group]!["isBuilt"]![0]!;
 
@@ -131,34 +96,9 @@ public class BuildAndLevelPlayTests
     private static int BoardLevel(JsonNode record)
         => record["spotLevels"]!.AsArray().Where(l => (string?)l!["type"] == "BoardSpot").Select(l => (int)l!["level"]!).FirstOrDefault();
 
-    private static void WaitFor(Func<bool> condition, int seconds, string what) => WaitFor(() => condition() ? true : (bool?)null, seconds, what);
-
-    private static T WaitFor<T>(Func<T?> probe, int seconds, string what)
-    {
-        var waited = Stopwatch.StartNew();
-        while (waited.Elapsed < TimeSpan.FromSeconds(seconds))
-        {
-            if (probe() is { } found)
-                return found;
-            Thread.Sleep(50);
-        }
-
-        throw new TimeoutException($"No {what} within {seconds} s.");
-    }
-
     private static void Sleep(TimeSpan time)
     {
         if (time > TimeSpan.Zero)
             Thread.Sleep(time);
-    }
-
-    private static void Stop(Process host)
-    {
-        if (host.HasExited)
-            return;
-        using (var term = Process.Start("kill", ["-TERM", host.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
-            term.WaitForExit();
-        if (!host.WaitForExit(10_000))
-            host.Kill(entireProcessTree: true);
     }
 }

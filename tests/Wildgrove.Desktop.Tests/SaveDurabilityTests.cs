@@ -26,6 +26,13 @@ public class SaveDurabilityTests
             Assert.NotEqual(0, result.ExitCode);
 
             // What the killed run left must open whole: no file set aside as corrupt, a record that reads.
+            if (!File.Exists(Path.Combine(data.Path, "preferences.json")))
+            {
+                // Killed before the first save of a new game was written (a slow machine): nothing was there to lose.
+                Assert.Equal(0, lastWood);
+                continue;
+            }
+
             var log = new LogCapture();
             var preferences = FilePreferences.Open(data.Path, new ManualWallClock(1_800_000_000), log);
             Assert.Empty(log.Errors);

@@ -29,6 +29,21 @@ internal sealed class XDoTool
         return null;
     }
 
+    /// <summary>
+    /// The tool for a play test on <paramref name="display"/>, or null when the test cannot run: then it has been told
+    /// why through <paramref name="note"/>, or, under CI (<c>WILDGROVE_REQUIRE_DISPLAY=1</c>), it fails.
+    /// </summary>
+    public static XDoTool? ForPlayTest(VirtualDisplay display, Action<string> note)
+    {
+        var xdo = display.Name is null ? null : Find(display.Name);
+        if (xdo is not null)
+            return xdo;
+        var why = display.Unavailable ?? "xdotool is not on the PATH (apt-get install xdotool).";
+        Assert.False(Environment.GetEnvironmentVariable("WILDGROVE_REQUIRE_DISPLAY") == "1", "No display or xdotool for the play test: " + why);
+        note("Play test not run: " + why);
+        return null;
+    }
+
     /// <summary>The id of the first window whose title is exactly <paramref name="title"/>, waiting up to <paramref name="timeout"/> for it.</summary>
     public string WaitForWindow(string title, TimeSpan timeout)
     {
@@ -57,6 +72,39 @@ internal sealed class XDoTool
         Check(Run("mousedown", "1"));
         Thread.Sleep(120);
         Check(Run("mouseup", "1"));
+    }
+
+    /// <summary>Window pixels per reference-screen unit: the window opens at half the 1080×1920 reference.</summary>
+    public const float WindowScale = Wildgrove.Desktop.WindowHost.StartWidth / Wildgrove.Engine.Rendering.CameraView.ScreenWidth;
+
+    /// <summary>A click on a point of the map, seen through <paramref name="camera"/>.</summary>
+    public void ClickMap(string window, Wildgrove.Engine.Rendering.CameraView camera, System.Numerics.Vector2 map)
+    {
+        var screen = camera.MapToScreen(map) * WindowScale;
+        Click(window, screen.X, screen.Y);
+    }
+
+    /// <summary>A click on a point of the reference screen (1080×1920, y down), where the HUD and popups are laid out.</summary>
+    public void ClickScreen(string window, float x, float y) => Click(window, x * WindowScale, y * WindowScale);
+
+    /// <summary>The window's picture now, as a PNG (through ImageMagick's import).</summary>
+    public byte[] Capture(string window)
+    {
+        var file = System.IO.Path.Combine(System.IO.Path.GetTempPath(), $"wildgrove-capture-{Guid.NewGuid():N}.png");
+        var start = new ProcessStartInfo("import") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        start.Environment["DISPLAY"] = _display;
+        foreach (var arg in new[] { "-window", window, file })
+            start.ArgumentList.Add(arg);
+        using (var process = Process.Start(start)!)
+        {
+            var errors = process.StandardError.ReadToEnd();
+            process.WaitForExit();
+            Assert.True(process.ExitCode == 0 && File.Exists(file), "import failed: " + errors);
+        }
+
+        var bytes = File.ReadAllBytes(file);
+        File.Delete(file);
+        return bytes;
     }
 
     private static void Check((int Code, string Output) result)

@@ -66,7 +66,9 @@ public class CreateItemUIBlock : Component
             nameText.Text = itemSO.name;
         if (costumeSelect is not null)
         {
-            costumeSelect.animalType = itemSO.animalType;
+            // A tool's block keeps its selector off and of no animal, so no animal takes it for its clothes' one.
+            if (itemSO is ClothesSO)
+                costumeSelect.animalType = itemSO.animalType;
             costumeSelect.Owner.SetActive(itemSO is ClothesSO);
         }
 

@@ -100,7 +100,7 @@ public static class SpotTemplates
     }
 
     /// <summary>Where the workshop's bubble rests: beside the roof, clear of the lion's make emote on the other side.</summary>
-    private static readonly Vector3 WorkshopBubblePosition = new(-1.2f, 1.15f, 0);
+    public static readonly Vector3 WorkshopBubblePosition = new(-1.2f, 1.15f, 0);
 
     /// <summary>The spot's own tool art, replaced by the crafted tool once it is built.</summary>
     private static void SpotTools(SceneObject art, SkeletonRenderer renderer, AnimalType animal, ItemSO? tool, SlotRegionPair crafted)
