@@ -1,3 +1,4 @@
+using wildgrove;
 using Wildgrove.Engine.Logging;
 using Wildgrove.Engine.Services;
 using Wildgrove.Engine.Storage;
@@ -8,7 +9,8 @@ namespace Wildgrove.Desktop;
 /// <summary>
 /// Builds the engine services of the app: every log line to <c>logs/wildgrove.log</c> in the data folder and the
 /// warnings and errors (every line with <c>--verbose</c>) to the terminal, the given wall clock, a time-seeded random
-/// source unless one is given, preferences in the data folder. Dispose the log file when the run ends.
+/// source unless one is given, preferences in the data folder; the errors a player must know about also become
+/// notices for the game to show. Dispose the log file when the run ends.
 /// </summary>
 internal static class HostServices
 {
@@ -17,8 +19,9 @@ internal static class HostServices
     public static EngineServices Create(string dataFolder, IWallClock clock, bool verbose, out FileLogSink logFile, IRandomSource? random = null)
     {
         logFile = new FileLogSink(Path.Combine(dataFolder, LogFolder), clock);
-        var log = new TeeLogSink(logFile, new ConsoleLogSink(verbose ? LogLevel.Message : LogLevel.Warning));
+        var notices = new NoticeBoard();
+        var log = new TeeLogSink(logFile, new ConsoleLogSink(verbose ? LogLevel.Message : LogLevel.Warning), new NoticeLogSink(notices, SaveNotice.From));
         var preferences = FilePreferences.Open(dataFolder, clock, log);
-        return new EngineServices(log, clock, random ?? new SeededRandom(SystemWallClock.TimeSeed()), preferences, dataFolder);
+        return new EngineServices(log, clock, random ?? new SeededRandom(SystemWallClock.TimeSeed()), preferences, dataFolder) { Notices = notices };
     }
 }

@@ -83,6 +83,7 @@ internal static class WindowHost
         var controls = new DesktopControls(window, new PlayerSettings(services.Preferences));
         using var sound = SoundLayer.Open(new RaylibAudio(), controls.Settings, SoundArt.Build(), services.Log);
         services.Sound = sound;
+        ArtSheet.ShowDebugMarks = options.DebugMarks;
         var director = GameBoot.Start(services, options.ArtSheet ? GameBoot.ArtSheetIndex : GameBoot.FirstSceneIndex, options.Analytics);
         var list = new DrawList { CullToView = true };
         var camera = new WorldCamera();

@@ -25,14 +25,9 @@ public class BuildAndLevelPlayTests
     public void A_click_on_the_groves_plot_builds_it_and_a_click_on_the_elephants_level_up_button_raises_the_board()
     {
         using var display = VirtualDisplay.Open();
-        var xdo = display.Name is null ? null : XDoTool.Find(display.Name);
-        if (display.Name is null || xdo is null)
-        {
-            var why = display.Unavailable ?? "xdotool is not on the PATH (apt-get install xdotool).";
-            Assert.False(Environment.GetEnvironmentVariable("WILDGROVE_REQUIRE_DISPLAY") == "1", "No display or xdotool for the play test: " + why);
-            _output.WriteLine("Play test not run: " + why);
+        var xdo = XDoTool.ForPlayTest(display, _output.WriteLine);
+        if (xdo is null)
             return;
-        }
 
         using var data = new TempFolder();
         PlayRecord.Write(data, Record(bananas: 7, wood: 15));

@@ -12,6 +12,19 @@ public class DesktopWindowTests
 
     private static JsonNode Preferences(string folder) => JsonNode.Parse(File.ReadAllText(Path.Combine(folder, "preferences.json")))!;
 
+    /// <summary>Waits a few seconds for the preferences file to hold <paramref name="key"/>.</summary>
+    private static bool WaitForStored(string folder, string key)
+    {
+        for (var i = 0; i < 50; i++)
+        {
+            if (File.Exists(Path.Combine(folder, "preferences.json")) && Preferences(folder)[key] is not null)
+                return true;
+            Thread.Sleep(100);
+        }
+
+        return false;
+    }
+
     [Fact]
     public void Esc_opens_and_closes_the_menu_whose_setting_is_stored_and_F11_fills_the_screen_and_back()
     {
@@ -27,8 +40,12 @@ public class DesktopWindowTests
         desktop.Press(window, "Escape");
         DesktopSession.WaitForLog(data.Path, "Pause menu opened", host);
 
-        // The sound row's minus button, where the menu draws it in a 540×960 window.
+        // The sound row's minus button, where the menu draws it in a 540×960 window. A click lost to a busy machine
+        // is tried once more; a second click that also lands would leave 60, not 70.
         desktop.Click(window, 288, 384);
+        if (!WaitForStored(data.Path, "sound_volume"))
+            desktop.Click(window, 288, 384);
+        Assert.True(WaitForStored(data.Path, "sound_volume"), "The click on the menu's sound button was not stored.\n" + File.ReadAllText(Path.Combine(data.Path, "logs", "wildgrove.log")));
         desktop.Press(window, "Escape");
         DesktopSession.WaitForLog(data.Path, "Pause menu closed", host);
 

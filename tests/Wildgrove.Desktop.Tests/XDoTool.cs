@@ -29,6 +29,21 @@ internal sealed class XDoTool
         return null;
     }
 
+    /// <summary>
+    /// The tool for a play test on <paramref name="display"/>, or null when the test cannot run: then it has been told
+    /// why through <paramref name="note"/>, or, under CI (<c>WILDGROVE_REQUIRE_DISPLAY=1</c>), it fails.
+    /// </summary>
+    public static XDoTool? ForPlayTest(VirtualDisplay display, Action<string> note)
+    {
+        var xdo = display.Name is null ? null : Find(display.Name);
+        if (xdo is not null)
+            return xdo;
+        var why = display.Unavailable ?? "xdotool is not on the PATH (apt-get install xdotool).";
+        Assert.False(Environment.GetEnvironmentVariable("WILDGROVE_REQUIRE_DISPLAY") == "1", "No display or xdotool for the play test: " + why);
+        note("Play test not run: " + why);
+        return null;
+    }
+
     /// <summary>The id of the first window whose title is exactly <paramref name="title"/>, waiting up to <paramref name="timeout"/> for it.</summary>
     public string WaitForWindow(string title, TimeSpan timeout)
     {

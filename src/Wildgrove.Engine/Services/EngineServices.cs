@@ -39,6 +39,9 @@ public sealed class EngineServices
 
     public IPreferences Preferences { get; }
 
+    /// <summary>Notices for the player (a save kept aside, a save that cannot be written); the host fills it from the log.</summary>
+    public Logging.NoticeBoard Notices { get; set; } = new();
+
     /// <summary>Where sounds are played; silent unless the host has an audio device.</summary>
     public Audio.ISoundOutput Sound { get; set; } = Audio.SilentSound.Instance;
 

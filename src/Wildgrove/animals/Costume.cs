@@ -72,13 +72,7 @@ public sealed class Costume : Component
 
     /// <summary>Puts the pairs' regions into their slots; nothing while disabled or without an atlas.</summary>
     public void AttachTool(List<SlotRegionPair> attachments)
-    {
-        if (!Enabled || atlasAsset is null)
-            return;
-        atlas = atlasAsset;
-        if (mRenderer?.Skeleton is { } skeleton)
-            ToolAttachment.Apply(skeleton, atlas, attachments, inheritProperties);
-    }
+        => atlas = ToolAttachment.ApplyFor(this, atlasAsset, mRenderer, attachments, inheritProperties) ?? atlas;
 
     protected override void OnStart() => mRenderer = GetComponentInChildren<SkeletonRenderer>(includeInactive: true);
 

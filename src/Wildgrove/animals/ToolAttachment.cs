@@ -47,6 +47,19 @@ internal static class ToolAttachment
         }
     }
 
+    /// <summary>
+    /// The pass of a tool holder (<see cref="Costume"/>, <see cref="SpotAnimTools"/>): nothing while the holder is
+    /// disabled or has no atlas; otherwise the pairs go into the renderer's skeleton. Returns the atlas used, or null.
+    /// </summary>
+    public static Atlas? ApplyFor(Wildgrove.Engine.Scenes.Component holder, Atlas? atlasAsset, SkeletonRenderer? renderer, IReadOnlyList<SlotRegionPair> pairs, bool inheritProperties)
+    {
+        if (!holder.Enabled || atlasAsset is null)
+            return null;
+        if (renderer?.Skeleton is { } skeleton)
+            Apply(skeleton, atlasAsset, pairs, inheritProperties);
+        return atlasAsset;
+    }
+
     /// <summary>Shows <paramref name="attachment"/> (none hides the slot) and keeps it as the slot's setup attachment.</summary>
     public static void Show(Slot slot, Attachment? attachment)
     {

@@ -13,9 +13,9 @@ namespace wildgrove;
 public static class AnimalShowcase
 {
     private static readonly AnimalType[] Animals = [AnimalType.ELEPHANT, AnimalType.GIRAFFE, AnimalType.HIPPO, AnimalType.LION];
-    private static readonly float[] Columns = [-2.7f, -0.9f, 0.9f, 2.7f];
-    private const float FrontRow = -5.4f;
-    private const float BackRow = -2.9f;
+    private static readonly float[] Columns = [-2.55f, -0.85f, 0.85f, 2.55f];
+    private const float FrontRow = -5.5f;
+    private const float BackRow = -2.8f;
 
     public static void Build(Scene scene)
     {

@@ -7,11 +7,20 @@ namespace wildgrove;
 
 /// <summary>
 /// A scene for artists: every picture of the game on a grid across the top of the screen, each with its name, and
-/// below it, on the map, the animals and the spots playing their animations.
+/// below it, on the map, the spots and the animals playing their animations, each in a place of its own.
 /// </summary>
 public static class ArtSheet
 {
-    private const float Cell = 120;
+    /// <summary>The grid takes three rows (its cells as wide as that allows), leaving the map below it to the spots and animals.</summary>
+    private const int Rows = 3;
+    private const float Width = 1060;
+    private const float Gap = 8;
+
+    /// <summary>
+    /// Whether the sheet marks the spots' tap and path boxes, their anchor and where their sign and bubble go
+    /// (the host's <c>--debug-marks</c>); set it before the sheet is built.
+    /// </summary>
+    public static bool ShowDebugMarks { get; set; }
 
     public static void Build(Scene scene)
     {
@@ -24,21 +33,24 @@ public static class ArtSheet
 
         var root = new SceneObject("Art sheet");
         UiKit.ScreenCanvas(root);
-        var grid = UiKit.Rect(root, "Grid", new Vector2(0.5f, 1), new Vector2(0, -10), new Vector2(1060, 4 * (Cell + 34 + 8)));
+        var pictures = ArtCatalog.Pictures.ToList();
+        var columns = (pictures.Count + Rows - 1) / Rows;
+        var cell = MathF.Min(120, MathF.Floor(Width / columns) - Gap);
+        var grid = UiKit.Rect(root, "Grid", new Vector2(0.5f, 1), new Vector2(0, -10), new Vector2(Width, Rows * (cell + 34 + Gap)));
         var layout = grid.Owner.AddComponent<GridLayout>();
-        layout.CellSize = new Vector2(Cell, Cell + 34);
-        layout.Spacing = new Vector2(8, 8);
-        foreach (var sprite in ArtCatalog.Pictures)
+        layout.CellSize = new Vector2(cell, cell + 34);
+        layout.Spacing = new Vector2(Gap, Gap);
+        foreach (var sprite in pictures)
         {
-            var cell = grid.Owner.AddChild(new SceneObject(sprite.Name)).AddComponent<UIRect>();
-            UiKit.Panel(cell, Palette.Parchment, 0.2f, Palette.PlotEdge, 3);
-            UiKit.Picture(UiKit.Rect(cell.Owner, "Picture", new Vector2(0.5f, 1), new Vector2(0, -8), new Vector2(Cell - 24, Cell - 24)), sprite);
-            var name = UiKit.Text(UiKit.Rect(cell.Owner, "Name", new Vector2(0.5f, 0), new Vector2(0, 6), new Vector2(Cell - 8, 30)), sprite.Name, 22, Palette.Ink, shadow: false);
+            var frame = grid.Owner.AddChild(new SceneObject(sprite.Name)).AddComponent<UIRect>();
+            UiKit.Panel(frame, Palette.Parchment, 0.2f, Palette.PlotEdge, 3);
+            UiKit.Picture(UiKit.Rect(frame.Owner, "Picture", new Vector2(0.5f, 1), new Vector2(0, -8), new Vector2(cell - 20, cell - 20)), sprite);
+            var name = UiKit.Text(UiKit.Rect(frame.Owner, "Name", new Vector2(0.5f, 0), new Vector2(0, 6), new Vector2(cell - 6, 30)), sprite.Name, 22, Palette.Ink, shadow: false);
             name.ShrinkToFit = true;
         }
 
         scene.Add(root);
         AnimalShowcase.Build(scene);
-        SpotShowcase.Build(scene);
+        SpotShowcase.Build(scene, ShowDebugMarks);
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Wildgrove.Engine.Rendering;
 using Wildgrove.Engine.Scenes;
 using Wildgrove.Engine.UI;
+using static wildgrove.UiKit;
 
 namespace wildgrove;
 
@@ -14,10 +15,6 @@ public static class CraftMenuTemplates
     public static readonly Vector2 BlockSize = new(410, 480);
     public static readonly Vector2 BlockSpacing = new(24, 24);
 
-    private static readonly Vector2 Top = new(0.5f, 1);
-    private static readonly Vector2 TopLeft = new(0, 1);
-    private static readonly Vector2 Bottom = new(0.5f, 0);
-    private static readonly Vector2 Left = new(0, 0.5f);
 
     /// <summary>The requirement line a block shows per resource: a picture and a count.</summary>
     public static readonly Template RequirementLine = new("Requirement line", () => Line<SpawnableRequirementDisplay>("Requirement line", Icons.Wood));

@@ -14,8 +14,23 @@ public static class DesktopHud
     {
         var canvas = view.gameCanvas!;
         Celebration(canvas.Owner);
+        Notices(canvas.Owner);
         PauseMenuLayout.Build(canvas.Owner, canvas);
         canvas.Owner.AddComponent<VillageSounds>();
+    }
+
+    /// <summary>A parchment strip above the bottom edge for the notices a player must read.</summary>
+    private static void Notices(SceneObject hud)
+    {
+        var holder = UiKit.Fill(hud, "Notices").Owner;
+        var banner = holder.AddComponent<NoticeBanner>();
+        var strip = UiKit.Rect(holder, "Banner", new Vector2(0.5f, 0), new Vector2(0, 250), new Vector2(1000, 190));
+        UiKit.Panel(strip, Palette.Parchment, 0.3f, Palette.Berry, 6);
+        banner.headline = UiKit.Text(UiKit.Rect(strip.Owner, "Headline", new Vector2(0.5f, 1), new Vector2(0, -30), new Vector2(940, 64)), "", 48, Palette.Berry, shadow: false);
+        banner.detail = UiKit.Text(UiKit.Rect(strip.Owner, "Detail", new Vector2(0.5f, 0), new Vector2(0, 32), new Vector2(940, 56)), "", 38, Palette.Ink, shadow: false);
+        banner.headline.ShrinkToFit = banner.detail.ShrinkToFit = true;
+        strip.Owner.AddComponent<Button>().OnClick(banner.Dismiss);
+        banner.panel = strip.Owner;
     }
 
     private static void Celebration(SceneObject hud)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Wildgrove.Engine.Rendering;
 using Wildgrove.Engine.Scenes;
 using Wildgrove.Engine.UI;
+using static wildgrove.UiKit;
 
 namespace wildgrove;
 
@@ -12,9 +13,6 @@ namespace wildgrove;
 /// </summary>
 public static class Hud
 {
-    private static readonly Vector2 Left = new(0, 0.5f);
-    private static readonly Vector2 Top = new(0.5f, 1);
-    private static readonly Vector2 Bottom = new(0.5f, 0);
     private static readonly Vector2 Middle = UIRect.Centre;
 
     public static void Build(SceneObject owner, GameView view)

@@ -7,8 +7,9 @@ namespace wildgrove;
 
 /// <summary>
 /// The spots on the art sheet, each playing its animations in turn (middle part of the view): four in a row above,
-/// three below, shrunk to fit, each with its name and state, a dot where its animal stands, a see-through box over the
-/// ground animals walk around, and faint outlines where its level sign and countdown bubble go.
+/// three below, shrunk to fit, each with its name and state; with the debug marks also a dot where its animal stands,
+/// a see-through box over the ground animals walk around, and faint outlines where its level sign and countdown
+/// bubble go.
 /// </summary>
 public static class SpotShowcase
 {
@@ -20,13 +21,13 @@ public static class SpotShowcase
     /// <summary>Where each spot stands, and which of its states it starts in, so the sheet shows a mix at any moment.</summary>
     private static readonly (SpotType Type, string Name, Vector2 At, int FirstStep)[] Layout =
     [
-        (SpotType.BoardSpot, "Board", new(-2.9f, 0.8f), 0),
-        (SpotType.BananaSpot, "Banana grove", new(-1f, 0.8f), 1),
-        (SpotType.WoodSpot, "Wood yard", new(1f, 0.8f), 0),
-        (SpotType.CraftSpot, "Workshop", new(2.9f, 0.8f), 1),
-        (SpotType.SlideSpot, "Slide", new(-1.95f, -1.3f), 0),
-        (SpotType.HouseSpot, "House", new(0f, -1.3f), 1),
-        (SpotType.GateSpot, "Gate", new(1.95f, -1.3f), 2),
+        (SpotType.BoardSpot, "Board", new(-2.9f, 2.6f), 0),
+        (SpotType.BananaSpot, "Banana grove", new(-1f, 2.6f), 1),
+        (SpotType.WoodSpot, "Wood yard", new(1f, 2.6f), 0),
+        (SpotType.CraftSpot, "Workshop", new(2.9f, 2.6f), 1),
+        (SpotType.SlideSpot, "Slide", new(-2.1f, 0.5f), 0),
+        (SpotType.HouseSpot, "House", new(0f, 0.5f), 1),
+        (SpotType.GateSpot, "Gate", new(2.1f, 0.5f), 2),
     ];
 
     private static readonly Color ObstacleFill = new(47, 110, 142, 55);
@@ -34,7 +35,8 @@ public static class SpotShowcase
     private static readonly Color Marker = new(59, 42, 26, 120);
     private static readonly Color WorkDot = new(226, 36, 74);
 
-    public static void Build(Scene scene)
+    /// <summary>Builds the spots; with <paramref name="debugMarks"/> each also shows its boxes, anchor and markers.</summary>
+    public static void Build(Scene scene, bool debugMarks = false)
     {
         foreach (var (type, name, at, first) in Layout)
         {
@@ -50,11 +52,14 @@ public static class SpotShowcase
             machine.Definition = piece.Machine;
             machine.Target = renderer;
 
-            Box(spot, "Obstacle", piece.ObstacleOffset, piece.ObstacleSize, ObstacleFill, ObstacleEdge, 0.03f);
-            Box(spot, "Signboard", new Vector2(piece.SignboardPosition.X, piece.SignboardPosition.Y), new Vector2(0.5f, 0.3f), Color.Clear, Marker, 0.025f);
-            Dot(spot, "Bubble", new Vector2(piece.BubblePosition.X, piece.BubblePosition.Y), 0.22f, Color.Clear, Marker);
-            var anchor = piece.Skeleton.FindBone(SpotArt.WorkBone)?.SetupPosition ?? Vector2.Zero;
-            Dot(spot, "Work bone", anchor * SpotArt.UnitsPerSkeletonUnit, 0.16f, WorkDot, Palette.Cream);
+            if (debugMarks)
+            {
+                Box(spot, "Obstacle", piece.ObstacleOffset, piece.ObstacleSize, ObstacleFill, ObstacleEdge, 0.03f);
+                Box(spot, "Signboard", new Vector2(piece.SignboardPosition.X, piece.SignboardPosition.Y), new Vector2(0.5f, 0.3f), Color.Clear, Marker, 0.025f);
+                Dot(spot, "Bubble", new Vector2(piece.BubblePosition.X, piece.BubblePosition.Y), 0.22f, Color.Clear, Marker);
+                var anchor = piece.Skeleton.FindBone(SpotArt.WorkBone)?.SetupPosition ?? Vector2.Zero;
+                Dot(spot, "Work bone", anchor * SpotArt.UnitsPerSkeletonUnit, 0.16f, WorkDot, Palette.Cream);
+            }
 
             Label(spot, "Name", name, -0.98f, 0.34f, Palette.Ink);
             var state = Label(spot, "State", "", -1.3f, 0.27f, Palette.PanelLight);

@@ -8,6 +8,18 @@ namespace wildgrove;
 /// <summary>Small builders for UI trees: an object with its rectangle, and the common graphics on it.</summary>
 public static class UiKit
 {
+    /// <summary>Anchor points of a parent's rectangle: the middle of its top, left and bottom edges, and its top-left corner.</summary>
+    public static readonly Vector2 Top = new(0.5f, 1);
+
+    /// <inheritdoc cref="Top"/>
+    public static readonly Vector2 Left = new(0, 0.5f);
+
+    /// <inheritdoc cref="Top"/>
+    public static readonly Vector2 Bottom = new(0.5f, 0);
+
+    /// <inheritdoc cref="Top"/>
+    public static readonly Vector2 TopLeft = new(0, 1);
+
     /// <summary>A child object pinned to one point of its parent (pivot there too), at an offset, of a size.</summary>
     public static UIRect Rect(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
     {
