@@ -1,3 +1,4 @@
+using System.Buffers;
 using Wildgrove.Engine.Logging;
 
 namespace Wildgrove.Engine.Rendering;
@@ -31,6 +32,9 @@ public sealed class SpriteAtlas
     private readonly List<(Sprite Sprite, int Across, int Up)> _pending = new();
     private readonly HashSet<(Sprite Sprite, int Across, int Up)> _queued = new();
     private readonly HashSet<(Sprite Sprite, int Across, int Up)> _failed = new();
+    private readonly List<(Sprite Sprite, int Across, int Up)> _batch = new();
+    private readonly SpriteRaster _raster = new();
+    private (PixelRect Bounds, byte[] Pixels)[] _made = [];
     private bool _fullLogged;
 
     public SpriteAtlas(IAtlasPages pages)
@@ -121,15 +125,18 @@ public sealed class SpriteAtlas
     /// on the calling thread. Returns how many were made.
     /// </summary>
     public int RasterisePending(int pixelBudget)
+        => _pending.Count == 0 ? 0 : RasteriseSome(pixelBudget);
+
+    // Apart from the check above, so a steady frame pays for nothing; a few rasters reuse the scratch, many go in parallel.
+    private int RasteriseSome(int pixelBudget)
     {
-        if (_pending.Count == 0)
-            return 0;
-        var batch = new List<(Sprite Sprite, int Across, int Up)>();
+        var batch = _batch;
+        batch.Clear();
         var spent = 0;
         for (var i = 0; i < _pending.Count; i++)
         {
             var key = _pending[i];
-            var urgent = !_sizes.ContainsKey(key.Sprite) && !batch.Exists(k => ReferenceEquals(k.Sprite, key.Sprite));
+            var urgent = !_sizes.ContainsKey(key.Sprite) && !Contains(batch, key.Sprite);
             var area = StepSide(key.Across) * StepSide(key.Up);
             if (!urgent && batch.Count > 0 && spent + area > pixelBudget)
                 continue;
@@ -143,25 +150,46 @@ public sealed class SpriteAtlas
             _queued.Remove(key);
         }
 
-        var made = new (PixelRect Bounds, byte[] Pixels)[batch.Count];
+        if (_made.Length < batch.Count)
+            _made = new (PixelRect, byte[])[Math.Max(batch.Count, _made.Length * 2)];
         if (spent < 64 * 64 * 4 || batch.Count == 1)
         {
-            var raster = new SpriteRaster();
             for (var i = 0; i < batch.Count; i++)
-                made[i] = Paint(raster, batch[i]);
+                _made[i] = Paint(_raster, batch[i]);
         }
         else
         {
-            Parallel.For(0, batch.Count, () => new SpriteRaster(), (i, _, raster) =>
-            {
-                made[i] = Paint(raster, batch[i]);
-                return raster;
-            }, _ => { });
+            PaintInParallel(batch, _made);
         }
 
         for (var i = 0; i < batch.Count; i++)
-            Store(batch[i], made[i].Bounds, made[i].Pixels);
+        {
+            var (bounds, pixels) = _made[i];
+            Store(batch[i], bounds, pixels.AsSpan(0, Math.Max(bounds.Area, 0) * 4));
+            if (pixels.Length > 0)
+                ArrayPool<byte>.Shared.Return(pixels);
+            _made[i] = default;
+        }
+
         return batch.Count;
+    }
+
+    private static void PaintInParallel(List<(Sprite Sprite, int Across, int Up)> batch, (PixelRect Bounds, byte[] Pixels)[] made)
+        => Parallel.For(0, batch.Count, () => new SpriteRaster(), (i, _, raster) =>
+        {
+            made[i] = Paint(raster, batch[i]);
+            return raster;
+        }, _ => { });
+
+    private static bool Contains(List<(Sprite Sprite, int Across, int Up)> batch, Sprite sprite)
+    {
+        foreach (var key in batch)
+        {
+            if (ReferenceEquals(key.Sprite, sprite))
+                return true;
+        }
+
+        return false;
     }
 
     /// <summary>A free area of <paramref name="width"/>×<paramref name="height"/> pixels for pictures made elsewhere (the font's glyphs).</summary>
@@ -174,12 +202,12 @@ public sealed class SpriteAtlas
         var bounds = raster.Bounds(key.Sprite, width, height);
         if (bounds.Area <= 0)
             return (bounds, []);
-        var pixels = new byte[bounds.Area * 4];
+        var pixels = ArrayPool<byte>.Shared.Rent(bounds.Area * 4);
         raster.Paint(key.Sprite, width, height, bounds, pixels);
         return (bounds, pixels);
     }
 
-    private void Store((Sprite Sprite, int Across, int Up) key, PixelRect bounds, byte[] pixels)
+    private void Store((Sprite Sprite, int Across, int Up) key, PixelRect bounds, ReadOnlySpan<byte> pixels)
     {
         var width = (float)StepSide(key.Across);
         var height = (float)StepSide(key.Up);
