@@ -37,7 +37,7 @@ public class BuildAndLevelPlayTests
         {
             var window = xdo.WaitForWindow(WindowHost.Title, TimeSpan.FromSeconds(30));
             PlayRecord.WaitForLoading(data);
-            Thread.Sleep(3500); // the title and the camera's opening move
+            Thread.Sleep(4500); // the title and the camera's opening move (2.5 s), with room for a slow frame rate
 
             // The banana grove's plot, with the camera at its home after the opening move.
             var grove = VillageScene.Plan[1].Position;
@@ -58,14 +58,14 @@ public class BuildAndLevelPlayTests
             PlayRecord.WaitFor(() => PlayRecord.Saved(data) is { } r && Bananas(r) > 7 ? r : null, 20, "bananas from the giraffe's work");
 
             // After the pull-back and the tour of the next group the camera is back over the grove, at its home zoom.
-            Sleep(TimeSpan.FromSeconds(7) - paidAt.Elapsed);
+            Sleep(TimeSpan.FromSeconds(8.5) - paidAt.Elapsed); // 2.5 s of pull-back and 3 s of tour, with room
             PlayRecord.WaitFor(() => PlayRecord.Saved(data) is { } r && Bananas(r) >= 7 && Wood(r) >= 6 ? r : null, 20, "the price of the board's level 2 in the store");
             var overGrove = new CameraView(grove.X, grove.Y + 0.4f, home.Z, CameraView.DefaultFieldOfView);
             var elephant = VillageScene.Plan[0].Position + SpotTemplates.AnchorOffset(SpotType.BoardSpot);
             xdo.ClickMap(window, overGrove, elephant + new Vector2(0, AnimalTemplates.HeightOf(AnimalType.ELEPHANT) / 2));
 
             // The card is open: the camera follows the elephant at the card's zoom, the button sits on the card above it.
-            Thread.Sleep(2500);
+            Thread.Sleep(3000);
             var following = new CameraView(elephant.X, elephant.Y, AnimalCanvasController.OpenZoom, CameraView.DefaultFieldOfView);
             var card = elephant + new Vector2(0, AnimalTemplates.CardPosition(AnimalType.ELEPHANT).Y);
             xdo.ClickMap(window, following, card + (SpotLevelingTemplates.LevelUpButtonCentre * SpotLevelingTemplates.CardScale));
