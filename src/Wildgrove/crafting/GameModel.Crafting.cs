@@ -27,7 +27,17 @@ public sealed partial class GameModel
         }
     }
 
-    public bool IsItemAlreadyBuilt(ItemSO itemSO) => _craftedItems.Contains(itemSO.name, StringComparer.Ordinal);
+    /// <summary>True when the item's name is among the finished ones (asked every frame an animal works: no allocation).</summary>
+    public bool IsItemAlreadyBuilt(ItemSO itemSO)
+    {
+        foreach (var name in _craftedItems)
+        {
+            if (string.Equals(name, itemSO.name, StringComparison.Ordinal))
+                return true;
+        }
+
+        return false;
+    }
 
     public bool IsItemBeingBuilt(ItemSO itemSO) => IndexOfCraft(itemSO.name) >= 0;
 
