@@ -2,15 +2,23 @@ using System.Reflection;
 using System.Runtime.CompilerServices;
 using Raylib_cs;
 using wildgrove;
+using Wildgrove.Engine.Logging;
+using Wildgrove.Engine.Rendering;
 using Wildgrove.Engine.Scenes;
+using Wildgrove.Engine.Services;
+using Wildgrove.Engine.Storage;
+using Wildgrove.Engine.Timing;
 
 namespace Wildgrove.Desktop;
 
 /// <summary>
 /// Compiles the code of the host, the engine and the game on a background thread while the window opens and the
 /// splash shows, so the first frames of the village do not stop to compile it. <c>dotnet run</c> builds no
-/// ReadyToRun images, so without this every method compiles on the frame that first calls it. Nothing here runs
-/// any game code: methods are compiled, not called.
+/// ReadyToRun images, so without this every method compiles on the frame that first calls it. First a village of
+/// its own (every land built, on memory preferences, a manual clock and a quiet log, never drawn nor saved to disk)
+/// plays seven seconds through its loading, title and first work cycles and collects its drawing, which compiles
+/// the paths the real village takes, generic ones included; then every other method is compiled without being run.
+/// Scenes and services are per thread, so the real game does not see this one.
 /// </summary>
 internal static class JitWarmUp
 {
@@ -23,8 +31,13 @@ internal static class JitWarmUp
         thread.Start();
     }
 
+    /// <summary>Seven seconds of game time: the whole village's loading, its title and the first work cycles.</summary>
+    private const int VillageFrames = 420;
+
     private static void Run()
     {
+        PlayVillage();
+
         // The order the first frames need them in: drawing, the engine, the game, then raylib's bindings.
         foreach (var assembly in new[] { typeof(JitWarmUp).Assembly, typeof(Scene).Assembly, typeof(GameBoot).Assembly, typeof(Raylib).Assembly })
         {
@@ -37,6 +50,30 @@ internal static class JitWarmUp
                 foreach (var constructor in type.GetConstructors(Declared))
                     Prepare(constructor);
             }
+        }
+    }
+
+    private static void PlayVillage()
+    {
+        try
+        {
+            var preferences = new MemoryPreferences();
+            preferences.SetString(GameModel.SaveGameKey, BenchmarkRecords.WholeVillage);
+            var clock = new ManualWallClock(1_800_000_000);
+            var services = new EngineServices(new LogCapture(), clock, new SeededRandom(1), preferences, null);
+            var director = GameBoot.CreateDirector(services);
+            director.LoadNow(GameBoot.GameSceneIndex);
+            var list = new DrawList();
+            for (var frame = 0; frame < VillageFrames; frame++)
+            {
+                clock.Advance(FrameClock.FixedStep);
+                director.Step(FrameClock.FixedStep);
+                director.Active?.CollectDrawing(list);
+            }
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // The warm-up only saves time; whatever stops it leaves the game as it was.
         }
     }
 
