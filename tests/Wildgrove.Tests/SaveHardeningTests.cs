@@ -173,6 +173,25 @@ public class SaveHardeningTests
     }
 
     [Fact]
+    public void A_write_before_the_game_loads_does_not_rotate_an_unreadable_record_over_the_backup()
+    {
+        using var folder = new TempFolder();
+        System.IO.File.WriteAllBytes(folder["preferences.json"], File(Record("\"lvl\":3", "\"lvl\":[]")));
+        System.IO.File.WriteAllBytes(folder["preferences.json.bak"], File(Good));
+        var preferences = FilePreferences.Open(folder.Path, new ManualWallClock(1_800_000_000), new LogCapture());
+
+        // The start of the app: the splash may store a setting, written at the end of its frame, before the village loads.
+        GameModel.GuardBackup(preferences);
+        preferences.SetInt("first_login", 1);
+        preferences.Flush();
+        var f = new ModelFixture(progress: Village(), dataFolder: folder.Path, preferences: preferences);
+        f.Model.LoadGame();
+
+        Assert.Equal(GoodSummary, Summary(f.Model.ToSaveData()));
+        Assert.Equal(GoodSummary, Summary(StoredRecord(folder.Path, "preferences.json.bak")));
+    }
+
+    [Fact]
     public void Links_in_the_data_folder_are_never_followed_a_temporary_one_is_removed_and_an_aside_name_skipped()
     {
         using var folder = new TempFolder();
