@@ -72,7 +72,7 @@ for round in $(seq "$ROUNDS"); do
 
   rm -rf "$work/headless"/*
   printf '{"SaveGameKey":"%s"}' "$record_json" >"$work/headless/preferences.json"
-  h=$(dotnet "$GAME_DLL" --headless --simulate-seconds "$HEADLESS_SECONDS" --data-dir "$work/headless" 2>&1 | sed -n 's/.*; \([0-9]*\)x real time once warm.*/\1/p')
+  h=$(dotnet "$GAME_DLL" --headless --no-analytics --verbose --simulate-seconds "$HEADLESS_SECONDS" --data-dir "$work/headless" 2>&1 | sed -n 's/.*; \([0-9]*\)x real time once warm.*/\1/p')
   record "headless-village-x-real-time" "$h"
 done
 
