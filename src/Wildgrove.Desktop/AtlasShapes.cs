@@ -23,6 +23,9 @@ internal sealed class AtlasShapes
     private readonly AtlasTextures _textures;
     private readonly Dictionary<(DrawKind Kind, int Round, int Line, EngineColor Fill, EngineColor Outline), Sprite> _sprites = new();
 
+    /// <summary>Screen pixels per window unit (above 1 on a high-density screen), for the rasters' resolution.</summary>
+    public float Density { get; set; } = 1f;
+
     public AtlasShapes(SpriteAtlas atlas, AtlasTextures textures)
     {
         _atlas = atlas;
@@ -50,7 +53,7 @@ internal sealed class AtlasShapes
     {
         var line = (int)MathF.Round(MathF.Min(outline / MathF.Min(box.Width, box.Height), 0.5f) * Precision * 4f);
         var sprite = SpriteFor(DrawKind.Circle, 0, line, command, out var tint);
-        if (!_atlas.TryFind(sprite, box.Width, box.Height, out var image))
+        if (!_atlas.TryFind(sprite, box.Width * Density, box.Height * Density, out var image))
             return false;
         var (sin, cos) = MathF.SinCos(-command.Rotation * (MathF.PI / 180f));
         var centre = new Vector2(box.X + (box.Width / 2f), box.Y + (box.Height / 2f));
@@ -73,7 +76,7 @@ internal sealed class AtlasShapes
         var line = (int)MathF.Round(outline / corner * Precision);
         var sprite = SpriteFor(DrawKind.Rect, round, line, command, out var tint);
         var side = corner * SquareOverCorner;
-        if (!_atlas.TryFind(sprite, side, side, out var image))
+        if (!_atlas.TryFind(sprite, side * Density, side * Density, out var image))
             return false;
         if (image.Area.Area == 0)
             return true;

@@ -30,6 +30,7 @@ internal sealed unsafe class DrawListRenderer
     private readonly AtlasTextures _textures;
     private readonly AtlasShapes _shapes;
     private readonly TextBytes _texts = new();
+    private float _density = 1f;
 
     /// <summary>Counts what the frames send to raylib's batch (the benchmark mode), or null.</summary>
     public RenderStats? Stats { get; set; }
@@ -48,13 +49,17 @@ internal sealed unsafe class DrawListRenderer
     /// </summary>
     public void Prepare(DrawList list, in ScreenFit fit, WorldCamera camera)
     {
+        // On a high-density screen raylib scales window units up to more pixels: rasters are chosen in those pixels.
+        var dpi = Raylib.GetWindowScaleDPI();
+        _density = float.IsFinite(dpi.X) && dpi.X > 1f ? MathF.Min(dpi.X, 4f) : 1f;
+        _shapes.Density = _density;
         for (var i = 0; i < list.Count; i++)
         {
             ref readonly var command = ref list[i];
             if (command.Kind != DrawKind.Sprite || command.Sprite is null)
                 continue;
             SpriteCalls.Box(command, fit, camera, out _, out var across, out var up);
-            _atlas.TryFind(command.Sprite, across.Length(), up.Length(), out _);
+            _atlas.TryFind(command.Sprite, across.Length() * _density, up.Length() * _density, out _);
         }
 
         _atlas.RasterisePending(PendingPixelsPerFrame);
@@ -157,7 +162,7 @@ internal sealed unsafe class DrawListRenderer
         if (command.Sprite is null || command.Fill.A == 0)
             return;
         SpriteCalls.Box(command, fit, camera, out var centre, out var across, out var up);
-        if (!_atlas.TryFind(command.Sprite, across.Length(), up.Length(), out var image) || image.Area.Area == 0)
+        if (!_atlas.TryFind(command.Sprite, across.Length() * _density, up.Length() * _density, out var image) || image.Area.Area == 0)
             return;
         if (!Shows(SpriteCalls.Bounds(image, centre, across, up), IsGround(command), fit))
             return;
@@ -168,7 +173,7 @@ internal sealed unsafe class DrawListRenderer
     {
         if (string.IsNullOrEmpty(command.Text) || fontSize < 1f || command.Fill.A == 0)
             return;
-        var font = _font.For(fontSize);
+        var font = _font.For(fontSize * _density);
         var spacing = _font.Spacing(fontSize);
         var bytes = _texts.Get(command.Text);
         fixed (byte* text = bytes)

@@ -173,13 +173,33 @@ public class SaveHardeningTests
     }
 
     [Fact]
-    public void A_temporary_file_that_is_a_link_is_removed_and_never_written_through()
+    public void A_write_before_the_game_loads_does_not_rotate_an_unreadable_record_over_the_backup()
+    {
+        using var folder = new TempFolder();
+        System.IO.File.WriteAllBytes(folder["preferences.json"], File(Record("\"lvl\":3", "\"lvl\":[]")));
+        System.IO.File.WriteAllBytes(folder["preferences.json.bak"], File(Good));
+        var preferences = FilePreferences.Open(folder.Path, new ManualWallClock(1_800_000_000), new LogCapture());
+
+        // The start of the app: the splash may store a setting, written at the end of its frame, before the village loads.
+        GameModel.GuardBackup(preferences);
+        preferences.SetInt("first_login", 1);
+        preferences.Flush();
+        var f = new ModelFixture(progress: Village(), dataFolder: folder.Path, preferences: preferences);
+        f.Model.LoadGame();
+
+        Assert.Equal(GoodSummary, Summary(f.Model.ToSaveData()));
+        Assert.Equal(GoodSummary, Summary(StoredRecord(folder.Path, "preferences.json.bak")));
+    }
+
+    [Fact]
+    public void Links_in_the_data_folder_are_never_followed_a_temporary_one_is_removed_and_an_aside_name_skipped()
     {
         using var folder = new TempFolder();
         using var outside = new TempFolder();
-        System.IO.File.WriteAllBytes(folder["preferences.json"], File(Good, generation: 3));
+        System.IO.File.WriteAllBytes(folder["preferences.json"], File(Good, generation: 3, more: "\"x\":[1]")); // a value that cannot be read: the file is copied aside
         System.IO.File.WriteAllText(outside["victim.txt"], "untouched");
         System.IO.File.CreateSymbolicLink(folder["preferences.json.tmp"], outside["victim.txt"]);
+        System.IO.File.CreateSymbolicLink(folder["preferences.json.corrupt-1800000000"], outside["nowhere"]); // a dangling link under an aside name
         var log = new LogCapture();
         var preferences = FilePreferences.Open(folder.Path, new ManualWallClock(1_800_000_000), log);
         var f = new ModelFixture(progress: Village(), dataFolder: folder.Path, preferences: preferences);
@@ -191,7 +211,9 @@ public class SaveHardeningTests
         preferences.Flush();
 
         Assert.Equal("untouched", System.IO.File.ReadAllText(outside["victim.txt"]));
+        Assert.False(System.IO.File.Exists(outside["nowhere"]), "a copy aside went through a link");
         Assert.Contains(log.Errors, e => e.Contains("was a link", StringComparison.Ordinal));
+        Assert.Contains(log.Errors, e => e.Contains(folder["preferences.json.corrupt-1800000000-1"], StringComparison.Ordinal));
         Assert.Equal("lvl 3, exp 5, Banana 12 Wood 41, built 1 1 00", Summary(StoredRecord(folder.Path, "preferences.json")));
     }
 

@@ -241,10 +241,13 @@ public sealed class FilePreferences : MemoryPreferences, IDisposable
     {
         var epoch = (long)Math.Floor(_clock.EpochSeconds);
         var kept = $"{FilePath}.{kind}-{epoch}";
-        for (var n = 1; File.Exists(kept); n++)
+        for (var n = 1; IsTaken(kept); n++)
             kept = $"{FilePath}.{kind}-{epoch}-{n}";
         return kept;
     }
+
+    /// <summary>True when something stands under the name: a file, a folder, or a link, even one that leads nowhere.</summary>
+    private static bool IsTaken(string path) => File.Exists(path) || Directory.Exists(path) || new FileInfo(path).LinkTarget is not null;
 
     /// <summary>
     /// Hands the values to the writer when they changed, and starts it unless a failed write is waiting out its

@@ -59,8 +59,7 @@ public sealed partial class GameModel
             return;
         }
 
-        // A hand-edited file may hold a number here; it is kept as text like any other unreadable record.
-        var text = preferences.GetString(SaveGameKey, fallback: preferences.GetInt(SaveGameKey).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        var text = StoredText(preferences);
         var data = SaveRecordReader.Parse(text, out var problem);
         if (data is null)
         {
@@ -83,6 +82,20 @@ public sealed partial class GameModel
 
         Take(data, text);
     }
+
+    /// <summary>
+    /// Called before any frame can write the preferences: when the stored record does not read, the file that holds
+    /// it must not become the backup, which may hold the last record that does (the load tries it).
+    /// </summary>
+    public static void GuardBackup(IPreferences preferences)
+    {
+        if (preferences.HasKey(SaveGameKey) && SaveRecordReader.Parse(StoredText(preferences), out _) is null)
+            preferences.KeepBackup();
+    }
+
+    /// <summary>The stored record's text; a hand-edited file may hold a number here, which is taken as text like any other unreadable record.</summary>
+    private static string StoredText(IPreferences preferences)
+        => preferences.GetString(SaveGameKey, fallback: preferences.GetInt(SaveGameKey).ToString(System.Globalization.CultureInfo.InvariantCulture));
 
     /// <summary>Takes a parsed record into the model; what it lacks, or holds that the model cannot keep, stays as in a new game.</summary>
     private void Take(PlayerSaveData data, string text)

@@ -84,6 +84,8 @@ public static class AnimalTemplates
         roaming.levelData = SpotLevelingTemplates.Panel(info, home, CardPosition(type));
         card.animalCanvas = SpotLevelingTemplates.CardCanvas(info);
         card.spotLeveling = roaming.levelData;
+        if (type == AnimalType.LION && card.animalCanvas is { } lionCard)
+            BubbleTemplates.LionSpeechBubble(lionCard.Owner);
         root.SetActive(false);
         return root;
     }

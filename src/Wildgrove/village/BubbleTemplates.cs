@@ -76,6 +76,21 @@ public static class BubbleTemplates
         return bubble;
     }
 
+    /// <summary>
+    /// The lion's speech bubble beside its card: a little cloud with a hammer that opens the craft menu (and never
+    /// hands finished items over).
+    /// </summary>
+    public static LionSpeechBubble LionSpeechBubble(SceneObject card)
+    {
+        var speech = UiKit.Rect(card, "LionSpeechBubble", UIRect.Centre, new Vector2(205, 40), new Vector2(96, 84));
+        UiKit.Panel(speech, Palette.Parchment, 0, Palette.PlotEdge, 4).Ellipse = true;
+        UiKit.Panel(UiKit.Rect(speech.Owner, "Tail", UIRect.Centre, new Vector2(-44, -34), new Vector2(22, 18)), Palette.Parchment, 0, Palette.PlotEdge, 3).Ellipse = true;
+        UiKit.Picture(UiKit.Rect(speech.Owner, "Hammer", UIRect.Centre, Vector2.Zero, new Vector2(60, 60)), Icons.Hammer);
+        var bubble = speech.Owner.AddComponent<LionSpeechBubble>();
+        speech.Owner.AddComponent<Button>().OnClick(bubble.OpenCreateMenu);
+        return bubble;
+    }
+
     private static void Puff(SceneObject obj, Vector2 at, float size)
         => UiKit.Panel(UiKit.Rect(obj, "Puff", UIRect.Centre, at, new Vector2(size, size)), Palette.Parchment, 0, Palette.PlotEdge, 4).Ellipse = true;
 }

@@ -88,7 +88,10 @@ public static class SpotTemplates
         if (spot is WorkshopController workshop)
         {
             workshop.bubble = BubbleTemplates.WorkshopBubble(root, WorkshopBubblePosition - new Vector3(0, 1.8f, 0), workshop);
-            root.AddComponent<Wildgrove.Engine.Input.BoxCollider>().Size = Footprint;
+            // The hut alone: the lion at its right corner keeps its own clicks (its card).
+            var hut = root.AddComponent<Wildgrove.Engine.Input.BoxCollider>();
+            hut.Size = WorkshopHutSize;
+            hut.Offset = WorkshopHutOffset;
         }
         if (ToolArt.OnSpot(plan.Type) is { } toolSlot)
             SpotTools(art, renderer, plan.Animal, data.ToolOf(plan.Animal), toolSlot);
@@ -101,6 +104,12 @@ public static class SpotTemplates
 
     /// <summary>Where the workshop's bubble rests: beside the roof, clear of the lion's make emote on the other side.</summary>
     public static readonly Vector3 WorkshopBubblePosition = new(-1.2f, 1.15f, 0);
+
+    /// <summary>The workshop's tap area over its hut, from the spot's centre.</summary>
+    public static readonly Vector2 WorkshopHutSize = new(1.5f, 1.6f);
+
+    /// <inheritdoc cref="WorkshopHutSize"/>
+    public static readonly Vector2 WorkshopHutOffset = new(-0.5f, 0.15f);
 
     /// <summary>The spot's own tool art, replaced by the crafted tool once it is built.</summary>
     private static void SpotTools(SceneObject art, SkeletonRenderer renderer, AnimalType animal, ItemSO? tool, SlotRegionPair crafted)
