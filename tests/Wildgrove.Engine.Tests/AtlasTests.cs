@@ -89,6 +89,38 @@ public class AtlasTests
         Assert.Equal(2, atlas.ImageCount);
     }
 
+    [Fact]
+    public void A_full_atlas_starts_its_sprites_afresh_keeping_the_white_square_and_the_reserved_areas()
+    {
+        var pages = new MemoryAtlasPages();
+        var atlas = new SpriteAtlas(pages);
+        Assert.True(atlas.TryReserve(10, 10, out var page, out var glyphs));
+        pages.Write(page, glyphs, Enumerable.Repeat((byte)200, 400).ToArray());
+        // Each raster of the largest size takes a page of its own.
+        var big = Enumerable.Range(0, SpriteAtlas.MaxPages + 1)
+            .Select(i => new Sprite($"big {i}", 1f, SpritePart.Oval(Vector2.Zero, Vector2.One, Red))).ToArray();
+        foreach (var sprite in big.Take(SpriteAtlas.MaxPages))
+        {
+            atlas.TryFind(sprite, 5000, 5000, out _);
+            atlas.RasterisePending(0);
+        }
+
+        Assert.Equal((SpriteAtlas.MaxPages, 0), (atlas.PageCount, atlas.Resets));
+        Assert.True(atlas.TryFind(big[0], 5000, 5000, out var first));
+
+        atlas.TryFind(big[^1], 5000, 5000, out _);
+        atlas.RasterisePending(0);
+
+        Assert.Equal(1, atlas.Resets);
+        Assert.True(atlas.TryFind(big[^1], 5000, 5000, out var last));
+        Assert.False(atlas.TryFind(big[1], 5000, 5000, out _)); // dropped: made again when next asked for
+        Assert.Equal((255, 255, 255, 255), pages.Pixel(0, atlas.White.X, atlas.White.Y));
+        Assert.Equal((200, 200, 200, 200), pages.Pixel(page, glyphs.X + 5, glyphs.Y + 5));
+        // What the dropped rasters left on the other pages is cleared.
+        Assert.Equal((0, 0, 0, 0), pages.Pixel(1, first.Area.X + (first.Area.Width / 2), first.Area.Y + (first.Area.Height / 2)));
+        Assert.Equal(0, last.Page);
+    }
+
     [Theory]
     [InlineData(0f, 0)]
     [InlineData(8f, 0)]

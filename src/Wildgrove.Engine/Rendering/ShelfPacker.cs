@@ -14,6 +14,27 @@ internal sealed class ShelfPacker
 
     public ShelfPacker(int size) => _size = size;
 
+    /// <summary>A packer with the same rectangles placed, which places further ones apart from this one.</summary>
+    public ShelfPacker Copy()
+    {
+        var copy = new ShelfPacker(_size) { _top = _top };
+        copy._shelves.AddRange(_shelves);
+        return copy;
+    }
+
+    /// <summary>The parts of the page nothing is placed on: the rest of each shelf, and everything below the last.</summary>
+    public IEnumerable<PixelRect> FreeAreas()
+    {
+        foreach (var shelf in _shelves)
+        {
+            if (shelf.X < _size)
+                yield return new PixelRect(shelf.X, shelf.Y, _size - shelf.X, Math.Min(shelf.Height + Gap, _size - shelf.Y));
+        }
+
+        if (_top < _size)
+            yield return new PixelRect(0, _top, _size, _size - _top);
+    }
+
     /// <summary>A free place for a <paramref name="width"/>×<paramref name="height"/> rectangle; false when the page is full.</summary>
     public bool TryPlace(int width, int height, out PixelRect place)
     {

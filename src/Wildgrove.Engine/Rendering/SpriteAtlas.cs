@@ -15,7 +15,8 @@ namespace Wildgrove.Engine.Rendering;
 public sealed class SpriteAtlas
 {
     public const int PageSize = 2048;
-    public const int MaxPages = 8;
+    /// <summary>The most pages; when they are full the atlas starts its sprites afresh (see <see cref="Resets"/>).</summary>
+    public const int MaxPages = 4;
 
     /// <summary>The smallest and largest raster sides: the first and last of the size steps.</summary>
     public const int SmallestSide = 8;
@@ -26,7 +27,9 @@ public sealed class SpriteAtlas
     public const int Steps = 15;
 
     private readonly IAtlasPages _pages;
-    private readonly List<ShelfPacker> _packers = new();
+    private List<ShelfPacker> _packers = new();
+    private List<ShelfPacker> _kept = new();
+    private int _pagesWritten;
     private readonly Dictionary<(Sprite Sprite, int Across, int Up), AtlasImage> _images = new();
     private readonly Dictionary<Sprite, List<(int Across, int Up)>> _sizes = new();
     private readonly List<(Sprite Sprite, int Across, int Up)> _pending = new();
@@ -35,7 +38,7 @@ public sealed class SpriteAtlas
     private readonly List<(Sprite Sprite, int Across, int Up)> _batch = new();
     private readonly SpriteRaster _raster = new();
     private (PixelRect Bounds, byte[] Pixels)[] _made = [];
-    private bool _fullLogged;
+    private bool _misfitLogged;
 
     public SpriteAtlas(IAtlasPages pages)
     {
@@ -46,7 +49,11 @@ public sealed class SpriteAtlas
         pixels.Fill(255);
         _pages.Write(page, white, pixels);
         White = new PixelRect(white.X + 1, white.Y + 1, 2, 2);
+        Keep();
     }
+
+    /// <summary>How often the pages filled up and every sprite's rasters were dropped, to be made again as they are needed.</summary>
+    public int Resets { get; private set; }
 
     /// <summary>A white area of page 0, inside a white square, for drawing plain shapes from the atlas.</summary>
     public PixelRect White { get; }
@@ -193,7 +200,17 @@ public sealed class SpriteAtlas
     }
 
     /// <summary>A free area of <paramref name="width"/>×<paramref name="height"/> pixels for pictures made elsewhere (the font's glyphs).</summary>
-    public bool TryReserve(int width, int height, out int page, out PixelRect area) => TryAllocate(width, height, out page, out area);
+    /// <summary>
+    /// A free area of <paramref name="width"/>×<paramref name="height"/> pixels for pictures made elsewhere (the font's
+    /// glyphs), kept when the atlas starts afresh. Reserve before the first sprite is drawn.
+    /// </summary>
+    public bool TryReserve(int width, int height, out int page, out PixelRect area)
+    {
+        if (!TryAllocate(width, height, out page, out area))
+            return false;
+        Keep();
+        return true;
+    }
 
     private static (PixelRect, byte[]) Paint(SpriteRaster raster, (Sprite Sprite, int Across, int Up) key)
     {
@@ -218,16 +235,23 @@ public sealed class SpriteAtlas
             return;
         }
 
-        if (!TryAllocate(bounds.Width, bounds.Height, out var page, out var area))
+        if (!TryAllocate(bounds.Width, bounds.Height, out var page, out var area) && _images.Count > 0)
+        {
+            StartAfresh();
+            TryAllocate(bounds.Width, bounds.Height, out page, out area);
+        }
+
+        if (area.Area == 0)
         {
             _failed.Add(key);
-            if (!_fullLogged)
-                Log.Error($"The sprite atlas is full ({MaxPages} pages); '{key.Sprite.Name}' and later new sprites are drawn from rasters of other sizes or not at all.");
-            _fullLogged = true;
+            if (!_misfitLogged)
+                Log.Error($"The sprite '{key.Sprite.Name}' does not fit in the sprite atlas at {bounds.Width}×{bounds.Height} pixels; it is drawn from a raster of another size or not at all.");
+            _misfitLogged = true;
             return;
         }
 
         _pages.Write(page, area, pixels);
+        _pagesWritten = Math.Max(_pagesWritten, page + 1);
         Remember(key, new AtlasImage(
             page,
             area,
@@ -244,6 +268,37 @@ public sealed class SpriteAtlas
             _sizes[key.Sprite] = sizes = new List<(int, int)>();
         sizes.Add((key.Across, key.Up));
     }
+
+    /// <summary>
+    /// Drops every sprite raster (the white square and the reserved areas stay) and clears the pages around what stays,
+    /// so rasters placed anew never sample what was there: a long session of zooming across every size is then held
+    /// to <see cref="MaxPages"/> pages, at the cost of one frame that makes what it shows again.
+    /// </summary>
+    private void StartAfresh()
+    {
+        Resets++;
+        Log.Message($"The sprite atlas filled its {MaxPages} pages; sprites are rasterised afresh as they are drawn.");
+        _images.Clear();
+        _sizes.Clear();
+        _failed.Clear();
+        var clear = new byte[PageSize * 64 * 4];
+        for (var page = 0; page < _pagesWritten; page++)
+        {
+            var free = page < _kept.Count ? _kept[page].FreeAreas() : [new PixelRect(0, 0, PageSize, PageSize)];
+            foreach (var area in free)
+            {
+                for (var y = area.Y; y < area.Y + area.Height; y += 64)
+                {
+                    var band = new PixelRect(area.X, y, area.Width, Math.Min(64, area.Y + area.Height - y));
+                    _pages.Write(page, band, clear.AsSpan(0, band.Area * 4));
+                }
+            }
+        }
+
+        _packers = _kept.ConvertAll(p => p.Copy());
+    }
+
+    private void Keep() => _kept = _packers.ConvertAll(p => p.Copy());
 
     private bool TryAllocate(int width, int height, out int page, out PixelRect area)
     {
