@@ -59,6 +59,17 @@ public class WorkshopTests
     }
 
     [Fact]
+    public void A_tap_on_the_hut_reaches_the_workshop_and_a_tap_on_the_lion_at_its_corner_reaches_the_lion()
+    {
+        var v = CraftVillage.Start();
+        var workshop = v.Workshop();
+        var hut = new System.Numerics.Vector2(workshop.Transform.Position.X, workshop.Transform.Position.Y) + SpotTemplates.WorkshopHutOffset;
+        Assert.Same(workshop.Owner, v.Scene.Pointer.Map.ColliderAt(hut)!.Owner);
+        var lion = v.Animal(AnimalType.LION).Transform.Position;
+        Assert.NotSame(workshop.Owner, v.Scene.Pointer.Map.ColliderAt(new System.Numerics.Vector2(lion.X, lion.Y + 0.5f))?.Owner);
+    }
+
+    [Fact]
     public void The_lions_speech_bubble_opens_the_menu_and_leaves_waiting_items_unclaimed()
     {
         var v = CraftVillage.Start(crafted: "\"Basket\"", unclaimed: "\"Basket\"");
