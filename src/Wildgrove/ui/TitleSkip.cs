@@ -1,3 +1,4 @@
+using Wildgrove.Engine.Logging;
 using Wildgrove.Engine.Scenes;
 using Wildgrove.Engine.UI;
 
@@ -14,6 +15,8 @@ public sealed class TitleSkip : Component
     public const float WidthShare = 0.92f;
 
     public GameView? view;
+
+    private bool _shown;
 
     /// <summary>The banner's width with its leaves, in canvas units at scale 1.</summary>
     public float bannerWidth = 1;
@@ -40,6 +43,17 @@ public sealed class TitleSkip : Component
         scene.Tweens.Kill(title, complete: true);
         if (view.titleRect is { } rect)
             scene.Tweens.Kill(rect.Transform, complete: true);
+    }
+
+    /// <summary>The title shows (the skip sits on its veil).</summary>
+    protected override void OnActivate() => _shown = true;
+
+    /// <summary>The title has gone: play is open.</summary>
+    protected override void OnDeactivate()
+    {
+        if (_shown)
+            Log.Message("The title is over; the village is playable.");
+        _shown = false;
     }
 
     protected override void OnLateUpdate()
