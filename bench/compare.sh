@@ -1,8 +1,8 @@
 #!/usr/bin/env bash
 # Measures the game against the bare raylib loop (bench/BareLoop) side by side on this machine: ROUNDS interleaved
 # rounds (the order of the two flips every round), each with the whole village and a new game uncapped, both held at
-# 60 fps for HELD_FRAMES frames, and a headless simulation of the whole village. Prints min / median / max of each
-# ratio (game / bare loop) and of the game's own figures. Needs a display: DISPLAY, or Xvfb, which it then starts.
+# 60 fps for HELD_FRAMES frames, and headless simulations of the whole village and of a new game. Prints min /
+# median / max of each ratio (game / bare loop) and of the game's own figures. Needs a display: DISPLAY, or Xvfb, which it then starts.
 #
 #   bench/compare.sh                      ROUNDS=5 FRAMES=600 HELD_FRAMES=3600 by default
 #   ROUNDS=3 HELD_FRAMES=600 bench/compare.sh
@@ -36,6 +36,10 @@ fi
 results=$work/results
 game() { dotnet "$GAME_DLL" --benchmark "$@" 2>/dev/null | grep '^wildgrove benchmark:'; }
 bare() { dotnet "$BARE_DLL" "$@" 2>/dev/null | grep '^bare loop benchmark:'; }
+headless() {
+  dotnet "$GAME_DLL" --headless --no-analytics --simulate-seconds "$HEADLESS_SECONDS" --data-dir "$work/headless" >/dev/null 2>&1
+  sed -n 's/.*; \([0-9]*\)x real time once warm.*/\1/p' "$work/headless/logs/"*.log | tail -1
+}
 field() { sed -n "s/.* $2=\([^ ]*\).*/\1/p" <<<"$1"; }
 record() { echo "$1 $2" >>"$results"; }
 ratio() { record "$1" "$(awk -v a="$(field "$2" "$4")" -v b="$(field "$3" "$4")" 'BEGIN { printf "%.3f", a / b }')"; }
@@ -72,8 +76,11 @@ for round in $(seq "$ROUNDS"); do
 
   rm -rf "$work/headless"/*
   printf '{"SaveGameKey":"%s"}' "$record_json" >"$work/headless/preferences.json"
-  h=$(dotnet "$GAME_DLL" --headless --simulate-seconds "$HEADLESS_SECONDS" --data-dir "$work/headless" 2>&1 | sed -n 's/.*; \([0-9]*\)x real time once warm.*/\1/p')
+  h=$(headless)
   record "headless-village-x-real-time" "$h"
+  rm -rf "$work/headless"/*
+  h=$(headless)
+  record "headless-new-x-real-time" "$h"
 done
 
 echo "Every line of the runs:"

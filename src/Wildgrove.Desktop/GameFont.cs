@@ -48,19 +48,30 @@ internal sealed unsafe class GameFont
     /// <summary>Letter spacing at <paramref name="fontSize"/>: none for a TrueType font, raylib's usual tenth for the built-in one.</summary>
     public float Spacing(float fontSize) => IsOwned ? 0f : fontSize / 10f;
 
-    public static GameFont Load(SpriteAtlas atlas, AtlasTextures textures)
+    /// <summary>
+    /// Finds the system font and rasterises its glyphs at every size on a worker thread: none of it needs the window, so
+    /// it runs while the window opens. Hand the task to <see cref="Load"/>.
+    /// </summary>
+    public static Task<FontGlyphs> Rasterise() => Task.Run(RasteriseNow);
+
+    /// <summary>Puts the rasterised glyphs in the atlas (waiting for them if need be), or raylib's built-in font when there are none.</summary>
+    public static GameFont Load(SpriteAtlas atlas, AtlasTextures textures, Task<FontGlyphs> rasterising)
     {
-        var path = SystemFontFinder.Find();
-        if (path is not null)
+        var glyphs = rasterising.GetAwaiter().GetResult();
+        if (glyphs.Path is null)
         {
-            var fonts = LoadTrueType(path, atlas, textures);
-            if (fonts is not null)
-                return new GameFont(fonts, true, path);
-            Log.Error($"The font '{path}' could not be loaded; raylib's built-in font is used instead.");
+            Log.Message("No system TrueType font was found; raylib's built-in font is used instead.");
+        }
+        else if (glyphs.Problem is not null)
+        {
+            Log.Error($"The font '{glyphs.Path}' could not be loaded ({glyphs.Problem}); raylib's built-in font is used instead.");
         }
         else
         {
-            Log.Message("No system TrueType font was found; raylib's built-in font is used instead.");
+            var fonts = Place(glyphs, atlas, textures);
+            if (fonts is not null)
+                return new GameFont(fonts, true, glyphs.Path);
+            Log.Error($"The font '{glyphs.Path}' found no room in the sprite atlas; raylib's built-in font is used instead.");
         }
 
         return new GameFont([BuiltIn(atlas, textures)], false, "raylib built-in");
@@ -77,8 +88,11 @@ internal sealed unsafe class GameFont
         }
     }
 
-    private static Font[]? LoadTrueType(string path, SpriteAtlas atlas, AtlasTextures textures)
+    private static FontGlyphs RasteriseNow()
     {
+        var path = SystemFontFinder.Find();
+        if (path is null)
+            return new FontGlyphs(null, [], 0, null);
         byte[] data;
         try
         {
@@ -86,38 +100,43 @@ internal sealed unsafe class GameFont
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"The font '{path}' could not be read: {e.Message}");
-            return null;
+            return new FontGlyphs(path, [], 0, e.Message);
         }
 
         var codepoints = Codepoints();
-        var fonts = new List<Font>(RasterSizes.Length);
-        foreach (var size in RasterSizes)
+        var sets = new nint[RasterSizes.Length];
+        for (var i = 0; i < RasterSizes.Length; i++)
         {
-            GlyphInfo* glyphs;
             fixed (byte* file = data)
             fixed (int* points = codepoints)
-                glyphs = Raylib.LoadFontData(file, data.Length, size, points, codepoints.Length, FontType.Default);
-            if (glyphs is null)
-                break;
-            var font = new Font { BaseSize = size, GlyphCount = codepoints.Length, GlyphPadding = GlyphPadding, Glyphs = glyphs };
-            if (!PlaceGlyphs(atlas, textures, ref font))
-            {
-                Raylib.UnloadFontData(glyphs, codepoints.Length);
-                break;
-            }
+                sets[i] = (nint)Raylib.LoadFontData(file, data.Length, RasterSizes[i], points, codepoints.Length, FontType.Default);
+            if (sets[i] != 0)
+                continue;
+            for (var j = 0; j < i; j++)
+                Raylib.UnloadFontData((GlyphInfo*)sets[j], codepoints.Length);
+            return new FontGlyphs(path, [], 0, $"no glyphs at {RasterSizes[i]} px");
+        }
 
+        return new FontGlyphs(path, sets, codepoints.Length, null);
+    }
+
+    private static Font[]? Place(FontGlyphs glyphs, SpriteAtlas atlas, AtlasTextures textures)
+    {
+        var fonts = new List<Font>(RasterSizes.Length);
+        for (var i = 0; i < RasterSizes.Length; i++)
+        {
+            var font = new Font { BaseSize = RasterSizes[i], GlyphCount = glyphs.Count, GlyphPadding = GlyphPadding, Glyphs = (GlyphInfo*)glyphs.Sets[i] };
+            if (!PlaceGlyphs(atlas, textures, ref font))
+                break;
             fonts.Add(font);
         }
 
         if (fonts.Count == RasterSizes.Length)
             return fonts.ToArray();
         foreach (var font in fonts)
-        {
-            Raylib.UnloadFontData(font.Glyphs, font.GlyphCount);
             NativeMemory.Free(font.Recs);
-        }
-
+        foreach (var set in glyphs.Sets)
+            Raylib.UnloadFontData((GlyphInfo*)set, glyphs.Count);
         return null;
     }
 

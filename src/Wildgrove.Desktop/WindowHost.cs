@@ -34,6 +34,7 @@ internal static class WindowHost
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var glyphs = GameFont.Rasterise();
         // A benchmark runs uncapped (or at the rate it was given), so vsync stays off for it.
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
         Raylib.SetConfigFlags(options.Benchmark ? flags : flags | ConfigFlags.VSyncHint);
@@ -54,7 +55,7 @@ internal static class WindowHost
             var atlas = new SpriteAtlas(textures);
             var white = atlas.White;
             Raylib.SetShapesTexture(textures[0], new Rectangle(white.X, white.Y, white.Width, white.Height));
-            var font = GameFont.Load(atlas, textures);
+            var font = GameFont.Load(atlas, textures, glyphs);
             try
             {
                 var renderer = new DrawListRenderer(font, atlas, textures);

@@ -96,11 +96,32 @@ public class CraftingPlayTests
                 Thread.Sleep(2000);
                 xdo.ClickScreen(window, PopupOk.X, PopupOk.Y);
                 Thread.Sleep(1000);
-                straw = HeldBasketPixels(PngImage.Read(xdo.Capture(window)));
+                straw = HeldBasketPixels(Capture(xdo, folder));
             }
 
             Assert.True(straw > 15, $"No basket in the giraffe's mouth ({straw} straw pixels).");
         });
+    }
+
+    /// <summary>The frame the host saves on its screenshot key (F10), once it is written whole.</summary>
+    private static PngImage Capture(XDoTool xdo, TempFolder data)
+    {
+        var folder = data["screenshots"];
+        var before = Directory.Exists(folder) ? Directory.GetFiles(folder).Length : 0;
+        xdo.Key("F10");
+        return PlayRecord.WaitFor(() =>
+        {
+            if (!Directory.Exists(folder) || Directory.GetFiles(folder).Length <= before)
+                return null;
+            try
+            {
+                return PngImage.Read(File.ReadAllBytes(Directory.GetFiles(folder).OrderBy(f => f, StringComparer.Ordinal).Last()));
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                return null;
+            }
+        }, 10, "a screenshot from the F10 key");
     }
 
     /// <summary>

@@ -87,25 +87,8 @@ internal sealed class XDoTool
     /// <summary>A click on a point of the reference screen (1080×1920, y down), where the HUD and popups are laid out.</summary>
     public void ClickScreen(string window, float x, float y) => Click(window, x * WindowScale, y * WindowScale);
 
-    /// <summary>The window's picture now, as a PNG (through ImageMagick's import).</summary>
-    public byte[] Capture(string window)
-    {
-        var file = System.IO.Path.Combine(System.IO.Path.GetTempPath(), $"wildgrove-capture-{Guid.NewGuid():N}.png");
-        var start = new ProcessStartInfo("import") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        start.Environment["DISPLAY"] = _display;
-        foreach (var arg in new[] { "-window", window, file })
-            start.ArgumentList.Add(arg);
-        using (var process = Process.Start(start)!)
-        {
-            var errors = process.StandardError.ReadToEnd();
-            process.WaitForExit();
-            Assert.True(process.ExitCode == 0 && File.Exists(file), "import failed: " + errors);
-        }
-
-        var bytes = File.ReadAllBytes(file);
-        File.Delete(file);
-        return bytes;
-    }
+    /// <summary>Presses a key (as xdotool names it: F10, Escape) for a tenth of a second, so the game reads it in some frame.</summary>
+    public void Key(string key) => Check(Run("keydown", key, "sleep", "0.1", "keyup", key));
 
     private static void Check((int Code, string Output) result)
         => Assert.True(result.Code == 0, "xdotool failed: " + result.Output);

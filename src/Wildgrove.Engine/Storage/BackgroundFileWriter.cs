@@ -67,15 +67,11 @@ internal sealed class BackgroundFileWriter : IDisposable
             GoLocked();
     }
 
-    /// <summary>Why the latest write failed, or null when it succeeded (or none was tried yet).</summary>
-    public string? LastFailure
-    {
-        get
-        {
-            lock (_gate)
-                return _failure;
-        }
-    }
+    /// <summary>
+    /// Why the latest write failed, or null when it succeeded (or none was tried yet). Read without the lock, since
+    /// every frame asks: a reference is read whole, and the answer can change the moment after either way.
+    /// </summary>
+    public string? LastFailure => Volatile.Read(ref _failure);
 
     /// <summary>True while a write runs or a snapshot waits to be written after a <see cref="Go"/>.</summary>
     public bool IsBusy
@@ -156,11 +152,11 @@ internal sealed class BackgroundFileWriter : IDisposable
                 if (failure is null)
                 {
                     _written = generation;
-                    _failure = null;
+                    Volatile.Write(ref _failure, null);
                 }
                 else
                 {
-                    _failure = failure;
+                    Volatile.Write(ref _failure, failure);
                     _go = false;
                     if (!_hasPending)
                     {
