@@ -53,6 +53,23 @@ public class TitleTests
         Assert.InRange(widest, 600f, Canvas.ReferenceWidth);
     }
 
+    [Theory]
+    [InlineData(75)]
+    [InlineData(150)]
+    public void The_top_panel_and_the_menu_stay_inside_the_screen_at_every_ui_scale(int uiScale)
+    {
+        var v = AtTitle(uiScale);
+        v.Run(4);
+        var menu = v.Scene.FindFirst<PauseMenu>(includeInactive: true)!;
+        menu.Open();
+        v.Director.Step(FrameClock.FixedStep);
+
+        var panel = v.Controller.View!.topPanel!;
+        var card = menu.panel!.Transform.Find("Card")!.Owner.GetComponent<UIRect>()!;
+        Assert.InRange(Span(panel), 700f, Canvas.ReferenceWidth + 0.5f);
+        Assert.InRange(Span(card), 600f, Canvas.ReferenceWidth + 0.5f);
+    }
+
     /// <summary>How wide the banner and its children draw, in reference screen units.</summary>
     private static float Span(UIRect logo)
     {

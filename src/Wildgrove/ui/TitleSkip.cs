@@ -6,8 +6,7 @@ namespace wildgrove;
 
 /// <summary>
 /// The title after loading: a click on it (or a key, through the host) skips its wait, so the village is playable at
-/// once; and it keeps the growing banner inside the screen whatever the UI scale, by capping the banner's scale to
-/// what the canvas's width allows.
+/// once; the growing banner keeps inside the screen whatever the UI scale (<see cref="FitToCanvasWidth"/>).
 /// </summary>
 public sealed class TitleSkip : Component
 {
@@ -18,9 +17,6 @@ public sealed class TitleSkip : Component
 
     private bool _shown;
 
-    /// <summary>The banner's width with its leaves, in canvas units at scale 1.</summary>
-    public float bannerWidth = 1;
-
     /// <summary>True while the title shows (growing or leaving).</summary>
     public bool IsShowing => view?.titleScreen is { } title && title.Owner.ActiveInHierarchy;
 
@@ -29,7 +25,8 @@ public sealed class TitleSkip : Component
     {
         var skip = veil.AddComponent<TitleSkip>();
         skip.view = view;
-        skip.bannerWidth = bannerWidth;
+        if (view.titleRect is { } banner)
+            FitToCanvasWidth.On(banner.Owner, bannerWidth, WidthShare);
         veil.AddComponent<Button>().OnClick(skip.Skip);
         return skip;
     }
@@ -54,15 +51,5 @@ public sealed class TitleSkip : Component
         if (_shown)
             Log.Message("The title is over; the village is playable.");
         _shown = false;
-    }
-
-    protected override void OnLateUpdate()
-    {
-        if (view?.titleRect is not { } rect || rect.Owner.GetComponentInParent<Canvas>() is not { } canvas)
-            return;
-        var most = WidthShare * Canvas.ReferenceWidth / MathF.Max(canvas.Scale, 0.01f) / bannerWidth;
-        var scale = rect.Transform.LocalScale;
-        if (scale.X > most)
-            rect.Transform.LocalScale = scale * (most / scale.X);
     }
 }

@@ -17,6 +17,17 @@ public static class DesktopHud
         Notices(canvas.Owner);
         PauseMenuLayout.Build(canvas.Owner, canvas);
         canvas.Owner.AddComponent<VillageSounds>();
+        FitWidths(canvas.Owner, "TopPanel", "AlertPopup/Display", "CraftMenu/Display", "PauseMenu/Card", "Notices/Banner");
+    }
+
+    /// <summary>Keeps each of these rectangles (of fixed widths) inside the screen at a large UI scale.</summary>
+    private static void FitWidths(SceneObject hud, params string[] paths)
+    {
+        foreach (var path in paths)
+        {
+            if (hud.Transform.Find(path)?.Owner is { } target && target.GetComponent<UIRect>() is { } rect)
+                FitToCanvasWidth.On(target, rect.Size.X);
+        }
     }
 
     /// <summary>A parchment strip above the bottom edge for the notices a player must read.</summary>
