@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 using Wildgrove.Engine.Logging;
@@ -141,38 +142,53 @@ internal sealed unsafe class GameFont
     }
 
     /// <summary>
-    /// Puts each glyph's image in the atlas, white premultiplied by its coverage, with <see cref="GlyphPadding"/> clear
-    /// pixels around it (raylib samples that far outside a glyph), and points the font's texture and rectangles there.
+    /// Puts the glyphs' images in the atlas, white premultiplied by their coverage, each with <see cref="GlyphPadding"/>
+    /// clear pixels around it (raylib samples that far outside a glyph): packed into one block, written with one upload,
+    /// and points the font's texture and rectangles there.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static bool PlaceGlyphs(SpriteAtlas atlas, AtlasTextures textures, ref Font font)
     {
-        var recs = (Rectangle*)NativeMemory.AllocZeroed((nuint)(font.GlyphCount * sizeof(Rectangle)));
-        font.Recs = recs;
-        var buffer = Array.Empty<byte>();
+        var places = new PixelRect[font.GlyphCount];
+        var packer = new ShelfPacker(SpriteAtlas.PageSize - ShelfPacker.Gap);
+        int width = 0, height = 0;
         for (var i = 0; i < font.GlyphCount; i++)
         {
             var image = font.Glyphs[i].Image;
             if (image.Width <= 0 || image.Height <= 0 || image.Data is null)
                 continue;
             if (image.Format != PixelFormat.UncompressedGrayscale
-                || !atlas.TryReserve(image.Width + (2 * GlyphPadding), image.Height + (2 * GlyphPadding), out var page, out var area) || page != 0)
-            {
-                NativeMemory.Free(recs);
-                font.Recs = null;
+                || !packer.TryPlace(image.Width + (2 * GlyphPadding), image.Height + (2 * GlyphPadding), out places[i]))
                 return false;
-            }
-
-            var count = image.Width * image.Height;
-            if (buffer.Length < count * 4)
-                buffer = new byte[count * 4];
-            var coverage = new ReadOnlySpan<byte>(image.Data, count);
-            for (var p = 0; p < count; p++)
-                buffer.AsSpan(p * 4, 4).Fill(coverage[p]);
-            var inner = new PixelRect(area.X + GlyphPadding, area.Y + GlyphPadding, image.Width, image.Height);
-            textures.Write(page, inner, buffer.AsSpan(0, count * 4));
-            recs[i] = new Rectangle(inner.X, inner.Y, inner.Width, inner.Height);
+            width = Math.Max(width, places[i].X + places[i].Width);
+            height = Math.Max(height, places[i].Y + places[i].Height);
         }
 
+        if (width == 0 || !atlas.TryReserve(width, height, out var page, out var block) || page != 0)
+            return false;
+        var pixels = new byte[width * height * 4];
+        var recs = (Rectangle*)NativeMemory.AllocZeroed((nuint)(font.GlyphCount * sizeof(Rectangle)));
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            var image = font.Glyphs[i].Image;
+            if (places[i].Width == 0)
+                continue;
+            var x = places[i].X + GlyphPadding;
+            var y = places[i].Y + GlyphPadding;
+            var coverage = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height);
+            for (var row = 0; row < image.Height; row++)
+            {
+                var to = pixels.AsSpan((((y + row) * width) + x) * 4, image.Width * 4);
+                var from = coverage.Slice(row * image.Width, image.Width);
+                for (var p = 0; p < from.Length; p++)
+                    to.Slice(p * 4, 4).Fill(from[p]);
+            }
+
+            recs[i] = new Rectangle(block.X + x, block.Y + y, image.Width, image.Height);
+        }
+
+        textures.Write(page, block, pixels);
+        font.Recs = recs;
         font.Texture = textures[0];
         return true;
     }

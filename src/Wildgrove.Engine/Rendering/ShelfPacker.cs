@@ -4,7 +4,7 @@ namespace Wildgrove.Engine.Rendering;
 /// Places rectangles on a square page in shelves: rows as tall as the first rectangle put on them, filled left to
 /// right, each rectangle kept <see cref="Gap"/> pixels from its neighbours so smooth sampling never reaches them.
 /// </summary>
-internal sealed class ShelfPacker
+public sealed class ShelfPacker
 {
     public const int Gap = 2;
 

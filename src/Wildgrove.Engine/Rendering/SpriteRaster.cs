@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Wildgrove.Engine.Rendering;
 
@@ -47,6 +48,7 @@ public sealed class SpriteRaster
     /// Paints the pixels of <paramref name="area"/> (from <see cref="Bounds"/>) into <paramref name="rgba"/>, four bytes
     /// a pixel, rows from the top down, premultiplied.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Paint(Sprite sprite, int width, int height, PixelRect area, Span<byte> rgba)
     {
         var count = area.Area * 4;
@@ -121,6 +123,8 @@ public sealed class SpriteRaster
         return (centre - half, centre + half);
     }
 
+    // Runs over every pixel of every shape the first time sprites are met, at start-up: compiled optimised from the start.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Fill(in DrawCommand shape, PixelRect area, Span<float> pixels)
     {
         var (lo, hi) = ShapeBounds(shape);
