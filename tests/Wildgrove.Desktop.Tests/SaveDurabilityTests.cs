@@ -37,7 +37,15 @@ public class SaveDurabilityTests
             var preferences = FilePreferences.Open(data.Path, new ManualWallClock(1_800_000_000), log);
             Assert.Empty(log.Errors);
             Assert.Empty(Directory.GetFiles(data.Path, "preferences.json.corrupt-*"));
-            var record = JsonNode.Parse(preferences.GetString("SaveGameKey"))!;
+            var text = preferences.GetString("SaveGameKey");
+            if (text.Length == 0)
+            {
+                // Settings were written (the install id, the window) before the new game's first save: nothing lost.
+                Assert.Equal(0, lastWood);
+                continue;
+            }
+
+            var record = JsonNode.Parse(text)!;
             var wood = (int)record["resourceCount"]![1]!;
             Assert.True(wood >= lastWood, $"run {run}: the save went back from {lastWood} to {wood} wood");
             lastWood = wood;
@@ -69,10 +77,26 @@ public class SaveDurabilityTests
         using var data = new TempFolder();
         var folder = Path.Combine(data.Path, "save");
 
-        var result = HostProcess.Run(LongRun(folder), NoDisplay, timeoutSeconds: 60, terminateAfterLine: "Game Loaded!", beforeSignal: () => Directory.Delete(folder, recursive: true));
+        var result = HostProcess.Run(LongRun(folder), NoDisplay, timeoutSeconds: 60, terminateAfterLine: "Game Loaded!", beforeSignal: () => DeleteWhileWritten(folder));
 
         Assert.True(result.ExitCode == 1, result.ToString());
         Assert.Contains("quit without saving its latest progress", result.StandardError);
+    }
+
+    /// <summary>Deletes a folder that the running game's writer may be filling at the same moment.</summary>
+    private static void DeleteWhileWritten(string folder)
+    {
+        for (var attempt = 0; Directory.Exists(folder); attempt++)
+        {
+            try
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+            catch (IOException) when (attempt < 50)
+            {
+                Thread.Sleep(10);
+            }
+        }
     }
 
     public static TheoryData<string> UnusableFolders => new()

@@ -94,6 +94,26 @@ public class OfflineCollectionTests
         Assert.Equal(0f, village.Controller.View.backgroundCollectButton!.Transform.LocalScale.X, 3);
     }
 
+    [Fact]
+    public void A_run_killed_after_the_press_does_not_offer_the_same_time_away_again()
+    {
+        var village = new VillageHarness(Record(1800, giraffe: true));
+        village.Run(UntilOffered);
+        CollectButton(village).Click();
+        village.Run(3);
+        var bananas = village.Model.GetResourceCount(ResourceType.BANANA);
+
+        // No quit and no pause: the next start reads the record as the last save left it, ten seconds later.
+        var saved = new MemoryPreferences();
+        saved.SetString(GameModel.SaveGameKey, village.Preferences.GetString(GameModel.SaveGameKey));
+        var next = new VillageHarness(saved, epoch: village.Clock.EpochSeconds + 10);
+        next.Run(UntilOffered);
+
+        Assert.Equal(0, next.Controller.GetCollectedResourcesWhileClosed().Sum(r => r.resourceCount));
+        Assert.Equal([], Rows(next));
+        Assert.InRange(next.Model.GetResourceCount(ResourceType.BANANA), bananas, bananas + 40); // the giraffe's own work only
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

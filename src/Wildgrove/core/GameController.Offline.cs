@@ -90,6 +90,11 @@ public sealed partial class GameController
                     AddHeartsCollected(hearts - maxSpawn);
             });
         View.HideBackgroundCollectButton();
+
+        // What was made up to now is being paid: the record says so at once, so a run that ends without a quit
+        // (a kill, a crash, a power cut) does not offer the same time away again at the next start.
+        Model.SetCloseTime(TimeTool.CurrentEpoch);
+        Model.SaveGame();
     }
 
     private void AddHeartsCollected(int hearts)
