@@ -23,14 +23,9 @@ public class DesktopInputPlayTests
     public void A_drag_pans_and_never_taps_the_wheel_keeps_the_plot_under_the_cursor_and_a_short_click_builds_it()
     {
         using var display = VirtualDisplay.Open();
-        var xdo = display.Name is null ? null : XDoTool.Find(display.Name);
-        if (display.Name is null || xdo is null)
-        {
-            var why = display.Unavailable ?? "xdotool is not on the PATH (apt-get install xdotool).";
-            Assert.False(Environment.GetEnvironmentVariable("WILDGROVE_REQUIRE_DISPLAY") == "1", "No display or xdotool for the play test: " + why);
-            _output.WriteLine("Play test not run: " + why);
+        var xdo = XDoTool.ForPlayTest(display, _output.WriteLine);
+        if (xdo is null)
             return;
-        }
 
         using var data = new TempFolder();
         PlayRecord.Write(data, BuildAndLevelPlayTests.Record(bananas: 0, wood: 15));
@@ -40,7 +35,7 @@ public class DesktopInputPlayTests
         {
             var window = xdo.WaitForWindow(WindowHost.Title, TimeSpan.FromSeconds(30));
             PlayRecord.WaitForLoading(data);
-            Thread.Sleep(3500); // the title and the camera's opening move
+            Thread.Sleep(4500); // the title and the camera's opening move (2.5 s), with room for a slow frame rate
             var home = VillageScene.CameraHome;
             var plot = new CameraView(home.X, home.Y, home.Z, CameraView.DefaultFieldOfView).MapToScreen(VillageScene.Plan[1].Position) * XDoTool.WindowScale;
 

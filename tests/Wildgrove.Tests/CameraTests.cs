@@ -247,4 +247,27 @@ public class CameraTests
         Assert.Equal(under.X, now.X, 3);
         Assert.Equal(under.Y, now.Y, 3);
     }
+
+    [Fact]
+    public void A_hovered_plot_grows_its_land_and_gives_it_back_its_size_when_the_pointer_leaves()
+    {
+        var rig = new Rig();
+        rig.Seconds(0.1);
+        rig.Scene.Pointer.TracksHover = true;
+        var plot = rig.Scene.CreateObject("plot");
+        plot.AddComponent<BoxCollider>().Size = new Vector2(2, 2);
+        plot.AddComponent<Tap>();
+        var land = plot.AddChild(new SceneObject("land"));
+        var highlight = plot.AddComponent<HoverHighlight>();
+        highlight.target = land.Transform;
+        var camera = rig.Scene.CameraView;
+
+        rig.Scene.Pointer.Push(new PointerEvent(PointerPhase.Move, camera.MapToScreen(Vector2.Zero)));
+        rig.Scene.Step(Frame);
+        Assert.Equal(new Vector3(highlight.hoverScale), land.Transform.LocalScale);
+
+        rig.Scene.Pointer.Push(new PointerEvent(PointerPhase.Move, camera.MapToScreen(new Vector2(3, 0))));
+        rig.Scene.Step(Frame);
+        Assert.Equal(Vector3.One, land.Transform.LocalScale);
+    }
 }

@@ -196,6 +196,7 @@ public static class VillageScene
         soil.OutlineWidth = 0.06f;
         soil.Roundness = 0.35f;
         landObject.SetActive(false);
+        plot.AddComponent<HoverHighlight>().target = landObject.Transform;
 
         var view = plot.AddComponent<VacantLandView>();
         view.land = landObject;
