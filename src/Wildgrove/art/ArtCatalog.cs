@@ -8,5 +8,5 @@ namespace wildgrove;
 /// </summary>
 public static class ArtCatalog
 {
-    public static IEnumerable<Sprite> Pictures => Icons.All.Concat(EmoteArt.All).Concat(UiArt.All).Concat(GroundArt.All);
+    public static IEnumerable<Sprite> Pictures => Icons.All.Concat(EmoteArt.All).Concat(UiArt.All).Concat(GroundArt.All).Concat(WildLandArt.All);
 }

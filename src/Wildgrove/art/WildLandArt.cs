@@ -58,6 +58,16 @@ public static class WildLandArt
         SpritePart.Oval(V(0.2f, -0.16f), V(0.07f, 0.34f), Bush, rotation: 8),
     ]);
 
+    /// <summary>Where the wild land meets the village field: a strip of tufts and little bushes, twice as wide as high.</summary>
+    public static readonly Sprite FieldEdge = new("Field edge", 2f,
+    [
+        SpritePart.Oval(V(-0.32f, 0.02f), V(0.3f, 0.7f), Bush),
+        SpritePart.Oval(V(-0.2f, 0.08f), V(0.22f, 0.56f), BushLight),
+        SpritePart.Oval(V(0.04f, -0.04f), V(0.2f, 0.5f), WildDark),
+        SpritePart.Oval(V(0.28f, 0.04f), V(0.32f, 0.76f), Bush),
+        SpritePart.Oval(V(0.36f, 0.12f), V(0.2f, 0.46f), BushLight),
+    ]);
+
     /// <summary>Village ground: the village field's grass.</summary>
     public static readonly Sprite VillageGrass = new("Village grass", 1f, [Ground(Palette.Grass)]);
 
@@ -65,7 +75,7 @@ public static class WildLandArt
     public static Sprite[] Locked => [Meadow, Meadow, Meadow, Bushes, Stones, TallGrass];
 
     /// <summary>Every ground tile, for the art sheet.</summary>
-    public static IReadOnlyList<Sprite> All => [Meadow, Bushes, Stones, TallGrass, VillageGrass];
+    public static IReadOnlyList<Sprite> All => [Meadow, Bushes, Stones, TallGrass, FieldEdge, VillageGrass];
 
     /// <summary>The tile's flat ground, a hair larger than its box so neighbours overlap instead of leaving a hairline.</summary>
     private static SpritePart Ground(Color colour) => SpritePart.Box(V(0, 0), V(1.02f, 1.02f), colour);

@@ -14,6 +14,9 @@ public static class VillageGround
     /// <summary>The field: the background's village rectangle of 10 × 16 one-unit tiles, centred on the origin.</summary>
     public static readonly Vector2 FieldSize = new(10, 16);
 
+    /// <summary>Above every ground tile (whose orders reach twice the map's height in rows).</summary>
+    private const int EdgeOrder = 101;
+
     private static readonly Color FieldEdge = Color.FromHex(0x86B75A);
 
     /// <summary>Builds the field, its decorations and the path under <paramref name="map"/>.</summary>
@@ -50,6 +53,7 @@ public static class VillageGround
             renderer.SortingOrder = 1;
         }
 
+        Edge(map);
         var path = map.AddChild(new SceneObject("Path"));
         path.Transform.LocalPosition = new Vector3(0, -1, 0);
         var dirt = path.AddComponent<ShapeRenderer>();
@@ -60,5 +64,34 @@ public static class VillageGround
         dirt.Outline = Color.FromHex(0xD2B47A);
         dirt.OutlineWidth = 0.05f;
         dirt.Roundness = 1f;
+    }
+
+    /// <summary>Tufts and bushes all round the field's edge, over the wild tiles beside it, so the field does not end in a hard line.</summary>
+    private static void Edge(SceneObject map)
+    {
+        var half = FieldSize / 2;
+        void Piece(float x, float y, float rotation)
+        {
+            var piece = map.AddChild(new SceneObject("Field edge"));
+            piece.Transform.LocalPosition = new Vector3(x, y, 0);
+            piece.Transform.LocalRotation = rotation;
+            var renderer = piece.AddComponent<SpriteRenderer>();
+            renderer.Sprite = WildLandArt.FieldEdge;
+            renderer.Size = new Vector2(1.1f, 0.55f);
+            renderer.SortingLayerName = "Background";
+            renderer.SortingOrder = EdgeOrder;
+        }
+
+        for (var x = -half.X + 0.5f; x < half.X; x++)
+        {
+            Piece(x, half.Y, 0);
+            Piece(x, -half.Y, 180);
+        }
+
+        for (var y = -half.Y + 0.5f; y < half.Y; y++)
+        {
+            Piece(-half.X, y, 90);
+            Piece(half.X, y, -90);
+        }
     }
 }
