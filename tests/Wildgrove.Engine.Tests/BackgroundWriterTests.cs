@@ -117,14 +117,14 @@ public sealed class BackgroundWriterTests : IDisposable
         }
 
         prefs.Flush();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 200; i++)
+        var turn = 0;
+        var windows = SteadyAllocation.Measure(100, () =>
         {
-            prefs.SetString("record", values[i & 1]);
+            prefs.SetString("record", values[turn++ & 1]);
             prefs.BeginFlush();
-        }
+        });
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(windows[^1] == 0, SteadyAllocation.Describe(windows, 100));
         prefs.Flush();
     }
 

@@ -39,14 +39,13 @@ public class DrawingTests
             world.Scene.CollectDrawing(list);
         }
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 60; i++)
+        var windows = SteadyAllocation.Measure(60, () =>
         {
             world.Scene.Step(FrameClock.FixedStep);
             world.Scene.CollectDrawing(list);
-        }
+        });
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(windows[^1] == 0, SteadyAllocation.Describe(windows, 60));
     }
 
     private static IEnumerator<Wait> Blink()

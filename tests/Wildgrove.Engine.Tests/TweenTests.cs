@@ -332,11 +332,9 @@ public class TweenTests
 
         for (var i = 0; i < 10; i++)
             runner.Step(world.Scene.Time);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 200; i++)
-            runner.Step(world.Scene.Time);
+        var windows = SteadyAllocation.Measure(200, () => runner.Step(world.Scene.Time));
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(windows[^1] == 0, SteadyAllocation.Describe(windows, 200));
         Assert.Equal(5, runner.ActiveCount);
     }
 

@@ -44,23 +44,13 @@ public class StartUpTests
             village.Scene.CollectDrawing(list);
         }
 
-        // A frame that allocates every time shows in every window. The runtime may, once, allocate on this thread for
-        // its own reasons (a type's first use after a tier-up in the background, seen only on a busy machine), so a
-        // window that allocated is measured once more before the test says the steady frame allocates.
-        var windows = new List<long>();
-        for (var window = 0; window < 3 && (windows.Count == 0 || windows[^1] != 0); window++)
+        var windows = SteadyAllocation.Measure(30, () =>
         {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            for (var i = 0; i < 30; i++)
-            {
-                village.Director.Step(1 / 60.0);
-                village.Scene.CollectDrawing(list);
-            }
+            village.Director.Step(1 / 60.0);
+            village.Scene.CollectDrawing(list);
+        });
 
-            windows.Add(GC.GetAllocatedBytesForCurrentThread() - before);
-        }
-
-        Assert.True(windows[^1] == 0, $"bytes allocated by windows of 30 steady frames: {string.Join(", ", windows)}");
+        Assert.True(windows[^1] == 0, SteadyAllocation.Describe(windows, 30));
     }
 
     [Fact]
