@@ -11,6 +11,7 @@ namespace Wildgrove.Desktop.Tests;
 /// Plays crafting in the real window with synthetic clicks (Xvfb and xdotool) and reads the save record back: ordering
 /// the basket at the workshop, and collecting a basket that was finished while the game was closed.
 /// </summary>
+[Collection(PlayTestCollection.Name)]
 public class CraftingPlayTests
 {
     /// <summary>The basket's block in the tools tab, on the reference screen: the second cell of the grid's first row.</summary>

@@ -4,6 +4,7 @@ using Xunit.Abstractions;
 namespace Wildgrove.Desktop.Tests;
 
 /// <summary>The window played under a window manager: the pause menu, fullscreen and the remembered size.</summary>
+[Collection(PlayTestCollection.Name)]
 public class DesktopWindowTests
 {
     private readonly ITestOutputHelper _output;
