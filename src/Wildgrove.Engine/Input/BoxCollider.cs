@@ -8,10 +8,8 @@ namespace Wildgrove.Engine.Input;
 /// While enabled it takes part in the scene's world taps (<see cref="WorldGestures"/>): a tap inside it reaches the
 /// <see cref="ITapHandler"/> components of its object.
 /// </summary>
-public sealed class BoxCollider : Component
+public sealed class BoxCollider : MapListed
 {
-    private Scene? _listedIn;
-
     public Vector2 Size { get; set; } = Vector2.One;
 
     public Vector2 Offset { get; set; }
@@ -22,15 +20,7 @@ public sealed class BoxCollider : Component
     /// <summary>True when the collider is enabled on an active object and the world point lies inside it.</summary>
     public bool Contains(Vector2 worldPoint) => IsActive && BoxArea.Contains(Transform, Size, Offset, worldPoint);
 
-    protected override void OnActivate()
-    {
-        _listedIn = Scene;
-        _listedIn?.Pointer.Map.Add(this);
-    }
+    private protected override void Join(WorldGestures map) => map.Add(this);
 
-    protected override void OnDeactivate()
-    {
-        _listedIn?.Pointer.Map.Remove(this);
-        _listedIn = null;
-    }
+    private protected override void Leave(WorldGestures map) => map.Remove(this);
 }

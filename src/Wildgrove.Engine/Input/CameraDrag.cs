@@ -7,10 +7,8 @@ namespace Wildgrove.Engine.Input;
 /// The gesture that pans the scene's camera while the pointer drags on the map (and for the pan keys); switched off
 /// by disabling it. The map follows the pointer exactly. It does not pan while a tween moves the camera.
 /// </summary>
-public sealed class CameraDrag : Component
+public sealed class CameraDrag : MapListed
 {
-    private Scene? _listedIn;
-
     /// <summary>Moves the camera so that the map moves by <paramref name="screenDelta"/> reference-screen units (y down).</summary>
     public void Pan(Vector2 screenDelta)
     {
@@ -22,15 +20,7 @@ public sealed class CameraDrag : Component
         camera.Transform.Position += new Vector3(-screenDelta.X / perUnit, screenDelta.Y / perUnit, 0);
     }
 
-    protected override void OnActivate()
-    {
-        _listedIn = Scene;
-        _listedIn?.Pointer.Map.Add(this);
-    }
+    private protected override void Join(WorldGestures map) => map.Add(this);
 
-    protected override void OnDeactivate()
-    {
-        _listedIn?.Pointer.Map.Remove(this);
-        _listedIn = null;
-    }
+    private protected override void Leave(WorldGestures map) => map.Remove(this);
 }
