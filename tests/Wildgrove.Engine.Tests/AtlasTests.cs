@@ -56,6 +56,32 @@ public class AtlasTests
     }
 
     [Fact]
+    public void A_thin_arc_of_a_big_circle_takes_only_the_arc_s_pixels_and_a_faint_rim_is_cut_away()
+    {
+        // A ring slice 20° either side of twelve o'clock, from 0.9 to 1 of a circle four times the box's width.
+        var arc = new Sprite("arc", 1f, SpritePart.Slice(new Vector2(0, -1.8f), 2f, -20f, 20f, Red, 0.9f));
+        var raster = new SpriteRaster();
+        var bounds = raster.Bounds(arc, 100, 100);
+        // Across: 2 sin 20° either side of the middle, ±68 pixels; up: from 0.9 × 2 cos 20° (169 pixels) to the top at 200; a pixel more all round.
+        Assert.InRange(bounds.Width, 137, 141);
+        Assert.InRange(bounds.Height, 32, 35);
+
+        // A shape whose edge lies far outside what it shows: the raster keeps one clear pixel round what shows.
+        var shown = new Sprite("faint", 1f, SpritePart.Box(Vector2.Zero, new Vector2(2f), Color.White with { A = 0 }), SpritePart.Box(Vector2.Zero, new Vector2(0.2f), Red));
+        var pages = new MemoryAtlasPages();
+        var atlas = new SpriteAtlas(pages);
+        atlas.TryFind(shown, 100, 100, out _);
+        atlas.RasterisePending(int.MaxValue);
+        Assert.True(atlas.TryFind(shown, 100, 100, out var image));
+        // The raster is a size step past the next above 100 pixels (181): a box of 0.2 of it shows 36 pixels, plus a soft-edge pixel and a clear one each side.
+        Assert.InRange(image.Area.Width, 37, 41);
+        Assert.InRange(image.Area.Height, 37, 41);
+        Assert.Equal(0.2f, image.Right - image.Left, 0.03f);
+        Assert.Equal(0, pages.Pixel(image.Page, image.Area.X, image.Area.Y).A);
+        Assert.Equal((255, 0, 0, 255), pages.Pixel(image.Page, image.Area.X + (image.Area.Width / 2), image.Area.Y + (image.Area.Height / 2)));
+    }
+
+    [Fact]
     public void The_atlas_makes_a_raster_at_first_need_and_draws_from_the_nearest_until_a_new_size_is_made()
     {
         var pages = new MemoryAtlasPages();

@@ -221,7 +221,7 @@ public sealed class SpriteAtlas
             return (bounds, []);
         var pixels = ArrayPool<byte>.Shared.Rent(bounds.Area * 4);
         raster.Paint(key.Sprite, width, height, bounds, pixels);
-        return (bounds, pixels);
+        return (SpriteRaster.Trim(bounds, pixels), pixels);
     }
 
     private void Store((Sprite Sprite, int Across, int Up) key, PixelRect bounds, ReadOnlySpan<byte> pixels)

@@ -65,6 +65,63 @@ public sealed class SpriteRaster
             rgba[i] = (byte)((Math.Clamp(pixels[i], 0f, 1f) * 255f) + 0.5f);
     }
 
+    /// <summary>
+    /// Cuts painted pixels down to the rectangle that shows something, keeping one clear pixel round it where the area
+    /// has one, and moves those rows to the front of <paramref name="rgba"/>. Returns the new area (empty when
+    /// nothing shows). Shapes whose box is much larger than what they draw (a shadow's faint rim, a thin arc) then
+    /// take only the atlas room and the screen pixels of what they show.
+    /// </summary>
+    public static PixelRect Trim(PixelRect area, Span<byte> rgba)
+    {
+        int width = area.Width, height = area.Height;
+        int top = height, bottom = -1, left = width, right = -1;
+        for (var row = 0; row < height; row++)
+        {
+            var line = rgba.Slice(row * width * 4, width * 4);
+            var first = -1;
+            for (var x = 0; x < width; x++)
+            {
+                if (line[(x * 4) + 3] != 0)
+                {
+                    first = x;
+                    break;
+                }
+            }
+
+            if (first < 0)
+                continue;
+            var last = first;
+            for (var x = width - 1; x > first; x--)
+            {
+                if (line[(x * 4) + 3] != 0)
+                {
+                    last = x;
+                    break;
+                }
+            }
+
+            top = Math.Min(top, row);
+            bottom = row;
+            left = Math.Min(left, first);
+            right = Math.Max(right, last);
+        }
+
+        if (bottom < 0)
+            return new PixelRect(area.X, area.Y, 0, 0);
+        top = Math.Max(top - 1, 0);
+        bottom = Math.Min(bottom + 1, height - 1);
+        left = Math.Max(left - 1, 0);
+        right = Math.Min(right + 1, width - 1);
+        var kept = right - left + 1;
+        if (kept == width && top == 0 && bottom == height - 1)
+            return area;
+        for (var row = top; row <= bottom; row++)
+            rgba.Slice(((row * width) + left) * 4, kept * 4).CopyTo(rgba.Slice((row - top) * kept * 4));
+
+        // Rows run from the top down, y from the bottom up.
+        return new PixelRect(area.X + left, area.Y + (height - 1 - bottom), kept, bottom - top + 1);
+    }
+
     private void Layout(Sprite sprite, int width, int height)
     {
         _painter.Begin(_shapes, DrawSpace.World, 0, 0);
@@ -112,8 +169,10 @@ public sealed class SpriteRaster
             return (Vector2.Min(a, Vector2.Min(b, c)), Vector2.Max(a, Vector2.Max(b, c)));
         }
 
+        if (shape.Kind == DrawKind.Sector)
+            return SectorBounds(shape);
         var half = new Vector2(shape.Width, shape.Height) / 2f;
-        if (shape.Kind != DrawKind.Sector && shape.Rotation != 0f)
+        if (shape.Rotation != 0f)
         {
             var (sin, cos) = MathF.SinCos(shape.Rotation * (MathF.PI / 180f));
             half = new Vector2((MathF.Abs(half.X * cos) + MathF.Abs(half.Y * sin)), (MathF.Abs(half.X * sin) + MathF.Abs(half.Y * cos)));
@@ -121,6 +180,47 @@ public sealed class SpriteRaster
 
         var centre = new Vector2(shape.X, shape.Y);
         return (centre - half, centre + half);
+    }
+
+    /// <summary>
+    /// The box of a slice: its two edges' ends on the outer circle and on the inner one (the centre when it has no
+    /// hole), and the outer circle's top, bottom, left and right where the slice spans them. A long thin arc of a big
+    /// circle covers only a little of that circle's square.
+    /// </summary>
+    private static (Vector2 Min, Vector2 Max) SectorBounds(in DrawCommand shape)
+    {
+        var centre = new Vector2(shape.X, shape.Y);
+        var radius = MathF.Min(shape.Width, shape.Height) / 2f;
+        var low = MathF.Min(shape.StartAngle, shape.EndAngle);
+        var span = MathF.Abs(shape.EndAngle - shape.StartAngle);
+        if (!(span < 360f) || !float.IsFinite(low))
+            return (centre - new Vector2(radius), centre + new Vector2(radius));
+        var inner = Math.Clamp(shape.Inner, 0f, 1f) * radius;
+        var min = centre;
+        var max = centre;
+        void Take(float degrees, float distance)
+        {
+            var (sin, cos) = MathF.SinCos(degrees * (MathF.PI / 180f));
+            var point = centre + (new Vector2(sin, cos) * distance);
+            min = Vector2.Min(min, point);
+            max = Vector2.Max(max, point);
+        }
+
+        if (inner > 0f)
+        {
+            min = new Vector2(float.MaxValue);
+            max = new Vector2(float.MinValue);
+            Take(low, inner);
+            Take(low + span, inner);
+        }
+
+        Take(low, radius);
+        Take(low + span, radius);
+
+        // The first multiple of 90 degrees at or after the slice's start, then each quarter turn inside it.
+        for (var axis = MathF.Ceiling(low / 90f) * 90f; axis <= low + span; axis += 90f)
+            Take(axis, radius);
+        return (min, max);
     }
 
     // Runs over every pixel of every shape the first time sprites are met, at start-up: compiled optimised from the start.
