@@ -68,6 +68,22 @@ internal static class DrawGeometry
     public static bool InWindow(Rectangle box, in ScreenFit fit)
         => box.X < fit.WindowWidth && box.X + box.Width > 0 && box.Y < fit.WindowHeight && box.Y + box.Height > 0;
 
+    /// <summary>
+    /// True when the flat middle of a rectangle in window pixels (inside its rounded corners of
+    /// <paramref name="roundness"/> and its outline of <paramref name="outline"/> pixels, and a pixel of soft edge)
+    /// covers all a command may paint: the whole window for the ground, which also fills the bars, else the view,
+    /// which must then be the whole window.
+    /// </summary>
+    public static bool FlatMiddleCovers(Rectangle box, float roundness, float outline, bool ground, in ScreenFit fit)
+    {
+        if (!ground && (fit.OffsetX > 0f || fit.OffsetY > 0f || fit.ViewWidth < fit.WindowWidth || fit.ViewHeight < fit.WindowHeight))
+            return false;
+        var radius = Math.Clamp(roundness, 0f, 1f) * MathF.Min(box.Width, box.Height) / 2f;
+        var inset = MathF.Max(radius, MathF.Max(outline, 0f)) + 1f;
+        return box.X + inset <= 0f && box.Y + inset <= 0f
+            && box.X + box.Width - inset >= fit.WindowWidth && box.Y + box.Height - inset >= fit.WindowHeight;
+    }
+
     /// <summary>The axis-aligned bounds of three points.</summary>
     public static Rectangle Bounds(Vector2 a, Vector2 b, Vector2 c)
     {

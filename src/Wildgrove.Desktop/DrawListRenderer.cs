@@ -68,11 +68,12 @@ internal sealed unsafe class DrawListRenderer
     /// <summary>Draws one frame between BeginDrawing and EndDrawing.</summary>
     public void Draw(DrawList list, in ScreenFit fit, WorldCamera camera)
     {
-        Raylib.ClearBackground(ToRay(list.Backdrop.A > 0 ? list.Backdrop : HostPalette.Background));
-        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         var ppu = camera.PixelsPerUnit(fit.ViewHeight);
+        var first = Cover(list, fit, camera, ppu, out var cover) ? 1 : 0;
+        Raylib.ClearBackground(first == 1 ? cover : ToRay(list.Backdrop.A > 0 ? list.Backdrop : HostPalette.Background));
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         var clipped = false;
-        for (var i = 0; i < list.Count; i++)
+        for (var i = first; i < list.Count; i++)
         {
             ref readonly var command = ref list[i];
 
@@ -149,6 +150,29 @@ internal sealed unsafe class DrawListRenderer
         // Ending the blend mode draws the batch: count it first.
         Stats?.Sample();
         Raylib.EndBlendMode();
+    }
+
+    /// <summary>
+    /// True when the frame's first command is an opaque plain-coloured world rectangle whose flat middle (inside its
+    /// rounded corners and outline) covers the whole window, as the village field does at most zooms: the window is
+    /// then cleared to its colour and the rectangle is not drawn, which gives the same pixels for a full window of
+    /// fragments less. Nothing lies under the first command, so nothing it would have covered is lost.
+    /// </summary>
+    private static bool Cover(DrawList list, in ScreenFit fit, WorldCamera camera, float ppu, out RayColor colour)
+    {
+        colour = default;
+        if (list.Count == 0)
+            return false;
+        ref readonly var command = ref list[0];
+        if (command.Kind != DrawKind.Rect || command.Space != DrawSpace.World || command.Fill.A != 255 || command.Rotation != 0f)
+            return false;
+        var centre = camera.WorldToWindow(command.X, command.Y, fit);
+        var box = new Rectangle(centre.X - (command.Width * ppu / 2f), centre.Y - (command.Height * ppu / 2f), command.Width * ppu, command.Height * ppu);
+        var outline = command.Outline.A > 0 ? command.OutlineWidth * ppu : 0f;
+        if (!DrawGeometry.FlatMiddleCovers(box, command.Roundness, outline, IsGround(command), fit))
+            return false;
+        colour = ToRay(command.Fill);
+        return true;
     }
 
     private static bool IsGround(in DrawCommand command) => command.Space == DrawSpace.World && command.Layer == GroundLayer;
