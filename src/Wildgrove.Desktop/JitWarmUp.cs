@@ -38,19 +38,8 @@ internal static class JitWarmUp
     {
         PlayVillage();
 
-        // The order the first frames need them in: drawing, the engine, the game, then raylib's bindings.
-        foreach (var assembly in new[] { typeof(JitWarmUp).Assembly, typeof(Scene).Assembly, typeof(GameBoot).Assembly, typeof(Raylib).Assembly })
-        {
-            foreach (var type in Types(assembly))
-            {
-                if (type.ContainsGenericParameters)
-                    continue;
-                foreach (var method in type.GetMethods(Declared))
-                    Prepare(method);
-                foreach (var constructor in type.GetConstructors(Declared))
-                    Prepare(constructor);
-            }
-        }
+        // Its village is garbage now: give the memory back before the real one loads (during the splash, a few ms).
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     private static void PlayVillage()
@@ -74,32 +63,6 @@ internal static class JitWarmUp
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             // The warm-up only saves time; whatever stops it leaves the game as it was.
-        }
-    }
-
-    private static Type[] Types(Assembly assembly)
-    {
-        try
-        {
-            return assembly.GetTypes();
-        }
-        catch (ReflectionTypeLoadException e)
-        {
-            return e.Types.OfType<Type>().ToArray();
-        }
-    }
-
-    private static void Prepare(MethodBase method)
-    {
-        if (method.IsAbstract || method.ContainsGenericParameters || method.GetMethodBody() is null)
-            return;
-        try
-        {
-            RuntimeHelpers.PrepareMethod(method.MethodHandle);
-        }
-        catch (Exception e) when (e is ArgumentException or BadImageFormatException or TypeLoadException or MissingMethodException or NotSupportedException or InvalidOperationException)
-        {
-            // A method the runtime cannot compile ahead of its first call compiles then, as it would anyway.
         }
     }
 }
