@@ -33,19 +33,55 @@ internal sealed unsafe class AtlasTextures : IAtlasPages
         _textures.Clear();
     }
 
+    /// <summary>
+    /// A clear page: the texture is made with no pixels and cleared through a framebuffer, so no page-sized image is
+    /// filled and copied on the way (16 MB for a 2048² page).
+    /// </summary>
     private static Texture2D NewPage()
     {
-        var image = Raylib.GenImageColor(SpriteAtlas.PageSize, SpriteAtlas.PageSize, new Color(0, 0, 0, 0));
-        try
+        var size = SpriteAtlas.PageSize;
+        var format = PixelFormat.UncompressedR8G8B8A8;
+        var texture = new Texture2D { Id = Rlgl.LoadTexture(null, size, size, format, 1), Width = size, Height = size, Mipmaps = 1, Format = format };
+        var framebuffer = Rlgl.LoadFramebuffer();
+        if (texture.Id != 0 && framebuffer != 0)
         {
-            var texture = Raylib.LoadTextureFromImage(image);
-            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-            Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-            return texture;
+            // Whatever is queued was meant for the screen: draw it before the target changes.
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.FramebufferAttach(framebuffer, texture.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+            if (Rlgl.FramebufferComplete(framebuffer))
+            {
+                Rlgl.EnableFramebuffer(framebuffer);
+                Rlgl.ClearColor(0, 0, 0, 0);
+                Rlgl.ClearScreenBuffers();
+                Rlgl.DisableFramebuffer();
+            }
+            else
+            {
+                Rlgl.DisableFramebuffer();
+                ClearByUpload(texture);
+            }
         }
-        finally
+        else if (texture.Id != 0)
         {
-            Raylib.UnloadImage(image);
+            ClearByUpload(texture);
+        }
+
+        if (framebuffer != 0)
+            Rlgl.UnloadFramebuffer(framebuffer);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        return texture;
+    }
+
+    /// <summary>Clears a page a band of rows at a time, where a framebuffer cannot be had.</summary>
+    private static void ClearByUpload(Texture2D texture)
+    {
+        const int Rows = 64;
+        var clear = new byte[texture.Width * Rows * 4];
+        fixed (byte* pixels = clear)
+        {
+            for (var y = 0; y < texture.Height; y += Rows)
+                Raylib.UpdateTextureRec(texture, new Rectangle(0, y, texture.Width, Math.Min(Rows, texture.Height - y)), pixels);
         }
     }
 }
