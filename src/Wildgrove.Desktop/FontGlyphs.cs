@@ -1,3 +1,5 @@
+using Wildgrove.Engine.Rendering;
+
 namespace Wildgrove.Desktop;
 
 /// <summary>
@@ -5,4 +7,11 @@ namespace Wildgrove.Desktop;
 /// <see cref="Count"/> entries, not yet in the atlas); no <see cref="Path"/> when no font was found, a
 /// <see cref="Problem"/> when it could not be read.
 /// </summary>
-internal sealed record FontGlyphs(string? Path, nint[] Sets, int Count, string? Problem);
+internal sealed record FontGlyphs(string? Path, nint[] Sets, int Count, string? Problem)
+{
+    /// <summary>Each size's glyphs packed and made premultiplied on the worker, ready for one upload (null where they could not be).</summary>
+    public GlyphBlock?[] Blocks { get; init; } = [];
+}
+
+/// <summary>A size's glyph images in one premultiplied RGBA block, and where each glyph lies in it (empty for glyphs with no image).</summary>
+internal sealed record GlyphBlock(int Width, int Height, byte[] Pixels, PixelRect[] Places);

@@ -118,7 +118,10 @@ internal sealed unsafe class GameFont
             return new FontGlyphs(path, [], 0, $"no glyphs at {RasterSizes[i]} px");
         }
 
-        return new FontGlyphs(path, sets, codepoints.Length, null);
+        var blocks = new GlyphBlock?[sets.Length];
+        for (var i = 0; i < sets.Length; i++)
+            blocks[i] = Pack((GlyphInfo*)sets[i], codepoints.Length);
+        return new FontGlyphs(path, sets, codepoints.Length, null) { Blocks = blocks };
     }
 
     private static Font[]? Place(FontGlyphs glyphs, SpriteAtlas atlas, AtlasTextures textures)
@@ -127,7 +130,7 @@ internal sealed unsafe class GameFont
         for (var i = 0; i < RasterSizes.Length; i++)
         {
             var font = new Font { BaseSize = RasterSizes[i], GlyphCount = glyphs.Count, GlyphPadding = GlyphPadding, Glyphs = (GlyphInfo*)glyphs.Sets[i] };
-            if (!PlaceGlyphs(atlas, textures, ref font))
+            if (!PlaceGlyphs(atlas, textures, glyphs.Blocks[i], ref font))
                 break;
             fonts.Add(font);
         }
@@ -142,35 +145,34 @@ internal sealed unsafe class GameFont
     }
 
     /// <summary>
-    /// Puts the glyphs' images in the atlas, white premultiplied by their coverage, each with <see cref="GlyphPadding"/>
-    /// clear pixels around it (raylib samples that far outside a glyph): packed into one block, written with one upload,
-    /// and points the font's texture and rectangles there.
+    /// Packs a size's glyph images into one block, white premultiplied by their coverage, each with
+    /// <see cref="GlyphPadding"/> clear pixels around it (raylib samples that far outside a glyph). Needs no window, so
+    /// it runs on the font's worker; null when a glyph is not greyscale or the block would not fit a page.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static bool PlaceGlyphs(SpriteAtlas atlas, AtlasTextures textures, ref Font font)
+    private static GlyphBlock? Pack(GlyphInfo* glyphs, int count)
     {
-        var places = new PixelRect[font.GlyphCount];
+        var places = new PixelRect[count];
         var packer = new ShelfPacker(SpriteAtlas.PageSize - ShelfPacker.Gap);
         int width = 0, height = 0;
-        for (var i = 0; i < font.GlyphCount; i++)
+        for (var i = 0; i < count; i++)
         {
-            var image = font.Glyphs[i].Image;
+            var image = glyphs[i].Image;
             if (image.Width <= 0 || image.Height <= 0 || image.Data is null)
                 continue;
             if (image.Format != PixelFormat.UncompressedGrayscale
                 || !packer.TryPlace(image.Width + (2 * GlyphPadding), image.Height + (2 * GlyphPadding), out places[i]))
-                return false;
+                return null;
             width = Math.Max(width, places[i].X + places[i].Width);
             height = Math.Max(height, places[i].Y + places[i].Height);
         }
 
-        if (width == 0 || !atlas.TryReserve(width, height, out var page, out var block) || page != 0)
-            return false;
+        if (width == 0)
+            return null;
         var pixels = new byte[width * height * 4];
-        var recs = (Rectangle*)NativeMemory.AllocZeroed((nuint)(font.GlyphCount * sizeof(Rectangle)));
-        for (var i = 0; i < font.GlyphCount; i++)
+        for (var i = 0; i < count; i++)
         {
-            var image = font.Glyphs[i].Image;
+            var image = glyphs[i].Image;
             if (places[i].Width == 0)
                 continue;
             var x = places[i].X + GlyphPadding;
@@ -184,10 +186,26 @@ internal sealed unsafe class GameFont
                     to.Slice(p * 4, 4).Fill(from[p]);
             }
 
-            recs[i] = new Rectangle(block.X + x, block.Y + y, image.Width, image.Height);
+            places[i] = new PixelRect(x, y, image.Width, image.Height);
         }
 
-        textures.Write(page, block, pixels);
+        return new GlyphBlock(width, height, pixels, places);
+    }
+
+    /// <summary>Writes a size's packed block into the atlas with one upload and points the font's texture and rectangles there.</summary>
+    private static bool PlaceGlyphs(SpriteAtlas atlas, AtlasTextures textures, GlyphBlock? packed, ref Font font)
+    {
+        if (packed is not { } block || !atlas.TryReserve(block.Width, block.Height, out var page, out var area) || page != 0)
+            return false;
+        var recs = (Rectangle*)NativeMemory.AllocZeroed((nuint)(font.GlyphCount * sizeof(Rectangle)));
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            var place = block.Places[i];
+            if (place.Width > 0)
+                recs[i] = new Rectangle(area.X + place.X, area.Y + place.Y, place.Width, place.Height);
+        }
+
+        textures.Write(page, area, block.Pixels);
         font.Recs = recs;
         font.Texture = textures[0];
         return true;
@@ -235,15 +253,16 @@ internal sealed unsafe class GameFont
         return true;
     }
 
-    /// <summary>Printable ASCII, Latin-1 and a few signs the HUD may use (dashes, ellipsis, bullet, arrows, star, check).</summary>
+    /// <summary>
+    /// Printable ASCII and the few signs a text may use (dashes, ellipsis, bullet, arrows, star, check, infinity, times,
+    /// degree): every text the game draws. Each more glyph takes room in the atlas at every size.
+    /// </summary>
     private static int[] Codepoints()
     {
-        var list = new List<int>(240);
+        var list = new List<int>(110);
         for (var c = 32; c <= 126; c++)
             list.Add(c);
-        for (var c = 160; c <= 255; c++)
-            list.Add(c);
-        list.AddRange([0x2013, 0x2014, 0x2026, 0x2022, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2713, 0x221E]);
+        list.AddRange([0x2013, 0x2014, 0x2026, 0x2022, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2713, 0x221E, 0xD7, 0xB0]);
         return list.ToArray();
     }
 }
