@@ -66,8 +66,9 @@ for round in $(seq "$ROUNDS"); do
   ratio "cpu-at-60/bare" "$vh" "$bh" cpu-cores
   ratio "peak-memory-at-60/bare" "$vh" "$bh" peak-mb
   ratio "peak-memory-uncapped/bare" "$v" "$b" peak-mb
-  for key in p50 p95 max start-max draw-calls binds quads bytes-per-frame; do record "village-$key" "$(field "$v" "$key")"; done
-  for key in start-max first-frame; do record "new-$key" "$(field "$n" "$key")"; done
+  for key in p50 p95 max first-frame first-scene-frame start-max draw-calls binds quads bytes-per-frame peak-mb; do record "village-$key" "$(field "$v" "$key")"; done
+  for key in start-max first-frame first-scene-frame; do record "new-$key" "$(field "$n" "$key")"; done
+  record "first-scene-frame/bare-first-frame" "$(awk -v a="$(field "$v" first-scene-frame)" -v b="$(field "$b" first-frame)" 'BEGIN { printf "%.3f", a / b }')"
   record "village-max-frame-at-60-ms" "$(field "$vh" max)"
   record "village-p99-at-60-ms" "$(field "$vh" p99)"
   record "village-gc-at-60" "$(field "$vh" gc | awk -F/ '{ print $1 + $2 + $3 }')"

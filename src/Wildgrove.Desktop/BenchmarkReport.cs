@@ -5,7 +5,8 @@ namespace Wildgrove.Desktop;
 
 /// <summary>
 /// The figures of a benchmark run, printed as one line of <c>key=value</c> pairs (times in milliseconds): the frame
-/// p50, p95, p99 and max over the steady frames, launch to the first frame drawn, the worst frame of the start after
+/// p50, p95, p99 and max over the steady frames, launch to the first frame shown (the splash's ground, as soon as the
+/// window is open) and to the first scene's first frame (the whole splash), the worst frame of the start after
 /// the first, draw calls, texture binds and quads per frame as raylib's batch saw them, managed bytes allocated per
 /// frame on the loop's thread, the collections of each GC generation, the cores used and the peak resident memory.
 /// </summary>
@@ -16,7 +17,7 @@ internal sealed class BenchmarkReport
     private readonly string _scene;
     private readonly int? _fps;
     private readonly int[] _collections = new int[3];
-    private double _firstFrame;
+    private double _firstSceneFrame;
     private double _startMax;
     private long _bytes;
     private TimeSpan _cpu;
@@ -29,14 +30,12 @@ internal sealed class BenchmarkReport
         _fps = fps;
     }
 
-    /// <summary>Milliseconds since the process started, as the system counts it.</summary>
-    public static double SinceLaunch()
+    /// <summary>Call when the first scene's first frame has been shown.</summary>
+    public void FirstSceneFrame()
     {
-        using var process = Process.GetCurrentProcess();
-        return (DateTime.Now - process.StartTime).TotalMilliseconds;
+        LaunchTimeline.MarkFirstSceneFrame();
+        _firstSceneFrame = LaunchTimeline.FirstSceneFrame;
     }
-
-    public void FirstFrame() => _firstFrame = SinceLaunch();
 
     public void StartFrame(double milliseconds) => _startMax = Math.Max(_startMax, milliseconds);
 
@@ -69,5 +68,5 @@ internal sealed class BenchmarkReport
     public string Line()
         => string.Create(
             CultureInfo.InvariantCulture,
-            $"{Prefix} scene={_scene} fps={(_fps is { } fps ? fps.ToString(CultureInfo.InvariantCulture) : "uncapped")} first-frame={_firstFrame:0} start-max={_startMax:0.0} {_steady}");
+            $"{Prefix} scene={_scene} fps={(_fps is { } fps ? fps.ToString(CultureInfo.InvariantCulture) : "uncapped")} first-frame={LaunchTimeline.FirstFrame:0} first-scene-frame={_firstSceneFrame:0} start-max={_startMax:0.0} {_steady}");
 }

@@ -98,7 +98,7 @@ internal static class BenchmarkRun
             var milliseconds = Stopwatch.GetElapsedTime(last, now).TotalMilliseconds;
             last = now;
             if (frame == 0)
-                report.FirstFrame();
+                report.FirstSceneFrame();
             else if (frame < WarmUpFrames)
                 report.StartFrame(milliseconds);
             else

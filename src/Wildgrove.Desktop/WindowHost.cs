@@ -47,6 +47,8 @@ internal static class WindowHost
 
         try
         {
+            LaunchTimeline.Mark("window open");
+            ShowFirstFrame();
             Raylib.SetWindowMinSize(StartWidth / 3, StartHeight / 3);
             Raylib.SetExitKey(KeyboardKey.Null);
             WindowIcon.Apply();
@@ -56,6 +58,7 @@ internal static class WindowHost
             var white = atlas.White;
             Raylib.SetShapesTexture(textures[0], new Rectangle(white.X, white.Y, white.Width, white.Height));
             var font = GameFont.Load(atlas, textures, glyphs);
+            LaunchTimeline.Mark("atlas and font ready");
             try
             {
                 var renderer = new DrawListRenderer(font, atlas, textures);
@@ -170,6 +173,8 @@ internal static class WindowHost
             }
 
             Raylib.EndDrawing();
+            if (LaunchTimeline.MarkFirstSceneFrame() is { } launch)
+                Log.Message(launch);
             if (last)
                 break;
         }
@@ -181,6 +186,18 @@ internal static class WindowHost
         }
 
         return QuitCheck.ExitCode(services, exitCode);
+    }
+
+    /// <summary>
+    /// Shows the splash's ground at once, before the atlas, the font and the game are made (which takes a tenth of a
+    /// second or so): the window never shows a blank or stale picture, and the splash's name follows on it.
+    /// </summary>
+    private static void ShowFirstFrame()
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(DrawListRenderer.ToRay(SplashScene.Ground));
+        Raylib.EndDrawing();
+        LaunchTimeline.MarkFirstFrame();
     }
 
     private static void Draw(Scene? scene, DrawList list)

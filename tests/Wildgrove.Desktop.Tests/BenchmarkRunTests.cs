@@ -5,7 +5,7 @@ namespace Wildgrove.Desktop.Tests;
 public class BenchmarkRunTests
 {
     private static readonly string[] Keys =
-        ["scene", "fps", "first-frame", "start-max", "frames", "p50", "p95", "p99", "max", "draw-calls", "binds", "quads", "early-flushes", "bytes-per-frame", "gc", "cpu-cores", "peak-mb"];
+        ["scene", "fps", "first-frame", "first-scene-frame", "start-max", "frames", "p50", "p95", "p99", "max", "draw-calls", "binds", "quads", "early-flushes", "bytes-per-frame", "gc", "cpu-cores", "peak-mb"];
 
     private readonly ITestOutputHelper _output;
 
@@ -38,6 +38,10 @@ public class BenchmarkRunTests
         Assert.Equal("30", figures["frames"]);
         Assert.True(double.Parse(figures["draw-calls"], System.Globalization.CultureInfo.InvariantCulture) >= 1, line);
         Assert.True(double.Parse(figures["quads"], System.Globalization.CultureInfo.InvariantCulture) > 100, line);
+
+        // The splash's ground shows as soon as the window is open, before the splash itself is drawn.
+        var firstFrame = double.Parse(figures["first-frame"], System.Globalization.CultureInfo.InvariantCulture);
+        Assert.InRange(firstFrame, 1, double.Parse(figures["first-scene-frame"], System.Globalization.CultureInfo.InvariantCulture));
 
         // The run kept to a data folder of its own: the player's (XDG_DATA_HOME/wildgrove) was never made.
         Assert.False(Directory.Exists(Path.Combine(home.Path, "wildgrove")), "The benchmark wrote into the player's data folder.");
