@@ -1,5 +1,3 @@
-using System.Reflection;
-using System.Runtime.CompilerServices;
 using Raylib_cs;
 using wildgrove;
 using Wildgrove.Engine.Logging;
@@ -12,19 +10,15 @@ using Wildgrove.Engine.Timing;
 namespace Wildgrove.Desktop;
 
 /// <summary>
-/// Compiles the code of the host, the engine and the game on a background thread while the window opens and the
-/// splash shows, so the first frames of the village do not stop to compile it. <c>dotnet run</c> builds no
-/// ReadyToRun images, so without this every method compiles on the frame that first calls it. First a village of
-/// its own (every land built, on memory preferences, a manual clock and a quiet log, never drawn nor saved to disk)
-/// plays seven seconds through its loading, title and first work cycles and collects its drawing, which compiles
-/// the paths the real village takes, generic ones included; then every other method is compiled without being run.
-/// Scenes and services are per thread, so the real game does not see this one.
+/// Runs the paths of the village once on a background thread while the window opens and the splash shows, so the
+/// village's first frames do not stop to compile what ReadyToRun left to the JIT (generic code over the game's
+/// types, mostly) nor to load and set up types. A village of its own (every land built, on memory preferences, a
+/// manual clock and a quiet log, never drawn nor saved to disk) plays seven seconds through its loading, title and
+/// first work cycles and collects its drawing; then its garbage is collected. Scenes and services are per thread, so
+/// the real game does not see this one.
 /// </summary>
 internal static class JitWarmUp
 {
-    private const BindingFlags Declared =
-        BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
-
     public static void Start()
     {
         var thread = new Thread(Run) { IsBackground = true, Name = "JIT warm-up", Priority = ThreadPriority.BelowNormal };
