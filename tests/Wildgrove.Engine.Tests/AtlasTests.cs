@@ -82,6 +82,25 @@ public class AtlasTests
     }
 
     [Fact]
+    public void Painting_a_large_raster_needs_a_row_of_scratch_and_painting_again_needs_none()
+    {
+        var sprite = new Sprite("big", 1f, SpritePart.Oval(Vector2.Zero, Vector2.One, Red, Color.Black, 0.05f), SpritePart.Box(Vector2.Zero, new Vector2(0.5f), Color.White with { A = 128 }, 0.3f));
+        var raster = new SpriteRaster();
+        var bounds = raster.Bounds(sprite, 400, 400);
+        var pixels = new byte[bounds.Area * 4];
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        raster.Paint(sprite, 400, 400, bounds, pixels);
+        var first = GC.GetAllocatedBytesForCurrentThread() - before;
+        before = GC.GetAllocatedBytesForCurrentThread();
+        raster.Paint(sprite, 400, 400, bounds, pixels);
+        var again = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        // A colour scratch of the whole area would be 402² × 16 bytes, about 2.6 MB.
+        Assert.InRange(first, 0, 64 * 1024);
+        Assert.Equal(0, again);
+    }
+
+    [Fact]
     public void The_atlas_makes_a_raster_at_first_need_and_draws_from_the_nearest_until_a_new_size_is_made()
     {
         var pages = new MemoryAtlasPages();

@@ -15,7 +15,9 @@ public sealed class SpriteRaster
     private readonly DrawList _shapes = new();
     private DrawCommand[] _laid = new DrawCommand[64];
     private int _laidCount;
-    private float[] _pixels = [];
+    private ShapeSampler[] _samplers = [];
+    private (int X0, int X1, int Y0, int Y1)[] _spans = [];
+    private float[] _row = [];
 
     /// <summary>
     /// The pixels the sprite's shapes touch when its box is <paramref name="width"/>×<paramref name="height"/>: a
@@ -46,7 +48,8 @@ public sealed class SpriteRaster
 
     /// <summary>
     /// Paints the pixels of <paramref name="area"/> (from <see cref="Bounds"/>) into <paramref name="rgba"/>, four bytes
-    /// a pixel, rows from the top down, premultiplied.
+    /// a pixel, rows from the top down, premultiplied. The shapes are composited a row at a time, so the scratch is
+    /// one row of colour whatever the sprite's size.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Paint(Sprite sprite, int width, int height, PixelRect area, Span<byte> rgba)
@@ -55,14 +58,38 @@ public sealed class SpriteRaster
         if (rgba.Length < count)
             throw new ArgumentException("The pixel buffer is smaller than the area.", nameof(rgba));
         Layout(sprite, width, height);
-        if (_pixels.Length < count)
-            _pixels = new float[count];
-        var pixels = _pixels.AsSpan(0, count);
-        pixels.Clear();
+        if (_samplers.Length < _laidCount)
+        {
+            _samplers = new ShapeSampler[Math.Max(_laidCount, _samplers.Length * 2)];
+            _spans = new (int X0, int X1, int Y0, int Y1)[_samplers.Length];
+        }
+
         for (var i = 0; i < _laidCount; i++)
-            Fill(_laid[i], area, pixels);
-        for (var i = 0; i < count; i++)
-            rgba[i] = (byte)((Math.Clamp(pixels[i], 0f, 1f) * 255f) + 0.5f);
+        {
+            _samplers[i] = new ShapeSampler(_laid[i]);
+            _spans[i] = _samplers[i].Visible ? Span(_laid[i], area) : default;
+        }
+
+        var rowLength = area.Width * 4;
+        if (_row.Length < rowLength)
+            _row = new float[rowLength];
+        var row = _row.AsSpan(0, rowLength);
+        for (var index = 0; index < area.Height; index++)
+        {
+            // Rows run from the top down, y from the bottom up.
+            var y = area.Y + area.Height - 1 - index;
+            row.Clear();
+            for (var i = 0; i < _laidCount; i++)
+            {
+                var (x0, x1, y0, y1) = _spans[i];
+                if (y >= y0 && y < y1)
+                    FillRow(_samplers[i], y, x0, x1, area.X, row);
+            }
+
+            var to = rgba.Slice(index * rowLength, rowLength);
+            for (var i = 0; i < rowLength; i++)
+                to[i] = (byte)((Math.Clamp(row[i], 0f, 1f) * 255f) + 0.5f);
+        }
     }
 
     /// <summary>
@@ -223,33 +250,29 @@ public sealed class SpriteRaster
         return (min, max);
     }
 
-    // Runs over every pixel of every shape the first time sprites are met, at start-up: compiled optimised from the start.
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void Fill(in DrawCommand shape, PixelRect area, Span<float> pixels)
+    /// <summary>The pixels of <paramref name="area"/> a shape may touch: its bounds and a pixel of soft edge; empty when none.</summary>
+    private static (int X0, int X1, int Y0, int Y1) Span(in DrawCommand shape, PixelRect area)
     {
         var (lo, hi) = ShapeBounds(shape);
         var x0 = Math.Max(area.X, (int)MathF.Floor(lo.X) - 1);
         var x1 = Math.Min(area.X + area.Width, (int)MathF.Ceiling(hi.X) + 1);
         var y0 = Math.Max(area.Y, (int)MathF.Floor(lo.Y) - 1);
         var y1 = Math.Min(area.Y + area.Height, (int)MathF.Ceiling(hi.Y) + 1);
-        if (x0 >= x1 || y0 >= y1)
-            return;
-        var shapeOf = new ShapeSampler(shape);
-        if (!shapeOf.Visible)
-            return;
-        for (var y = y0; y < y1; y++)
+        return x0 >= x1 || y0 >= y1 ? default : (x0, x1, y0, y1);
+    }
+
+    // Runs over every pixel of every shape the first time sprites are met: compiled optimised from the start.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void FillRow(in ShapeSampler shape, int y, int x0, int x1, int left, Span<float> row)
+    {
+        for (var x = x0; x < x1; x++)
         {
-            // Rows run from the top down.
-            var row = (area.Y + area.Height - 1 - y) * area.Width;
-            for (var x = x0; x < x1; x++)
-            {
-                var (fill, outline) = shapeOf.Sample(new Vector2(x + 0.5f, y + 0.5f));
-                var at = (row + x - area.X) * 4;
-                if (fill > 0f)
-                    Over(pixels.Slice(at, 4), shapeOf.Fill, fill);
-                if (outline > 0f)
-                    Over(pixels.Slice(at, 4), shapeOf.Outline, outline);
-            }
+            var (fill, outline) = shape.Sample(new Vector2(x + 0.5f, y + 0.5f));
+            var at = (x - left) * 4;
+            if (fill > 0f)
+                Over(row.Slice(at, 4), shape.Fill, fill);
+            if (outline > 0f)
+                Over(row.Slice(at, 4), shape.Outline, outline);
         }
     }
 
