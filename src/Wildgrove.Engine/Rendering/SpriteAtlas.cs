@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Collections.Concurrent;
 using Wildgrove.Engine.Logging;
 
 namespace Wildgrove.Engine.Rendering;
@@ -37,6 +38,7 @@ public sealed class SpriteAtlas
     private readonly HashSet<(Sprite Sprite, int Across, int Up)> _failed = new();
     private readonly List<(Sprite Sprite, int Across, int Up)> _batch = new();
     private readonly SpriteRaster _raster = new();
+    private readonly ConcurrentBag<SpriteRaster> _workerRasters = new();
     private (PixelRect Bounds, byte[] Pixels)[] _made = [];
     private bool _misfitLogged;
 
@@ -181,12 +183,16 @@ public sealed class SpriteAtlas
         return batch.Count;
     }
 
-    private static void PaintInParallel(List<(Sprite Sprite, int Across, int Up)> batch, (PixelRect Bounds, byte[] Pixels)[] made)
-        => Parallel.For(0, batch.Count, () => new SpriteRaster(), (i, _, raster) =>
+    // The workers' rasters are kept between batches, with the scratch they grew, so a batch does not make new ones.
+    private void PaintInParallel(List<(Sprite Sprite, int Across, int Up)> batch, (PixelRect Bounds, byte[] Pixels)[] made)
+    {
+        var rasters = _workerRasters;
+        Parallel.For(0, batch.Count, () => rasters.TryTake(out var kept) ? kept : new SpriteRaster(), (i, _, raster) =>
         {
             made[i] = Paint(raster, batch[i]);
             return raster;
-        }, _ => { });
+        }, rasters.Add);
+    }
 
     private static bool Contains(List<(Sprite Sprite, int Across, int Up)> batch, Sprite sprite)
     {
