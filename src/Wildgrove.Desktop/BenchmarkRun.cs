@@ -108,6 +108,8 @@ internal static class BenchmarkRun
         report.EndSteady(meter, stats);
         director.Active?.Quit();
         Console.Out.WriteLine(report.Line());
+        if (options.Verbose)
+            Console.Out.WriteLine(LaunchTimeline.Describe());
         return QuitCheck.ExitCode(services, exitCode);
     }
 

@@ -2,6 +2,7 @@ using Wildgrove.Desktop;
 
 // First of all, so that a signal in the first moments still ends the run with a quit that saves.
 StopSignal.Install();
+LaunchTimeline.Mark("main");
 
 var outcome = CommandLine.Parse(args);
 if (outcome.ShowHelp)

@@ -38,6 +38,7 @@ internal static class WindowHost
         // A benchmark runs uncapped (or at the rate it was given), so vsync stays off for it.
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
         Raylib.SetConfigFlags(options.Benchmark ? flags : flags | ConfigFlags.VSyncHint);
+        LaunchTimeline.Mark("window opening");
         Raylib.InitWindow(StartWidth, StartHeight, Title);
         if (!Raylib.IsWindowReady())
         {
