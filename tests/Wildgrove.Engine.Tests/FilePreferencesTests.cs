@@ -60,6 +60,47 @@ public sealed class FilePreferencesTests : IDisposable
         Assert.Empty(_log.Errors);
     }
 
+    [Fact]
+    public void A_string_given_as_utf8_is_written_as_the_same_string_would_be_and_storing_it_again_allocates_nothing()
+    {
+        var texts = new[] { "plain", "quote \" and backslash \\", "line\nbreak", "ünïcødé 🌴", new string('x', 5000) };
+        var asText = Open();
+        using var other = new TempFolder();
+        var asBytes = FilePreferences.Open(other.Path, _clock);
+        for (var i = 0; i < texts.Length; i++)
+        {
+            asText.SetString($"s{i}", texts[i]);
+            asBytes.SetUtf8String($"s{i}", Encoding.UTF8.GetBytes(texts[i]));
+            Assert.Equal(texts[i], asBytes.GetString($"s{i}"));
+        }
+
+        asText.Flush();
+        asBytes.Flush();
+        Assert.Equal(File.ReadAllBytes(Path.Combine(_folder.Path, Main)), File.ReadAllBytes(Path.Combine(other.Path, Main)));
+
+        // The same bytes again change nothing; new bytes of a length the key has held reuse its buffer.
+        var record = Encoding.UTF8.GetBytes("{\"coins\": 10}");
+        var next = Encoding.UTF8.GetBytes("{\"coins\": 11}");
+        asBytes.SetUtf8String("record", record);
+        asBytes.Flush();
+        asBytes.SetUtf8String("record", record);
+        Assert.False(asBytes.IsDirty);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        asBytes.SetUtf8String("record", next);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(asBytes.IsDirty);
+        Assert.Equal("{\"coins\": 11}", asBytes.GetString("record"));
+
+        // A string stored over the bytes, and the bytes over a string, each replace what was there.
+        asBytes.SetString("record", "text");
+        Assert.Equal("text", asBytes.GetString("record"));
+        asBytes.SetUtf8String("record", record);
+        Assert.Equal("{\"coins\": 10}", asBytes.GetString("record"));
+        asBytes.Dispose();
+        Assert.Throws<ArgumentException>(() => asText.SetUtf8String("bad", [0x7B, 0xC3, 0x28]));
+        Assert.False(asText.HasKey("bad"));
+    }
+
     [Theory]
     [InlineData(NewJson, true)]
     [InlineData("{\n  \"coins\": 25,\n  \"na", false)]

@@ -304,7 +304,9 @@ public sealed class FilePreferences : MemoryPreferences, IDisposable
         foreach (var key in SortedKeys)
         {
             var value = Values[key];
-            if (value.IsString)
+            if (value.Bytes is { } bytes)
+                _json.WriteString(key, bytes.Span);
+            else if (value.IsString)
                 _json.WriteString(key, value.Text);
             else
                 _json.WriteNumber(key, value.Number);

@@ -15,6 +15,13 @@ public interface IPreferences
     /// <summary>Stores a string; one longer than <see cref="MemoryPreferences.MaxValueLength"/> or not valid UTF-16 is refused with an <see cref="ArgumentException"/>.</summary>
     void SetString(string key, string value);
 
+    /// <summary>
+    /// Stores a string given as its UTF-8 bytes, which are copied: the same as <see cref="SetString"/> for every reader,
+    /// but storing a new value of the key allocates nothing once its buffer is large enough. Bytes that are not valid
+    /// UTF-8, or more than <see cref="MemoryPreferences.MaxValueLength"/> of them, are refused with an <see cref="ArgumentException"/>.
+    /// </summary>
+    void SetUtf8String(string key, ReadOnlySpan<byte> utf8);
+
     /// <summary>The int under <paramref name="key"/>, or <paramref name="fallback"/> when there is none (or it is a string).</summary>
     int GetInt(string key, int fallback = 0);
 

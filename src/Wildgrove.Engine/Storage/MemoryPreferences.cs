@@ -44,7 +44,7 @@ public class MemoryPreferences : IPreferences
     public bool HasKey(string key) => Values.ContainsKey(key);
 
     public string GetString(string key, string fallback = "")
-        => Values.TryGetValue(key, out var value) && value.IsString ? value.Text! : fallback;
+        => Values.TryGetValue(key, out var value) && value.IsString ? value.String! : fallback;
 
     public void SetString(string key, string value)
     {
@@ -54,6 +54,27 @@ public class MemoryPreferences : IPreferences
         if (!IsValidUtf16(value))
             throw new ArgumentException($"The text given for '{key}' holds a lone surrogate, which cannot be stored.", nameof(value));
         Set(key, PreferenceValue.Of(value));
+    }
+
+    public void SetUtf8String(string key, ReadOnlySpan<byte> utf8)
+    {
+        if (utf8.Length > MaxValueLength)
+            throw new ArgumentException($"A preference may hold at most {MaxValueLength} bytes of UTF-8; '{key}' was given {utf8.Length}.", nameof(utf8));
+        if (!System.Text.Unicode.Utf8.IsValid(utf8))
+            throw new ArgumentException($"The text given for '{key}' is not valid UTF-8, so it cannot be stored.", nameof(utf8));
+        CheckKey(key);
+
+        // The key's own buffer takes the new value, so storing it again allocates nothing.
+        if (Values.TryGetValue(key, out var old) && old.Bytes is { } held)
+        {
+            if (held.Holds(utf8))
+                return;
+            held.Set(utf8);
+            IsDirty = true;
+            return;
+        }
+
+        Set(key, PreferenceValue.Of(new Utf8Text(utf8)));
     }
 
     public int GetInt(string key, int fallback = 0)
@@ -109,11 +130,16 @@ public class MemoryPreferences : IPreferences
         return true;
     }
 
-    private void Set(string key, PreferenceValue value)
+    private static void CheckKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
         if (key.Length > MaxValueLength || !IsValidUtf16(key))
             throw new ArgumentException("A preference key must be valid UTF-16 of a sensible length.", nameof(key));
+    }
+
+    private void Set(string key, PreferenceValue value)
+    {
+        CheckKey(key);
         if (Values.TryGetValue(key, out var old))
         {
             if (old == value)
