@@ -67,6 +67,27 @@ public class SaveRecordTests
         Assert.Equal([axeRecord], next.GetItemsBeingBuilt());
         next.SaveGame();
         Assert.Equal(text, f.Preferences.GetString(GameModel.SaveGameKey));
+
+        // The record written into the save's reused buffers is the text the serialiser makes of it.
+        Assert.Equal(JsonSerializer.Serialize(m.ToSaveData(), SaveJsonContext.Default.PlayerSaveData), text);
+    }
+
+    [Fact]
+    public void A_save_at_a_change_allocates_nothing_once_its_buffers_have_grown()
+    {
+        var f = new ModelFixture(level: 3, progress: Groups());
+        var m = f.Model;
+        m.LoadGame();
+        m.AddResource(ResourceType.WOOD, 5);
+        m.SaveGame();
+        m.AddResource(ResourceType.WOOD, 1);
+        m.SaveGame();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        m.AddResource(ResourceType.WOOD, 1);
+        m.SaveGame();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(7, (int)Stored(f)["resourceCount"]![1]!);
     }
 
     [Fact]

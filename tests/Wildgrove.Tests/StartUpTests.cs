@@ -56,9 +56,9 @@ public class StartUpTests
     [Fact]
     public void Frames_of_the_whole_village_allocate_nothing_but_where_something_happens()
     {
-        // Every land built, every animal working, playing and resting, costumes on: a frame that neither saves nor
-        // starts or ends an activity (a floating number, an emote, a path, a tween) must allocate nothing, so a leak on
-        // every frame (a boxed enumerator, a closure, a string) shows as most frames allocating.
+        // Every land built, every animal working, playing and resting, costumes on: a frame that neither starts nor
+        // ends an activity (a floating number, an emote, a path, a tween) must allocate nothing, saves included, so a
+        // leak on every frame (a boxed enumerator, a closure, a string) or on every save shows as many frames allocating.
         var preferences = new Wildgrove.Engine.Storage.MemoryPreferences();
         preferences.SetString(GameModel.SaveGameKey, wildgrove.BenchmarkRecords.WholeVillage);
         var village = new VillageHarness(preferences);
@@ -73,15 +73,14 @@ public class StartUpTests
         var allocating = 0;
         for (var i = 0; i < Frames; i++)
         {
-            var saves = preferences.FlushCount;
             var before = GC.GetAllocatedBytesForCurrentThread();
             village.Director.Step(1 / 60.0);
             village.Scene.CollectDrawing(list);
-            if (GC.GetAllocatedBytesForCurrentThread() != before && preferences.FlushCount == saves)
+            if (GC.GetAllocatedBytesForCurrentThread() != before)
                 allocating++;
         }
 
-        Assert.True(allocating * 20 <= Frames, $"{allocating} of {Frames} frames without a save allocated.");
+        Assert.True(allocating * 20 <= Frames, $"{allocating} of {Frames} frames allocated.");
         Assert.Equal(4, village.Scene.FindAll<wildgrove.Roaming>().Count());
     }
 }

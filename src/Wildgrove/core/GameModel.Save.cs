@@ -40,8 +40,74 @@ public sealed partial class GameModel
         };
     }
 
-    /// <summary>Writes the record under "SaveGameKey"; the preferences reach the disk at the end of the frame.</summary>
-    public void SaveGame() => Preferences.SetString(SaveGameKey, JsonSerializer.Serialize(ToSaveData(), SaveJsonContext.Default.PlayerSaveData));
+    /// <summary>
+    /// Writes the record under "SaveGameKey"; the preferences reach the disk at the end of the frame. The record is
+    /// filled and written as UTF-8 into buffers kept between saves (the same text <see cref="ToSaveData"/> would
+    /// serialise to), so a save at every change allocates nothing once they have grown.
+    /// </summary>
+    public void SaveGame()
+    {
+        var record = _saving ??= new SaveBuffers();
+        Fill(record.Data);
+        record.Bytes.ResetWrittenCount();
+        var json = record.Json ??= new Utf8JsonWriter(record.Bytes, SaveBuffers.WriterOptions(SaveJsonContext.Default.Options));
+        json.Reset(record.Bytes);
+        JsonSerializer.Serialize(json, record.Data, SaveJsonContext.Default.PlayerSaveData);
+        json.Flush();
+        Preferences.SetUtf8String(SaveGameKey, record.Bytes.WrittenSpan);
+    }
+
+    private SaveBuffers? _saving;
+
+    /// <summary>The record <see cref="SaveGame"/> fills, its arrays reused while their lengths hold, and the bytes it is written into.</summary>
+    private sealed class SaveBuffers
+    {
+        public readonly PlayerSaveData Data = new();
+        public readonly System.Buffers.ArrayBufferWriter<byte> Bytes = new(16 * 1024);
+        public Utf8JsonWriter? Json;
+
+        /// <summary>The writer's side of the context's options, so the bytes match its string serialiser's.</summary>
+        public static JsonWriterOptions WriterOptions(JsonSerializerOptions options) => new()
+        {
+            Encoder = options.Encoder,
+            Indented = options.WriteIndented,
+            IndentCharacter = options.IndentCharacter,
+            IndentSize = options.IndentSize,
+            NewLine = options.NewLine,
+            MaxDepth = options.MaxDepth == 0 ? 64 : options.MaxDepth,
+        };
+    }
+
+    private void Fill(PlayerSaveData data)
+    {
+        data.exp = _exp;
+        data.lvl = _lvl;
+        data.spotUnlockProgress = _spotUnlockProgress;
+        data.spotLevels = Copy(spotLevels, data.spotLevels);
+        var names = Sized(data.resourceNames, _resources.Count);
+        var counts = Sized(data.resourceCount, _resources.Count);
+        for (var i = 0; i < _resources.Count; i++)
+        {
+            names[i] = _resources[i].resourceSO.name;
+            counts[i] = _resources[i].resourceCount;
+        }
+
+        data.resourceNames = names;
+        data.resourceCount = counts;
+        data.closeTime = closeTime;
+        data.craftedItems = Copy(_craftedItems, data.craftedItems);
+        data.unclaimedItems = Copy(_unclaimedItems, data.unclaimedItems);
+        data.itemsBeingCrafted = Copy(_itemsBeingCrafted, data.itemsBeingCrafted);
+    }
+
+    private static T[] Sized<T>(T[]? array, int length) => array is not null && array.Length == length ? array : new T[length];
+
+    private static T[] Copy<T>(List<T> list, T[]? array)
+    {
+        var copy = Sized(array, list.Count);
+        list.CopyTo(copy);
+        return copy;
+    }
 
     /// <summary>
     /// Reads the stored record into the model, or stores the start values when there is none. A record that does
