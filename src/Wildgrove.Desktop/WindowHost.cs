@@ -35,6 +35,9 @@ internal static class WindowHost
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var glyphs = GameFont.Rasterise();
+
+        // The sounds are synthesised on a worker while the window opens (a benchmark plays none).
+        var sounds = options.Benchmark ? null : Task.Run(SoundArt.Build);
         // A benchmark runs uncapped (or at the rate it was given), so vsync stays off for it.
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
         Raylib.SetConfigFlags(options.Benchmark ? flags : flags | ConfigFlags.VSyncHint);
@@ -63,7 +66,7 @@ internal static class WindowHost
             try
             {
                 var renderer = new DrawListRenderer(font, atlas, textures);
-                return options.Benchmark ? BenchmarkRun.Loop(options, renderer) : Loop(options, dataFolder, renderer);
+                return options.Benchmark || sounds is null ? BenchmarkRun.Loop(options, renderer) : Loop(options, dataFolder, renderer, sounds);
             }
             finally
             {
@@ -78,7 +81,7 @@ internal static class WindowHost
         }
     }
 
-    private static int Loop(HostOptions options, string dataFolder, DrawListRenderer renderer)
+    private static int Loop(HostOptions options, string dataFolder, DrawListRenderer renderer, Task<IReadOnlyDictionary<string, Engine.Audio.SoundWave>> sounds)
     {
         var clock = new SystemWallClock();
         var services = HostServices.Create(dataFolder, clock, options.Verbose, out var logFile);
@@ -86,10 +89,11 @@ internal static class WindowHost
         var window = new DesktopWindow();
         window.Restore(services.Preferences);
         var controls = new DesktopControls(window, new PlayerSettings(services.Preferences));
-        using var sound = SoundLayer.Open(new RaylibAudio(), controls.Settings, SoundArt.Build(), services.Log);
+        using var sound = SoundLayer.Open(new RaylibAudio(), controls.Settings, sounds.GetAwaiter().GetResult(), services.Log);
         services.Sound = sound;
         ArtSheet.ShowDebugMarks = options.DebugMarks;
         var director = GameBoot.Start(services, options.ArtSheet ? GameBoot.ArtSheetIndex : GameBoot.FirstSceneIndex, options.Analytics);
+        LaunchTimeline.Mark("game started");
         var list = new DrawList { CullToView = true };
         var camera = new WorldCamera();
         var pointer = new PointerFeed();
