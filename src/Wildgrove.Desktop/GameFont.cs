@@ -155,7 +155,16 @@ internal sealed unsafe class GameFont
         var places = new PixelRect[count];
         var packer = new ShelfPacker(SpriteAtlas.PageSize - ShelfPacker.Gap);
         int width = 0, height = 0;
+
+        // Tallest first, so each shelf holds glyphs of about its height and little room is lost above the short ones.
+        var order = new int[count];
         for (var i = 0; i < count; i++)
+            order[i] = i;
+        var heights = new int[count];
+        for (var i = 0; i < count; i++)
+            heights[i] = -glyphs[i].Image.Height;
+        Array.Sort(heights, order);
+        foreach (var i in order)
         {
             var image = glyphs[i].Image;
             if (image.Width <= 0 || image.Height <= 0 || image.Data is null)
