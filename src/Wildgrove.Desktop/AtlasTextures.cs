@@ -43,6 +43,7 @@ internal sealed unsafe class AtlasTextures : IAtlasPages
         var format = PixelFormat.UncompressedR8G8B8A8;
         var texture = new Texture2D { Id = Rlgl.LoadTexture(null, size, size, format, 1), Width = size, Height = size, Mipmaps = 1, Format = format };
         var framebuffer = Rlgl.LoadFramebuffer();
+        var cleared = false;
         if (texture.Id != 0 && framebuffer != 0)
         {
             // Whatever is queued was meant for the screen: draw it before the target changes.
@@ -53,21 +54,16 @@ internal sealed unsafe class AtlasTextures : IAtlasPages
                 Rlgl.EnableFramebuffer(framebuffer);
                 Rlgl.ClearColor(0, 0, 0, 0);
                 Rlgl.ClearScreenBuffers();
-                Rlgl.DisableFramebuffer();
+                cleared = true;
             }
-            else
-            {
-                Rlgl.DisableFramebuffer();
-                ClearByUpload(texture);
-            }
-        }
-        else if (texture.Id != 0)
-        {
-            ClearByUpload(texture);
+
+            Rlgl.DisableFramebuffer();
         }
 
         if (framebuffer != 0)
             Rlgl.UnloadFramebuffer(framebuffer);
+        if (!cleared && texture.Id != 0)
+            ClearByUpload(texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;

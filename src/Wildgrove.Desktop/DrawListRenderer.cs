@@ -69,11 +69,11 @@ internal sealed unsafe class DrawListRenderer
     public void Draw(DrawList list, in ScreenFit fit, WorldCamera camera)
     {
         var ppu = camera.PixelsPerUnit(fit.ViewHeight);
-        var first = Cover(list, fit, camera, ppu, out var cover) ? 1 : 0;
-        Raylib.ClearBackground(first == 1 ? cover : ToRay(list.Backdrop.A > 0 ? list.Backdrop : HostPalette.Background));
+        var covered = Cover(list, fit, camera, ppu, out var cover);
+        Raylib.ClearBackground(covered ? cover : ToRay(list.Backdrop.A > 0 ? list.Backdrop : HostPalette.Background));
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         var clipped = false;
-        for (var i = first; i < list.Count; i++)
+        for (var i = covered ? 1 : 0; i < list.Count; i++)
         {
             ref readonly var command = ref list[i];
 
@@ -104,10 +104,7 @@ internal sealed unsafe class DrawListRenderer
             float scale;
             if (command.Space == DrawSpace.World)
             {
-                var centre = camera.WorldToWindow(command.X, command.Y, fit);
-                var width = command.Width * ppu;
-                var height = command.Height * ppu;
-                box = new Rectangle(centre.X - (width / 2f), centre.Y - (height / 2f), width, height);
+                box = WorldBox(command, fit, camera, ppu);
                 scale = ppu;
             }
             else
@@ -166,13 +163,20 @@ internal sealed unsafe class DrawListRenderer
         ref readonly var command = ref list[0];
         if (command.Kind != DrawKind.Rect || command.Space != DrawSpace.World || command.Fill.A != 255 || command.Rotation != 0f)
             return false;
-        var centre = camera.WorldToWindow(command.X, command.Y, fit);
-        var box = new Rectangle(centre.X - (command.Width * ppu / 2f), centre.Y - (command.Height * ppu / 2f), command.Width * ppu, command.Height * ppu);
         var outline = command.Outline.A > 0 ? command.OutlineWidth * ppu : 0f;
-        if (!DrawGeometry.FlatMiddleCovers(box, command.Roundness, outline, IsGround(command), fit))
+        if (!DrawGeometry.FlatMiddleCovers(WorldBox(command, fit, camera, ppu), command.Roundness, outline, IsGround(command), fit))
             return false;
         colour = ToRay(command.Fill);
         return true;
+    }
+
+    /// <summary>The window box of a world command: centred on its (x, y), <paramref name="ppu"/> pixels a unit.</summary>
+    private static Rectangle WorldBox(in DrawCommand command, in ScreenFit fit, WorldCamera camera, float ppu)
+    {
+        var centre = camera.WorldToWindow(command.X, command.Y, fit);
+        var width = command.Width * ppu;
+        var height = command.Height * ppu;
+        return new Rectangle(centre.X - (width / 2f), centre.Y - (height / 2f), width, height);
     }
 
     private static bool IsGround(in DrawCommand command) => command.Space == DrawSpace.World && command.Layer == GroundLayer;

@@ -158,11 +158,9 @@ internal sealed unsafe class GameFont
 
         // Tallest first, so each shelf holds glyphs of about its height and little room is lost above the short ones.
         var order = new int[count];
-        for (var i = 0; i < count; i++)
-            order[i] = i;
         var heights = new int[count];
         for (var i = 0; i < count; i++)
-            heights[i] = -glyphs[i].Image.Height;
+            (order[i], heights[i]) = (i, -glyphs[i].Image.Height);
         Array.Sort(heights, order);
         foreach (var i in order)
         {

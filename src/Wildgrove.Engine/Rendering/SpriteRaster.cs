@@ -223,8 +223,8 @@ public sealed class SpriteRaster
         if (!(span < 360f) || !float.IsFinite(low))
             return (centre - new Vector2(radius), centre + new Vector2(radius));
         var inner = Math.Clamp(shape.Inner, 0f, 1f) * radius;
-        var min = centre;
-        var max = centre;
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
         void Take(float degrees, float distance)
         {
             var (sin, cos) = MathF.SinCos(degrees * (MathF.PI / 180f));
@@ -233,14 +233,9 @@ public sealed class SpriteRaster
             max = Vector2.Max(max, point);
         }
 
-        if (inner > 0f)
-        {
-            min = new Vector2(float.MaxValue);
-            max = new Vector2(float.MinValue);
-            Take(low, inner);
-            Take(low + span, inner);
-        }
-
+        // Without a hole the inner ends are the centre.
+        Take(low, inner);
+        Take(low + span, inner);
         Take(low, radius);
         Take(low + span, radius);
 

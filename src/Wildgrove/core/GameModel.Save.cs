@@ -17,27 +17,9 @@ public sealed partial class GameModel
     /// <summary>The record of the model as it stands.</summary>
     public PlayerSaveData ToSaveData()
     {
-        var names = new string[_resources.Count];
-        var counts = new int[_resources.Count];
-        for (var i = 0; i < _resources.Count; i++)
-        {
-            names[i] = _resources[i].resourceSO.name;
-            counts[i] = _resources[i].resourceCount;
-        }
-
-        return new PlayerSaveData
-        {
-            exp = _exp,
-            lvl = _lvl,
-            spotUnlockProgress = _spotUnlockProgress,
-            spotLevels = spotLevels.ToArray(),
-            resourceNames = names,
-            resourceCount = counts,
-            closeTime = closeTime,
-            craftedItems = _craftedItems.ToArray(),
-            unclaimedItems = _unclaimedItems.ToArray(),
-            itemsBeingCrafted = _itemsBeingCrafted.ToArray(),
-        };
+        var data = new PlayerSaveData();
+        Fill(data);
+        return data;
     }
 
     /// <summary>
@@ -78,6 +60,7 @@ public sealed partial class GameModel
         };
     }
 
+    /// <summary>Puts the model's values in <paramref name="data"/>, reusing its arrays where their lengths still fit.</summary>
     private void Fill(PlayerSaveData data)
     {
         data.exp = _exp;
