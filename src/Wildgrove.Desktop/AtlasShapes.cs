@@ -90,15 +90,15 @@ internal sealed class AtlasShapes
         Span<float> xs = [0f, corner, box.Width - corner, box.Width];
         Span<float> ys = [0f, corner, box.Height - corner, box.Height];
         var f = 1f / SquareOverCorner;
-        var size = (float)texture.Width;
+        var (width, height) = ((float)texture.Width, (float)texture.Height);
         Span<float> us = stackalloc float[4];
         Span<float> vs = stackalloc float[4];
         ReadOnlySpan<float> cuts = [-0.5f, -0.5f + f, 0.5f - f, 0.5f];
         for (var i = 0; i < 4; i++)
         {
-            us[i] = (image.Area.X + ((cuts[i] - image.Left) / (image.Right - image.Left) * image.Area.Width)) / size;
+            us[i] = (image.Area.X + ((cuts[i] - image.Left) / (image.Right - image.Left) * image.Area.Width)) / width;
             // Down the box from its top edge is down the raster from its top (sprite y +0.5).
-            vs[i] = (image.Area.Y + ((image.Top + cuts[i]) / (image.Top - image.Bottom) * image.Area.Height)) / size;
+            vs[i] = (image.Area.Y + ((image.Top + cuts[i]) / (image.Top - image.Bottom) * image.Area.Height)) / height;
         }
 
         var (sin, cos) = MathF.SinCos(-rotation * (MathF.PI / 180f));

@@ -5,8 +5,8 @@ using Color = Raylib_cs.Color;
 namespace Wildgrove.Desktop;
 
 /// <summary>
-/// The sprite atlas's pages as raylib textures, made clear the first time a page is written and updated a rectangle
-/// at a time as rasters arrive. Sampled smoothly and without mipmaps: the atlas keeps a raster for each size it is
+/// The sprite atlas's pages as raylib textures, made clear when the atlas opens a page and updated a rectangle at a
+/// time as rasters arrive. Sampled smoothly and without mipmaps: the atlas keeps a raster for each size it is
 /// drawn at. Make it after the window opens and unload it before it closes.
 /// </summary>
 internal sealed unsafe class AtlasTextures : IAtlasPages
@@ -18,10 +18,10 @@ internal sealed unsafe class AtlasTextures : IAtlasPages
 
     public int Count => _textures.Count;
 
+    public void Open(int width, int height) => _textures.Add(NewPage(width, height));
+
     public void Write(int page, PixelRect area, ReadOnlySpan<byte> rgba)
     {
-        while (_textures.Count <= page)
-            _textures.Add(NewPage());
         fixed (byte* pixels = rgba)
             Raylib.UpdateTextureRec(_textures[page], new Rectangle(area.X, area.Y, area.Width, area.Height), pixels);
     }
@@ -35,13 +35,12 @@ internal sealed unsafe class AtlasTextures : IAtlasPages
 
     /// <summary>
     /// A clear page: the texture is made with no pixels and cleared through a framebuffer, so no page-sized image is
-    /// filled and copied on the way (16 MB for a 2048² page).
+    /// filled and copied on the way (8 MB for a 2048×1024 page).
     /// </summary>
-    private static Texture2D NewPage()
+    private static Texture2D NewPage(int width, int height)
     {
-        var size = SpriteAtlas.PageSize;
         var format = PixelFormat.UncompressedR8G8B8A8;
-        var texture = new Texture2D { Id = Rlgl.LoadTexture(null, size, size, format, 1), Width = size, Height = size, Mipmaps = 1, Format = format };
+        var texture = new Texture2D { Id = Rlgl.LoadTexture(null, width, height, format, 1), Width = width, Height = height, Mipmaps = 1, Format = format };
         var framebuffer = Rlgl.LoadFramebuffer();
         var cleared = false;
         if (texture.Id != 0 && framebuffer != 0)

@@ -153,7 +153,7 @@ internal sealed unsafe class GameFont
     private static GlyphBlock? Pack(GlyphInfo* glyphs, int count)
     {
         var places = new PixelRect[count];
-        var packer = new ShelfPacker(SpriteAtlas.PageSize - ShelfPacker.Gap);
+        var packer = new ShelfPacker(SpriteAtlas.PageWidth - ShelfPacker.Gap, SpriteAtlas.TallPageHeight - ShelfPacker.Gap);
         int width = 0, height = 0;
 
         // Tallest first, so each shelf holds glyphs of about its height and little room is lost above the short ones.

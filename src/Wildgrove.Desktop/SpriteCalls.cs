@@ -38,8 +38,8 @@ internal static class SpriteCalls
         var bottomLeft = Corner(centre, across, up, image.Left, image.Bottom);
         var bottomRight = Corner(centre, across, up, image.Right, image.Bottom);
         var topRight = Corner(centre, across, up, image.Right, image.Top);
-        var size = (float)texture.Width;
-        var uv = new Vector4(image.Area.X / size, image.Area.Y / size, (image.Area.X + image.Area.Width) / size, (image.Area.Y + image.Area.Height) / size);
+        var (width, height) = ((float)texture.Width, (float)texture.Height);
+        var uv = new Vector4(image.Area.X / width, image.Area.Y / height, (image.Area.X + image.Area.Width) / width, (image.Area.Y + image.Area.Height) / height);
 
         // raylib keeps quads wound counter-clockwise on screen; a mirrored box winds the other way round.
         if ((across.X * up.Y) - (across.Y * up.X) <= 0f)

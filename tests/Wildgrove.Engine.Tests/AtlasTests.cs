@@ -141,29 +141,54 @@ public class AtlasTests
         var atlas = new SpriteAtlas(pages);
         Assert.True(atlas.TryReserve(10, 10, out var page, out var glyphs));
         pages.Write(page, glyphs, Enumerable.Repeat((byte)200, 400).ToArray());
-        // Each raster of the largest size takes a page of its own.
-        var big = Enumerable.Range(0, SpriteAtlas.MaxPages + 1)
+        // Each raster of the largest size is too tall for a page and takes a tall page of its own, after the first page.
+        var tallPages = (SpriteAtlas.MaxRows - SpriteAtlas.PageHeight) / SpriteAtlas.TallPageHeight;
+        var big = Enumerable.Range(0, tallPages + 1)
             .Select(i => new Sprite($"big {i}", 1f, SpritePart.Oval(Vector2.Zero, Vector2.One, Red))).ToArray();
-        foreach (var sprite in big.Take(SpriteAtlas.MaxPages))
+        var placed = new List<AtlasImage>();
+        foreach (var sprite in big.Take(tallPages))
         {
             atlas.TryFind(sprite, 5000, 5000, out _);
             atlas.RasterisePending(0);
+            Assert.True(atlas.TryFind(sprite, 5000, 5000, out var image));
+            placed.Add(image);
         }
 
-        Assert.Equal((SpriteAtlas.MaxPages, 0), (atlas.PageCount, atlas.Resets));
-        Assert.True(atlas.TryFind(big[0], 5000, 5000, out var first));
+        Assert.Equal((1 + tallPages, 0), (atlas.PageCount, atlas.Resets));
+        Assert.Equal([SpriteAtlas.PageHeight, .. Enumerable.Repeat(SpriteAtlas.TallPageHeight, tallPages)], pages.Heights);
 
         atlas.TryFind(big[^1], 5000, 5000, out _);
         atlas.RasterisePending(0);
 
-        Assert.Equal(1, atlas.Resets);
+        // The pages stay and are filled again: the first tall one takes the newcomer.
+        Assert.Equal((1, 1 + tallPages), (atlas.Resets, atlas.PageCount));
         Assert.True(atlas.TryFind(big[^1], 5000, 5000, out var last));
+        Assert.Equal(1, last.Page);
         Assert.False(atlas.TryFind(big[1], 5000, 5000, out _)); // dropped: made again when next asked for
         Assert.Equal((255, 255, 255, 255), pages.Pixel(0, atlas.White.X, atlas.White.Y));
         Assert.Equal((200, 200, 200, 200), pages.Pixel(page, glyphs.X + 5, glyphs.Y + 5));
         // What the dropped rasters left on the other pages is cleared.
-        Assert.Equal((0, 0, 0, 0), pages.Pixel(1, first.Area.X + (first.Area.Width / 2), first.Area.Y + (first.Area.Height / 2)));
-        Assert.Equal(0, last.Page);
+        var second = placed[1];
+        Assert.Equal((0, 0, 0, 0), pages.Pixel(second.Page, second.Area.X + (second.Area.Width / 2), second.Area.Y + (second.Area.Height / 2)));
+    }
+
+    [Fact]
+    public void Pages_are_made_as_rasters_need_them_and_short_unless_a_raster_is_taller()
+    {
+        var pages = new MemoryAtlasPages();
+        var atlas = new SpriteAtlas(pages);
+        var small = new Sprite("small", 1f, SpritePart.Oval(Vector2.Zero, Vector2.One, Red));
+        atlas.TryFind(small, 300, 300, out _);
+        atlas.RasterisePending(0);
+        Assert.Equal([SpriteAtlas.PageHeight], pages.Heights);
+
+        var big = new Sprite("big", 1f, SpritePart.Oval(Vector2.Zero, Vector2.One, Red));
+        atlas.TryFind(big, 1000, 1000, out _);
+        atlas.RasterisePending(0);
+        Assert.True(atlas.TryFind(big, 1000, 1000, out var image));
+        Assert.True(image.Area.Height > SpriteAtlas.PageHeight - ShelfPacker.Gap);
+        Assert.Equal(1, image.Page);
+        Assert.Equal([SpriteAtlas.PageHeight, SpriteAtlas.TallPageHeight], pages.Heights);
     }
 
     [Theory]

@@ -1,23 +1,28 @@
 namespace Wildgrove.Engine.Rendering;
 
 /// <summary>
-/// Places rectangles on a square page in shelves: rows as tall as the first rectangle put on them, filled left to
+/// Places rectangles on a page in shelves: rows as tall as the first rectangle put on them, filled left to
 /// right, each rectangle kept <see cref="Gap"/> pixels from its neighbours so smooth sampling never reaches them.
 /// </summary>
 public sealed class ShelfPacker
 {
     public const int Gap = 2;
 
-    private readonly int _size;
+    private readonly int _width;
+    private readonly int _height;
     private readonly List<(int Y, int Height, int X)> _shelves = new();
     private int _top;
 
-    public ShelfPacker(int size) => _size = size;
+    public ShelfPacker(int width, int height) => (_width, _height) = (width, height);
+
+    public int Width => _width;
+
+    public int Height => _height;
 
     /// <summary>A packer with the same rectangles placed, which places further ones apart from this one.</summary>
     public ShelfPacker Copy()
     {
-        var copy = new ShelfPacker(_size) { _top = _top };
+        var copy = new ShelfPacker(_width, _height) { _top = _top };
         copy._shelves.AddRange(_shelves);
         return copy;
     }
@@ -27,33 +32,33 @@ public sealed class ShelfPacker
     {
         foreach (var shelf in _shelves)
         {
-            if (shelf.X < _size)
-                yield return new PixelRect(shelf.X, shelf.Y, _size - shelf.X, Math.Min(shelf.Height + Gap, _size - shelf.Y));
+            if (shelf.X < _width)
+                yield return new PixelRect(shelf.X, shelf.Y, _width - shelf.X, Math.Min(shelf.Height + Gap, _height - shelf.Y));
         }
 
-        if (_top < _size)
-            yield return new PixelRect(0, _top, _size, _size - _top);
+        if (_top < _height)
+            yield return new PixelRect(0, _top, _width, _height - _top);
     }
 
     /// <summary>A free place for a <paramref name="width"/>×<paramref name="height"/> rectangle; false when the page is full.</summary>
     public bool TryPlace(int width, int height, out PixelRect place)
     {
         place = default;
-        if (width <= 0 || height <= 0 || width + Gap > _size || height + Gap > _size)
+        if (width <= 0 || height <= 0 || width + Gap > _width || height + Gap > _height)
             return false;
         var best = -1;
         for (var i = 0; i < _shelves.Count; i++)
         {
             var shelf = _shelves[i];
             // A shelf much taller than the rectangle would waste its height.
-            if (shelf.Height >= height && shelf.Height <= (height * 3 / 2) + 4 && shelf.X + width + Gap <= _size
+            if (shelf.Height >= height && shelf.Height <= (height * 3 / 2) + 4 && shelf.X + width + Gap <= _width
                 && (best < 0 || shelf.Height < _shelves[best].Height))
                 best = i;
         }
 
         if (best < 0)
         {
-            if (_top + height + Gap > _size)
+            if (_top + height + Gap > _height)
                 return false;
             _shelves.Add((_top, height, 0));
             _top += height + Gap;

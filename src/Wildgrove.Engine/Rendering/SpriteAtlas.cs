@@ -10,14 +10,24 @@ namespace Wildgrove.Engine.Rendering;
 /// for each, one step larger than it was first met at, and a texture is never shrunk more than twice nor stretched
 /// more than √2 (see <see cref="TryFind"/>). A sprite met at a size outside that is drawn from its nearest raster
 /// until a new one is made (<see cref="RasterisePending"/>, a few a frame); a sprite with no raster
-/// yet is made before it is drawn. Page 0 starts with a white square (<see cref="White"/>) for plain shapes, so shapes,
+/// yet is made before it is drawn. Pages are made as rasters need them (see <see cref="PageWidth"/>). Page 0 starts with a white square (<see cref="White"/>) for plain shapes, so shapes,
 /// sprites and text share one texture. Rasters are premultiplied by alpha, with soft edges.
 /// </summary>
 public sealed class SpriteAtlas
 {
-    public const int PageSize = 2048;
-    /// <summary>The most pages; when they are full the atlas starts its sprites afresh (see <see cref="Resets"/>).</summary>
-    public const int MaxPages = 4;
+    /// <summary>
+    /// A page is <see cref="PageWidth"/>×<see cref="PageHeight"/> pixels, or <see cref="TallPageHeight"/> tall when a
+    /// raster needs it: pages are made as they are needed, in 8 MB steps, and a village at its usual zoom fills one.
+    /// </summary>
+    public const int PageWidth = 2048;
+
+    public const int PageHeight = 1024;
+
+    /// <summary>The height of a page made for a raster taller than <see cref="PageHeight"/> (a large sprite close up).</summary>
+    public const int TallPageHeight = 2048;
+
+    /// <summary>The rows of all pages together, at most (64 MB of pages); when they are full the atlas starts its sprites afresh (see <see cref="Resets"/>).</summary>
+    public const int MaxRows = 4 * TallPageHeight;
 
     /// <summary>The smallest and largest raster sides: the first and last of the size steps.</summary>
     public const int SmallestSide = 8;
@@ -30,7 +40,8 @@ public sealed class SpriteAtlas
     private readonly IAtlasPages _pages;
     private List<ShelfPacker> _packers = new();
     private List<ShelfPacker> _kept = new();
-    private int _pagesWritten;
+    private readonly List<int> _pageHeights = new();
+    private int _rows;
     private readonly Dictionary<(Sprite Sprite, int Across, int Up), AtlasImage> _images = new();
     private readonly Dictionary<Sprite, List<(int Across, int Up)>> _sizes = new();
     private readonly List<(Sprite Sprite, int Across, int Up)> _pending = new();
@@ -60,7 +71,8 @@ public sealed class SpriteAtlas
     /// <summary>A white area of page 0, inside a white square, for drawing plain shapes from the atlas.</summary>
     public PixelRect White { get; }
 
-    public int PageCount => _packers.Count;
+    /// <summary>The pages made so far.</summary>
+    public int PageCount => _pageHeights.Count;
 
     /// <summary>The sprites at each size rasterised so far.</summary>
     public int ImageCount => _images.Count;
@@ -257,7 +269,6 @@ public sealed class SpriteAtlas
         }
 
         _pages.Write(page, area, pixels);
-        _pagesWritten = Math.Max(_pagesWritten, page + 1);
         Remember(key, new AtlasImage(
             page,
             area,
@@ -278,19 +289,20 @@ public sealed class SpriteAtlas
     /// <summary>
     /// Drops every sprite raster (the white square and the reserved areas stay) and clears the pages around what stays,
     /// so rasters placed anew never sample what was there: a long session of zooming across every size is then held
-    /// to <see cref="MaxPages"/> pages, at the cost of one frame that makes what it shows again.
+    /// to <see cref="MaxRows"/> rows of pages, at the cost of one frame that makes what it shows again. The pages stay,
+    /// to be filled again.
     /// </summary>
     private void StartAfresh()
     {
         Resets++;
-        Log.Message($"The sprite atlas filled its {MaxPages} pages; sprites are rasterised afresh as they are drawn.");
+        Log.Message($"The sprite atlas filled its {_pageHeights.Count} pages; sprites are rasterised afresh as they are drawn.");
         _images.Clear();
         _sizes.Clear();
         _failed.Clear();
-        var clear = new byte[PageSize * 64 * 4];
-        for (var page = 0; page < _pagesWritten; page++)
+        var clear = new byte[PageWidth * 64 * 4];
+        for (var page = 0; page < _pageHeights.Count; page++)
         {
-            var free = page < _kept.Count ? _kept[page].FreeAreas() : [new PixelRect(0, 0, PageSize, PageSize)];
+            var free = page < _kept.Count ? _kept[page].FreeAreas() : [new PixelRect(0, 0, PageWidth, _pageHeights[page])];
             foreach (var area in free)
             {
                 for (var y = area.Y; y < area.Y + area.Height; y += 64)
@@ -314,10 +326,24 @@ public sealed class SpriteAtlas
                 return true;
         }
 
+        // Pages kept from before the atlas started afresh are taken up again as they are.
+        while (_packers.Count < _pageHeights.Count)
+        {
+            var kept = new ShelfPacker(PageWidth, _pageHeights[_packers.Count]);
+            _packers.Add(kept);
+            page = _packers.Count - 1;
+            if (kept.TryPlace(width, height, out area))
+                return true;
+        }
+
         area = default;
-        if (_packers.Count >= MaxPages)
+        var rows = height + ShelfPacker.Gap > PageHeight ? TallPageHeight : PageHeight;
+        if (_rows + rows > MaxRows)
             return false;
-        var packer = new ShelfPacker(PageSize);
+        _pages.Open(PageWidth, rows);
+        _pageHeights.Add(rows);
+        _rows += rows;
+        var packer = new ShelfPacker(PageWidth, rows);
         _packers.Add(packer);
         page = _packers.Count - 1;
         return packer.TryPlace(width, height, out area);
