@@ -153,10 +153,10 @@ internal sealed unsafe class GameFont
     private static GlyphBlock? Pack(GlyphInfo* glyphs, int count)
     {
         var places = new PixelRect[count];
-        var packer = new ShelfPacker(SpriteAtlas.PageWidth - ShelfPacker.Gap, SpriteAtlas.TallPageHeight - ShelfPacker.Gap);
+        var packer = new SkylinePacker(SpriteAtlas.PageWidth - SkylinePacker.Gap, SpriteAtlas.TallPageHeight - SkylinePacker.Gap);
         int width = 0, height = 0;
 
-        // Tallest first, so each shelf holds glyphs of about its height and little room is lost above the short ones.
+        // Tallest first, so the short glyphs fill in beside and under the tall ones.
         var order = new int[count];
         var heights = new int[count];
         for (var i = 0; i < count; i++)

@@ -186,7 +186,7 @@ public class AtlasTests
         atlas.TryFind(big, 1000, 1000, out _);
         atlas.RasterisePending(0);
         Assert.True(atlas.TryFind(big, 1000, 1000, out var image));
-        Assert.True(image.Area.Height > SpriteAtlas.PageHeight - ShelfPacker.Gap);
+        Assert.True(image.Area.Height > SpriteAtlas.PageHeight - SkylinePacker.Gap);
         Assert.Equal(1, image.Page);
         Assert.Equal([SpriteAtlas.PageHeight, SpriteAtlas.TallPageHeight], pages.Heights);
     }

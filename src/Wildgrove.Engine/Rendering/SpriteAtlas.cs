@@ -17,11 +17,12 @@ public sealed class SpriteAtlas
 {
     /// <summary>
     /// A page is <see cref="PageWidth"/>×<see cref="PageHeight"/> pixels, or <see cref="TallPageHeight"/> tall when a
-    /// raster needs it: pages are made as they are needed, in 8 MB steps, and a village at its usual zoom fills one.
+    /// raster needs it: pages are made as they are needed, 6 MB at a time, and a village at its usual zoom, with the
+    /// font, fills most of one.
     /// </summary>
     public const int PageWidth = 2048;
 
-    public const int PageHeight = 1024;
+    public const int PageHeight = 768;
 
     /// <summary>The height of a page made for a raster taller than <see cref="PageHeight"/> (a large sprite close up).</summary>
     public const int TallPageHeight = 2048;
@@ -38,8 +39,8 @@ public sealed class SpriteAtlas
     public const int Steps = 15;
 
     private readonly IAtlasPages _pages;
-    private List<ShelfPacker> _packers = new();
-    private List<ShelfPacker> _kept = new();
+    private List<SkylinePacker> _packers = new();
+    private List<SkylinePacker> _kept = new();
     private readonly List<int> _pageHeights = new();
     private int _rows;
     private readonly Dictionary<(Sprite Sprite, int Across, int Up), AtlasImage> _images = new();
@@ -329,7 +330,7 @@ public sealed class SpriteAtlas
         // Pages kept from before the atlas started afresh are taken up again as they are.
         while (_packers.Count < _pageHeights.Count)
         {
-            var kept = new ShelfPacker(PageWidth, _pageHeights[_packers.Count]);
+            var kept = new SkylinePacker(PageWidth, _pageHeights[_packers.Count]);
             _packers.Add(kept);
             page = _packers.Count - 1;
             if (kept.TryPlace(width, height, out area))
@@ -337,13 +338,13 @@ public sealed class SpriteAtlas
         }
 
         area = default;
-        var rows = height + ShelfPacker.Gap > PageHeight ? TallPageHeight : PageHeight;
+        var rows = height + SkylinePacker.Gap > PageHeight ? TallPageHeight : PageHeight;
         if (_rows + rows > MaxRows)
             return false;
         _pages.Open(PageWidth, rows);
         _pageHeights.Add(rows);
         _rows += rows;
-        var packer = new ShelfPacker(PageWidth, rows);
+        var packer = new SkylinePacker(PageWidth, rows);
         _packers.Add(packer);
         page = _packers.Count - 1;
         return packer.TryPlace(width, height, out area);
