@@ -66,6 +66,7 @@ internal static class BenchmarkRun
         var exitCode = 0;
         var total = WarmUpFrames + frames;
         var last = Stopwatch.GetTimestamp();
+        var collection = new StartUpCollection();
         for (var frame = 0; frame < total; frame++)
         {
             if (Raylib.WindowShouldClose() || stop.IsRequested)
@@ -93,6 +94,7 @@ internal static class BenchmarkRun
             if (frame == total - 1 && options.ScreenshotPath is { } path && !Screenshot.Write(path))
                 exitCode = 1;
             Raylib.EndDrawing();
+            collection.AfterFrame(director.Active, renderer.Atlas);
 
             var now = Stopwatch.GetTimestamp();
             var milliseconds = Stopwatch.GetElapsedTime(last, now).TotalMilliseconds;

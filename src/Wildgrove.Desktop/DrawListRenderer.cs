@@ -35,6 +35,8 @@ internal sealed unsafe class DrawListRenderer
     /// <summary>Counts what the frames send to raylib's batch (the benchmark mode), or null.</summary>
     public RenderStats? Stats { get; set; }
 
+    public SpriteAtlas Atlas => _atlas;
+
     public DrawListRenderer(GameFont font, SpriteAtlas atlas, AtlasTextures textures)
     {
         _font = font;

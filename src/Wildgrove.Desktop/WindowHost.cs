@@ -104,6 +104,7 @@ internal static class WindowHost
         var exitCode = 0;
         var frames = 0;
         var stop = StopSignal.Installed;
+        var collection = new StartUpCollection();
         while (true)
         {
             if (Raylib.WindowShouldClose() || stop.IsRequested || controls.QuitRequested)
@@ -178,6 +179,7 @@ internal static class WindowHost
             }
 
             Raylib.EndDrawing();
+            collection.AfterFrame(director.Active, renderer.Atlas);
             if (LaunchTimeline.MarkFirstSceneFrame() is { } launch)
                 Log.Message(launch);
             if (last)

@@ -1,0 +1,30 @@
+using wildgrove;
+using Wildgrove.Engine.Rendering;
+using Wildgrove.Engine.Scenes;
+
+namespace Wildgrove.Desktop;
+
+/// <summary>
+/// One compacting collection once the village has run for a second with everything it shows rasterised. What its
+/// loading left behind (building the scene, reading the record, the first batches of rasters) is garbage by then,
+/// and a steady frame allocates nothing, so no collection would otherwise come to give that memory back for the rest
+/// of the session. It pauses a few milliseconds, once.
+/// </summary>
+internal sealed class StartUpCollection
+{
+    /// <summary>The village's frames before it collects: its loading and first rasters are done well within them.</summary>
+    public const int VillageFrames = 60;
+
+    private int _frames;
+
+    public bool IsDone { get; private set; }
+
+    /// <summary>Call after each frame drawn; collects at the first chance.</summary>
+    public void AfterFrame(Scene? active, SpriteAtlas atlas)
+    {
+        if (IsDone || active?.BuildIndex != GameBoot.GameSceneIndex || ++_frames < VillageFrames || atlas.PendingCount > 0)
+            return;
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        IsDone = true;
+    }
+}
