@@ -20,6 +20,14 @@ internal sealed unsafe class AtlasTextures : IAtlasPages
 
     public void Open(int width, int height) => _textures.Add(NewPage(width, height));
 
+    public void DropLast()
+    {
+        // Whatever is queued may still sample it.
+        Rlgl.DrawRenderBatchActive();
+        Raylib.UnloadTexture(_textures[^1]);
+        _textures.RemoveAt(_textures.Count - 1);
+    }
+
     public void Write(int page, PixelRect area, ReadOnlySpan<byte> rgba)
     {
         fixed (byte* pixels = rgba)

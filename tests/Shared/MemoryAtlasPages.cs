@@ -18,6 +18,12 @@ internal sealed class MemoryAtlasPages : IAtlasPages
         Heights.Add(height);
     }
 
+    public void DropLast()
+    {
+        Pages.RemoveAt(Pages.Count - 1);
+        Heights.RemoveAt(Heights.Count - 1);
+    }
+
     public void Write(int page, PixelRect area, ReadOnlySpan<byte> rgba)
     {
         Assert.True(area.X >= 0 && area.Y >= 0 && area.X + area.Width <= SpriteAtlas.PageWidth && area.Y + area.Height <= Heights[page], $"{area} is outside page {page}.");

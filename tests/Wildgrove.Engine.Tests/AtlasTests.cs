@@ -145,31 +145,63 @@ public class AtlasTests
         var tallPages = (SpriteAtlas.MaxRows - SpriteAtlas.PageHeight) / SpriteAtlas.TallPageHeight;
         var big = Enumerable.Range(0, tallPages + 1)
             .Select(i => new Sprite($"big {i}", 1f, SpritePart.Oval(Vector2.Zero, Vector2.One, Red))).ToArray();
-        var placed = new List<AtlasImage>();
         foreach (var sprite in big.Take(tallPages))
         {
             atlas.TryFind(sprite, 5000, 5000, out _);
             atlas.RasterisePending(0);
-            Assert.True(atlas.TryFind(sprite, 5000, 5000, out var image));
-            placed.Add(image);
         }
 
         Assert.Equal((1 + tallPages, 0), (atlas.PageCount, atlas.Resets));
         Assert.Equal([SpriteAtlas.PageHeight, .. Enumerable.Repeat(SpriteAtlas.TallPageHeight, tallPages)], pages.Heights);
 
+        var small = new Sprite("small", 1f, SpritePart.Oval(Vector2.Zero, Vector2.One, Red));
+        atlas.TryFind(small, 100, 100, out _);
+        atlas.RasterisePending(0);
+        Assert.True(atlas.TryFind(small, 100, 100, out var kept));
+
         atlas.TryFind(big[^1], 5000, 5000, out _);
         atlas.RasterisePending(0);
 
-        // The pages stay and are filled again: the first tall one takes the newcomer.
-        Assert.Equal((1, 1 + tallPages), (atlas.Resets, atlas.PageCount));
+        // The pages that held only sprites are given back, and a new one is made for the newcomer.
+        Assert.Equal((1, 2), (atlas.Resets, atlas.PageCount));
+        Assert.Equal([SpriteAtlas.PageHeight, SpriteAtlas.TallPageHeight], pages.Heights);
         Assert.True(atlas.TryFind(big[^1], 5000, 5000, out var last));
         Assert.Equal(1, last.Page);
         Assert.False(atlas.TryFind(big[1], 5000, 5000, out _)); // dropped: made again when next asked for
+        Assert.False(atlas.TryFind(small, 100, 100, out _));
         Assert.Equal((255, 255, 255, 255), pages.Pixel(0, atlas.White.X, atlas.White.Y));
         Assert.Equal((200, 200, 200, 200), pages.Pixel(page, glyphs.X + 5, glyphs.Y + 5));
-        // What the dropped rasters left on the other pages is cleared.
-        var second = placed[1];
-        Assert.Equal((0, 0, 0, 0), pages.Pixel(second.Page, second.Area.X + (second.Area.Width / 2), second.Area.Y + (second.Area.Height / 2)));
+        // What the dropped rasters left on the kept page is cleared.
+        Assert.Equal(0, kept.Page);
+        Assert.Equal((0, 0, 0, 0), pages.Pixel(0, kept.Area.X + (kept.Area.Width / 2), kept.Area.Y + (kept.Area.Height / 2)));
+    }
+
+    [Fact]
+    public void When_short_pages_have_taken_every_row_a_fresh_start_gives_them_back_so_a_tall_raster_finds_room()
+    {
+        var pages = new MemoryAtlasPages();
+        var atlas = new SpriteAtlas(pages);
+        // Rasters of 724 pixels, two to a short page, until no tall page could be made besides.
+        var index = 0;
+        while (pages.Heights.Sum() + SpriteAtlas.TallPageHeight <= SpriteAtlas.MaxRows && index < 100)
+        {
+            var sprite = new Sprite($"mid {index++}", 1f, SpritePart.Oval(Vector2.Zero, Vector2.One, Red));
+            atlas.TryFind(sprite, 512, 512, out _);
+            atlas.RasterisePending(0);
+        }
+
+        Assert.Equal(0, atlas.Resets);
+        Assert.All(pages.Heights, height => Assert.Equal(SpriteAtlas.PageHeight, height));
+        Assert.True(pages.Heights.Sum() + SpriteAtlas.TallPageHeight > SpriteAtlas.MaxRows);
+
+        var big = new Sprite("big", 1f, SpritePart.Oval(Vector2.Zero, Vector2.One, Red));
+        atlas.TryFind(big, 5000, 5000, out _);
+        atlas.RasterisePending(0);
+
+        Assert.Equal(1, atlas.Resets);
+        Assert.True(atlas.TryFind(big, 5000, 5000, out var image));
+        Assert.True(image.Area.Height > SpriteAtlas.PageHeight);
+        Assert.Equal([SpriteAtlas.PageHeight, SpriteAtlas.TallPageHeight], pages.Heights);
     }
 
     [Fact]

@@ -288,10 +288,10 @@ public sealed class SpriteAtlas
     }
 
     /// <summary>
-    /// Drops every sprite raster (the white square and the reserved areas stay) and clears the pages around what stays,
-    /// so rasters placed anew never sample what was there: a long session of zooming across every size is then held
-    /// to <see cref="MaxRows"/> rows of pages, at the cost of one frame that makes what it shows again. The pages stay,
-    /// to be filled again.
+    /// Drops every sprite raster (the white square and the reserved areas stay): the pages that hold nothing kept are
+    /// given back, and the others are cleared around what stays, so rasters placed anew never sample what was there.
+    /// A long session of zooming across every size is then held to <see cref="MaxRows"/> rows of pages, at the cost of
+    /// one frame that makes what it shows again, and new pages are made at the heights the rasters then need.
     /// </summary>
     private void StartAfresh()
     {
@@ -300,6 +300,13 @@ public sealed class SpriteAtlas
         _images.Clear();
         _sizes.Clear();
         _failed.Clear();
+        while (_pageHeights.Count > Math.Max(_kept.Count, 1))
+        {
+            _pages.DropLast();
+            _rows -= _pageHeights[^1];
+            _pageHeights.RemoveAt(_pageHeights.Count - 1);
+        }
+
         var clear = new byte[PageWidth * 64 * 4];
         for (var page = 0; page < _pageHeights.Count; page++)
         {
@@ -327,7 +334,7 @@ public sealed class SpriteAtlas
                 return true;
         }
 
-        // Pages kept from before the atlas started afresh are taken up again as they are.
+        // A page kept through a fresh start for what it holds is taken up again as it is.
         while (_packers.Count < _pageHeights.Count)
         {
             var kept = new SkylinePacker(PageWidth, _pageHeights[_packers.Count]);
