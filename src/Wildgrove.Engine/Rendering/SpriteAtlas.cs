@@ -334,16 +334,6 @@ public sealed class SpriteAtlas
                 return true;
         }
 
-        // A page kept through a fresh start for what it holds is taken up again as it is.
-        while (_packers.Count < _pageHeights.Count)
-        {
-            var kept = new SkylinePacker(PageWidth, _pageHeights[_packers.Count]);
-            _packers.Add(kept);
-            page = _packers.Count - 1;
-            if (kept.TryPlace(width, height, out area))
-                return true;
-        }
-
         area = default;
         var rows = height + SkylinePacker.Gap > PageHeight ? TallPageHeight : PageHeight;
         if (_rows + rows > MaxRows)
