@@ -8,7 +8,8 @@ namespace Wildgrove.Desktop;
 /// One compacting collection once the village has run for a second with everything it shows rasterised. What its
 /// loading left behind (building the scene, reading the record, the first batches of rasters) is garbage by then,
 /// and a steady frame allocates nothing, so no collection would otherwise come to give that memory back for the rest
-/// of the session. It pauses a few milliseconds, once.
+/// of the session. It pauses about 10 ms, once, in the village's first second (a collection that is not aggressive
+/// is as slow and gives nothing back).
 /// </summary>
 internal sealed class StartUpCollection
 {
