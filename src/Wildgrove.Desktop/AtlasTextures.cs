@@ -43,7 +43,7 @@ internal sealed unsafe class AtlasTextures : IAtlasPages
 
     /// <summary>
     /// A clear page: the texture is made with no pixels and cleared through a framebuffer, so no page-sized image is
-    /// filled and copied on the way (8 MB for a 2048×1024 page).
+    /// filled and copied on the way (6 MB for a 2048×768 page).
     /// </summary>
     private static Texture2D NewPage(int width, int height)
     {

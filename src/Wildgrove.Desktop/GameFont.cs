@@ -147,13 +147,14 @@ internal sealed unsafe class GameFont
     /// <summary>
     /// Packs a size's glyph images into one block, white premultiplied by their coverage, each with
     /// <see cref="GlyphPadding"/> clear pixels around it (raylib samples that far outside a glyph). Needs no window, so
-    /// it runs on the font's worker; null when a glyph is not greyscale or the block would not fit a page.
+    /// it runs on the font's worker; null when a glyph is not greyscale or the block would not fit the first page,
+    /// where <see cref="PlaceGlyphs"/> puts it.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static GlyphBlock? Pack(GlyphInfo* glyphs, int count)
     {
         var places = new PixelRect[count];
-        var packer = new SkylinePacker(SpriteAtlas.PageWidth - SkylinePacker.Gap, SpriteAtlas.TallPageHeight - SkylinePacker.Gap);
+        var packer = new SkylinePacker(SpriteAtlas.PageWidth - SkylinePacker.Gap, SpriteAtlas.PageHeight - SkylinePacker.Gap);
         int width = 0, height = 0;
 
         // Tallest first, so the short glyphs fill in beside and under the tall ones.

@@ -17,15 +17,14 @@ internal sealed class StartUpCollection
     public const int VillageFrames = 60;
 
     private int _frames;
-
-    public bool IsDone { get; private set; }
+    private bool _done;
 
     /// <summary>Call after each frame drawn; collects at the first chance.</summary>
     public void AfterFrame(Scene? active, SpriteAtlas atlas)
     {
-        if (IsDone || active?.BuildIndex != GameBoot.GameSceneIndex || ++_frames < VillageFrames || atlas.PendingCount > 0)
+        if (_done || active?.BuildIndex != GameBoot.GameSceneIndex || ++_frames < VillageFrames || atlas.PendingCount > 0)
             return;
         GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-        IsDone = true;
+        _done = true;
     }
 }

@@ -66,7 +66,7 @@ internal static class WindowHost
             try
             {
                 var renderer = new DrawListRenderer(font, atlas, textures);
-                return options.Benchmark || sounds is null ? BenchmarkRun.Loop(options, renderer) : Loop(options, dataFolder, renderer, sounds);
+                return options.Benchmark ? BenchmarkRun.Loop(options, renderer) : Loop(options, dataFolder, renderer, sounds!);
             }
             finally
             {

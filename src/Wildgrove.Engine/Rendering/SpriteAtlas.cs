@@ -9,9 +9,9 @@ namespace Wildgrove.Engine.Rendering;
 /// drawn: box sizes go in steps of √2 on each axis, so a sprite shown close up and far away keeps a sharp raster
 /// for each, one step larger than it was first met at, and a texture is never shrunk more than twice nor stretched
 /// more than √2 (see <see cref="TryFind"/>). A sprite met at a size outside that is drawn from its nearest raster
-/// until a new one is made (<see cref="RasterisePending"/>, a few a frame); a sprite with no raster
-/// yet is made before it is drawn. Pages are made as rasters need them (see <see cref="PageWidth"/>). Page 0 starts with a white square (<see cref="White"/>) for plain shapes, so shapes,
-/// sprites and text share one texture. Rasters are premultiplied by alpha, with soft edges.
+/// until a new one is made (<see cref="RasterisePending"/>, a few a frame); a sprite with no raster yet is made before
+/// it is drawn. Pages are made as rasters need them (see <see cref="PageWidth"/>). Page 0 starts with a white square
+/// (<see cref="White"/>) for plain shapes, so shapes, sprites and text share one texture. Rasters are premultiplied by alpha, with soft edges.
 /// </summary>
 public sealed class SpriteAtlas
 {
