@@ -10,7 +10,8 @@ namespace Wildgrove.Desktop;
 /// Builds the engine services of the app: every log line to <c>logs/wildgrove.log</c> in the data folder and the
 /// warnings and errors (every line with <c>--verbose</c>) to the terminal, the given wall clock, a time-seeded random
 /// source unless one is given, preferences in the data folder; the errors a player must know about also become
-/// notices for the game to show. Dispose the log file when the run ends.
+/// notices for the game to show. What goes wrong with the log file itself (a full disk, a link) goes to the terminal.
+/// Dispose the log file when the run ends.
 /// </summary>
 internal static class HostServices
 {
@@ -18,9 +19,10 @@ internal static class HostServices
 
     public static EngineServices Create(string dataFolder, IWallClock clock, bool verbose, out FileLogSink logFile, IRandomSource? random = null)
     {
-        logFile = new FileLogSink(Path.Combine(dataFolder, LogFolder), clock);
+        var terminal = new ConsoleLogSink(verbose ? LogLevel.Message : LogLevel.Warning);
+        logFile = new FileLogSink(Path.Combine(dataFolder, LogFolder), clock, problems: terminal);
         var notices = new NoticeBoard();
-        var log = new TeeLogSink(logFile, new ConsoleLogSink(verbose ? LogLevel.Message : LogLevel.Warning), new NoticeLogSink(notices, SaveNotice.From));
+        var log = new TeeLogSink(logFile, terminal, new NoticeLogSink(notices, SaveNotice.From));
         var preferences = FilePreferences.Open(dataFolder, clock, log);
         return new EngineServices(log, clock, random ?? new SeededRandom(SystemWallClock.TimeSeed()), preferences, dataFolder) { Notices = notices };
     }

@@ -4,8 +4,9 @@ namespace Wildgrove.Desktop;
 
 /// <summary>
 /// Finds a bold sans-serif TrueType font installed on the machine: from the usual font folders, and on Linux through
-/// fontconfig when none of them has one (asking it starts a process, which costs more than looking). No font ships
-/// with the game.
+/// fontconfig when none of them has one (asking it starts a process, which costs more than looking). Its
+/// <c>fc-match</c> runs only from an absolute folder of <c>PATH</c> (see <see cref="ProgramPath"/>), never from the
+/// working folder. No font ships with the game.
 /// </summary>
 internal static class SystemFontFinder
 {
@@ -72,9 +73,11 @@ internal static class SystemFontFinder
 
     private static string? AskFontconfig()
     {
+        if (ProgramPath.Find("fc-match") is not { } fcMatch)
+            return null;
         try
         {
-            var start = new ProcessStartInfo("fc-match")
+            var start = new ProcessStartInfo(fcMatch)
             {
                 RedirectStandardOutput = true,
                 RedirectStandardError = true,

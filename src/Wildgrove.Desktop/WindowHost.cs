@@ -170,7 +170,7 @@ internal static class WindowHost
             Raylib.BeginDrawing();
             renderer.Draw(list, CurrentFit(), camera);
             if (ownShot)
-                Screenshot.Write(Screenshot.KeyPath(dataFolder));
+                Screenshot.WriteKeyShot(dataFolder);
             if (last && options.ScreenshotPath is { } path)
             {
                 screenshotWritten = Screenshot.Write(path);

@@ -2,7 +2,8 @@ namespace Wildgrove.Engine.Logging;
 
 /// <summary>
 /// Lines at <see cref="Minimum"/> or above to the terminal: messages to standard output, warnings and errors to
-/// standard error. The host keeps the terminal to warnings and errors unless asked to be verbose.
+/// standard error. The host keeps the terminal to warnings and errors unless asked to be verbose. A terminal that
+/// cannot be written (standard error sent to a file on a full disk, say) loses the line; the game goes on.
 /// </summary>
 public sealed class ConsoleLogSink : ILogSink
 {
@@ -25,17 +26,23 @@ public sealed class ConsoleLogSink : ILogSink
     {
         if (level < Minimum)
             return;
-        switch (level)
+        try
         {
-            case LogLevel.Error:
-                (_errors ?? Console.Error).WriteLine("[error] " + text);
-                break;
-            case LogLevel.Warning:
-                (_errors ?? Console.Error).WriteLine("[warning] " + text);
-                break;
-            default:
-                (_output ?? Console.Out).WriteLine(text);
-                break;
+            switch (level)
+            {
+                case LogLevel.Error:
+                    (_errors ?? Console.Error).WriteLine("[error] " + text);
+                    break;
+                case LogLevel.Warning:
+                    (_errors ?? Console.Error).WriteLine("[warning] " + text);
+                    break;
+                default:
+                    (_output ?? Console.Out).WriteLine(text);
+                    break;
+            }
+        }
+        catch (IOException)
+        {
         }
     }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Wildgrove.Engine.Services;
 using Wildgrove.Engine.Timing;
 
 namespace Wildgrove.Engine.Logging;
@@ -7,8 +8,12 @@ namespace Wildgrove.Engine.Logging;
 /// <summary>
 /// Every line, stamped with its UTC time and level, appended to <see cref="FileName"/> in a folder. When the file
 /// has grown past <see cref="MaxBytes"/> it moves to <c>wildgrove.1.log</c> (the older ones one number up) and a new
-/// one begins, so the folder never holds more than <see cref="Keep"/> files of bounded size. A file that cannot be
-/// written makes the sink fall silent after one line on the terminal: logging never stops the game.
+/// one begins, so the folder never holds more than <see cref="Keep"/> files of bounded size.
+/// Logging never stops the game. A file that cannot be written (a full disk, say) costs one warning to the
+/// <c>problems</c> sink; lines are dropped meanwhile, writing is tried again every <see cref="RetrySeconds"/>
+/// seconds, and the first line written again says how many were dropped. The sink writes through no link
+/// (<see cref="NoFollowFile"/>): a log folder or file that is a link is refused with one warning and the game goes on
+/// without a log file; a link among the older files is left alone, and fewer older files are kept.
 /// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
@@ -16,16 +21,31 @@ public sealed class FileLogSink : ILogSink, IDisposable
     public const long DefaultMaxBytes = 1024 * 1024;
     public const int DefaultKeep = 4;
 
+    /// <summary>How long a file that could not be written is left alone before the next line tries it again.</summary>
+    public const double RetrySeconds = 5;
+
     private readonly object _lock = new();
     private readonly IWallClock _clock;
-    private StreamWriter? _writer;
+    private readonly ILogSink _problems;
+    private readonly HashSet<string> _reported = new();
+    private byte[] _bytes = new byte[256];
+    private Stream? _stream;
     private long _length;
-    private bool _failed;
+    private bool _refused;
+    private string? _failure;
+    private double _failedAt;
+    private double _nextTry;
+    private long _dropped;
 
-    public FileLogSink(string folder, IWallClock clock, long maxBytes = DefaultMaxBytes, int keep = DefaultKeep)
+    /// <summary>
+    /// A sink for <paramref name="folder"/>. What goes wrong with the file itself goes to <paramref name="problems"/>
+    /// (by default the terminal's warnings), never to the file.
+    /// </summary>
+    public FileLogSink(string folder, IWallClock clock, long maxBytes = DefaultMaxBytes, int keep = DefaultKeep, ILogSink? problems = null)
     {
         Folder = folder;
         _clock = clock;
+        _problems = problems ?? new ConsoleLogSink(LogLevel.Warning);
         MaxBytes = Math.Max(maxBytes, 1);
         Keep = Math.Max(keep, 1);
     }
@@ -39,32 +59,40 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     public string FilePath => Path.Combine(Folder, FileName);
 
+    /// <summary>Opens the current file for appending; tests put a stream of their own here (one that fills up, say).</summary>
+    internal Func<string, Stream> OpenFile { get; set; } = NoFollowFile.OpenAppend;
+
     /// <summary>The file that holds the <paramref name="age"/>-th older lines (0 is the current file).</summary>
     public string PathOf(int age) => age == 0 ? FilePath : Path.Combine(Folder, $"wildgrove.{age}.log");
 
     public void Write(LogLevel level, string text)
     {
-        var line = Stamp(level) + text + "\n";
         lock (_lock)
         {
-            if (_failed)
+            if (_refused)
                 return;
+            var now = _clock.EpochSeconds;
+            if (_failure is not null && now < _nextTry && now >= _nextTry - RetrySeconds)
+            {
+                _dropped++;
+                return;
+            }
+
             try
             {
-                var writer = _writer ?? OpenWriter();
-                var bytes = Encoding.UTF8.GetByteCount(line);
-                if (_length > 0 && _length + bytes > MaxBytes)
-                    writer = Rotate();
-                writer.Write(line);
-                writer.Flush();
-                _length += bytes;
+                if (_stream is null)
+                    Open();
+                if (_failure is not null)
+                    WriteRecovery(now);
+                WriteLine(Stamp(level, now) + text + "\n");
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            catch (LinkRefusedException e)
             {
-                _failed = true;
-                Console.Error.WriteLine($"[warning] The log file '{FilePath}' cannot be written ({e.Message}); the game goes on without it.");
-                _writer?.Dispose();
-                _writer = null;
+                Refuse(e);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+            {
+                Fail(e, now);
             }
         }
     }
@@ -72,44 +100,152 @@ public sealed class FileLogSink : ILogSink, IDisposable
     public void Dispose()
     {
         lock (_lock)
-        {
-            _writer?.Dispose();
-            _writer = null;
-        }
+            Close();
     }
 
-    private string Stamp(LogLevel level)
+    private static string Stamp(LogLevel level, double epochSeconds)
     {
-        var time = DateTimeOffset.UnixEpoch.AddSeconds(Math.Clamp(_clock.EpochSeconds, 0, 253_402_300_799));
+        var time = Time(epochSeconds);
         var name = level switch
         {
             LogLevel.Error => "error",
             LogLevel.Warning => "warning",
             _ => "message",
         };
-        return time.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture) + " [" + name + "] ";
+        return time + " [" + name + "] ";
     }
 
-    private StreamWriter OpenWriter()
+    private static string Time(double epochSeconds)
+        => DateTimeOffset.UnixEpoch.AddSeconds(Math.Clamp(epochSeconds, 0, 253_402_300_799))
+            .ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture);
+
+    private void WriteRecovery(double now)
     {
-        Directory.CreateDirectory(Folder);
-        var stream = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
-        _length = stream.Length;
-        _writer = new StreamWriter(stream, new UTF8Encoding(false));
-        return _writer;
+        var note = $"{_dropped} log line{(_dropped == 1 ? " was" : "s were")} dropped since {Time(_failedAt)}, while '{FilePath}' could not be written ({_failure}).";
+        WriteLine(Stamp(LogLevel.Warning, now) + note + "\n");
+        _failure = null;
+        _dropped = 0;
+        Report($"The log file '{FilePath}' is written again; " + note);
     }
 
-    private StreamWriter Rotate()
+    /// <summary>Writes one line in a single write, rotating first when it would take the file past its size.</summary>
+    private void WriteLine(string line)
     {
-        _writer?.Dispose();
-        _writer = null;
-        File.Delete(PathOf(Keep - 1));
-        for (var age = Keep - 2; age >= 0; age--)
+        var count = Encoding.UTF8.GetByteCount(line);
+        if (_length > 0 && _length + count > MaxBytes)
+            Rotate();
+        if (_bytes.Length < count)
+            _bytes = new byte[Math.Max(count, _bytes.Length * 2)];
+        Encoding.UTF8.GetBytes(line, _bytes);
+        _stream!.Write(_bytes, 0, count);
+        _length += count;
+    }
+
+    private void Open()
+    {
+        NoFollowFile.CreateFolder(Folder);
+        var stream = OpenFile(FilePath);
+        try
+        {
+            _length = stream.Length;
+
+            // A line cut off by a disk that filled up (in this run or an earlier one) is ended before the next.
+            if (_length > 0)
+            {
+                stream.Seek(-1, SeekOrigin.End);
+                if (stream.ReadByte() != '\n')
+                {
+                    stream.Write("\n"u8);
+                    _length++;
+                }
+            }
+        }
+        catch
+        {
+            Discard(stream);
+            throw;
+        }
+
+        _stream = stream;
+    }
+
+    /// <summary>
+    /// Moves each file one number up and starts a new one. A link (or a folder) among the older names is left as it
+    /// is: the files stop short of it, the one that would move onto it being dropped.
+    /// </summary>
+    private void Rotate()
+    {
+        Close();
+        var keep = Keep;
+        for (var age = 1; age < Keep; age++)
+        {
+            var path = PathOf(age);
+            var reason = NoFollowFile.LinkTarget(path) is { } target ? $"a link to '{target}'" : Directory.Exists(path) ? "a folder" : null;
+            if (reason is null)
+                continue;
+            if (_reported.Add(path))
+                Report($"The old log file '{path}' is {reason}, not a log of the game; it is left alone, and the log keeps {age} file{(age == 1 ? "" : "s")} instead of {Keep}.");
+            keep = age;
+            break;
+        }
+
+        File.Delete(PathOf(keep - 1));
+        for (var age = keep - 2; age >= 0; age--)
         {
             if (File.Exists(PathOf(age)))
                 File.Move(PathOf(age), PathOf(age + 1), overwrite: true);
         }
 
-        return OpenWriter();
+        Open();
+    }
+
+    private void Refuse(LinkRefusedException e)
+    {
+        _refused = true;
+        Close();
+        Report($"The log is not written through a link: {e.Message}. The game goes on without a log file.");
+    }
+
+    private void Fail(Exception e, double now)
+    {
+        Close();
+        _nextTry = now + RetrySeconds;
+        _dropped++;
+        if (_failure is not null)
+            return;
+        _failure = e.Message;
+        _failedAt = now;
+        Report($"The log file '{FilePath}' cannot be written ({e.Message}); its lines are dropped, and it is tried again every {RetrySeconds:0} s. The game goes on.");
+    }
+
+    private void Report(string text)
+    {
+        try
+        {
+            _problems.Write(LogLevel.Warning, text);
+        }
+        catch (IOException)
+        {
+            // Nowhere left to say it: the game goes on all the same.
+        }
+    }
+
+    private void Close()
+    {
+        if (_stream is { } stream)
+            Discard(stream);
+        _stream = null;
+    }
+
+    /// <summary>Closes a stream without letting a write it still holds (to a full disk, say) throw.</summary>
+    private static void Discard(Stream stream)
+    {
+        try
+        {
+            stream.Dispose();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+        }
     }
 }
