@@ -67,12 +67,7 @@ internal sealed partial class DesktopSession : IDisposable
     }
 
     /// <summary>True: <see cref="Open"/> has already skipped a test that has no desktop (or failed it under CI).</summary>
-    public bool IsUsable(Action<string> note)
-    {
-        if (Unavailable is not null)
-            WindowTestSkip.Because(Unavailable);
-        return true;
-    }
+    public bool IsUsable(Action<string> note) => true;
 
     /// <summary>Runs xdotool with these arguments and returns what it printed.</summary>
     public string Xdo(params string[] args)
