@@ -74,7 +74,7 @@ public class AwayWindowTests
             var window = desktop.WaitForWindow(host);
             DesktopSession.WaitForLog(data.Path, Offered + "x0, x300", host);
             var (width, height) = desktop.Size(window);
-            Thread.Sleep(500); // the button slides in over a quarter second
+            DesktopSession.WaitForLog(data.Path, PlayRecord.TitleOver, host); // the button has slid in and takes presses
 
             // The button's middle: 125 reference units above the bottom of the 1080x1920 screen fitted into the window.
             var scale = Math.Min(width / 1080.0, height / 1920.0);

@@ -37,7 +37,7 @@ public class BuildAndLevelPlayTests
         {
             var window = xdo.WaitForWindow(WindowHost.Title, TimeSpan.FromSeconds(30));
             PlayRecord.WaitForLoading(data);
-            Thread.Sleep(4500); // the title and the camera's opening move (2.5 s), with room for a slow frame rate
+            PlayRecord.WaitForTitle(data); // the camera is at its home
 
             // The banana grove's plot, with the camera at its home after the opening move.
             var grove = VillageScene.Plan[1].Position;
@@ -58,6 +58,7 @@ public class BuildAndLevelPlayTests
             PlayRecord.WaitFor(() => PlayRecord.Saved(data) is { } r && Bananas(r) > 7 ? r : null, 20, "bananas from the giraffe's work");
 
             // After the pull-back and the tour of the next group the camera is back over the grove, at its home zoom.
+            // Neither the log nor the record shows the camera's moves, so they are given their time.
             Sleep(TimeSpan.FromSeconds(8.5) - paidAt.Elapsed); // 2.5 s of pull-back and 3 s of tour, with room
             PlayRecord.WaitFor(() => PlayRecord.Saved(data) is { } r && Bananas(r) >= 7 && Wood(r) >= 6 ? r : null, 20, "the price of the board's level 2 in the store");
             var overGrove = new CameraView(grove.X, grove.Y + 0.4f, home.Z, CameraView.DefaultFieldOfView);
@@ -65,6 +66,7 @@ public class BuildAndLevelPlayTests
             xdo.ClickMap(window, overGrove, elephant + new Vector2(0, AnimalTemplates.HeightOf(AnimalType.ELEPHANT) / 2));
 
             // The card is open: the camera follows the elephant at the card's zoom, the button sits on the card above it.
+            // Nothing logged or saved shows the card opening, so it is given its time.
             Thread.Sleep(3000);
             var following = new CameraView(elephant.X, elephant.Y, AnimalCanvasController.OpenZoom, CameraView.DefaultFieldOfView);
             var card = elephant + new Vector2(0, AnimalTemplates.CardPosition(AnimalType.ELEPHANT).Y);

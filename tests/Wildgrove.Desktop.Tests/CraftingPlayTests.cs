@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using System.Text;
 using System.Text.Json.Nodes;
@@ -67,7 +68,7 @@ public class CraftingPlayTests
             Assert.Contains(Wood(started) - Wood(before), new[] { -40, -40 + 7 });
             var end = (int)started["itemsBeingCrafted"]![0]!["createEndTime"]! - (int)started["itemsBeingCrafted"]![0]!["createStartTime"]!;
             Assert.Equal(60, end);
-            Thread.Sleep(2000);
+            Thread.Sleep(2000); // time for a second payment to be saved: that none shows is the point
             var later = PlayRecord.Saved(data)!;
             Assert.Equal(0, (Wood(later) - Wood(started)) % 7); // nothing paid again, only the elephant's work
         });
@@ -89,18 +90,17 @@ public class CraftingPlayTests
             Assert.Equal(["Basket"], Names(claimed, "craftedItems"));
 
             // The popup refuses to close for 1.5 s of game time, which a loaded machine draws slower than real time:
-            // OK is pressed until the village shows again (once the popup has gone a press lands on the empty path).
-            // Then the giraffe, at work by its grove with its head up among the bananas, has the basket in its mouth.
+            // OK is pressed, and the frame looked at, until the giraffe, at work by its grove with its head up among
+            // the bananas, shows the basket in its mouth (once the popup has gone a press lands on the empty path).
             var straw = 0;
-            for (var attempt = 0; attempt < 4 && straw <= 15; attempt++)
+            var looking = Stopwatch.StartNew();
+            while (straw <= 15 && looking.Elapsed < TimeSpan.FromSeconds(20))
             {
-                Thread.Sleep(2000);
                 xdo.ClickScreen(window, PopupOk.X, PopupOk.Y);
-                Thread.Sleep(1000);
                 straw = HeldBasketPixels(Capture(xdo, folder));
             }
 
-            Assert.True(straw > 15, $"No basket in the giraffe's mouth ({straw} straw pixels).");
+            Assert.True(straw > 15, $"No basket in the giraffe's mouth within {looking.Elapsed.TotalSeconds:0} s ({straw} straw pixels).");
         });
     }
 
@@ -164,7 +164,7 @@ public class CraftingPlayTests
         {
             var window = xdo.WaitForWindow(Wildgrove.Desktop.WindowHost.Title, TimeSpan.FromSeconds(30));
             PlayRecord.WaitForLoading(data);
-            Thread.Sleep(4000); // the title and the camera's opening move
+            PlayRecord.WaitForTitle(data); // the camera is at its home
             play(xdo, window, data);
         }
         catch

@@ -35,7 +35,7 @@ public class DesktopInputPlayTests
         {
             var window = xdo.WaitForWindow(WindowHost.Title, TimeSpan.FromSeconds(30));
             PlayRecord.WaitForLoading(data);
-            Thread.Sleep(4500); // the title and the camera's opening move (2.5 s), with room for a slow frame rate
+            PlayRecord.WaitForTitle(data); // the camera is at its home
             var home = VillageScene.CameraHome;
             var plot = new CameraView(home.X, home.Y, home.Z, CameraView.DefaultFieldOfView).MapToScreen(VillageScene.Plan[1].Position) * XDoTool.WindowScale;
 
@@ -46,7 +46,7 @@ public class DesktopInputPlayTests
             xdo.Drag(window, plot, moved);
             xdo.Drag(window, moved, moved, button: 3); // a right click: never a tap
             xdo.Wheel(window, moved, -5);
-            Thread.Sleep(1500);
+            Thread.Sleep(1500); // time for a wrong tap to build and be saved: that nothing shows is the point
             var record = PlayRecord.WaitFor(() => PlayRecord.Saved(data), 10, "a readable record");
             Assert.False(BuildAndLevelPlayTests.Built(record, 1), "A drag or a right click built the plot.");
 

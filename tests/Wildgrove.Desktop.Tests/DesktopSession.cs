@@ -1,72 +1,93 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Text;
 using System.Text.RegularExpressions;
 
 namespace Wildgrove.Desktop.Tests;
 
 /// <summary>
 /// A display with a real window manager (openbox) for tests that play the window with xdotool: key presses, clicks,
-/// resizes, and the window's geometry read back. <see cref="Unavailable"/> says why there is none; then the test is
-/// passed over, unless <c>WILDGROVE_REQUIRE_DISPLAY=1</c> (CI), where it fails.
+/// resizes, and the window's geometry read back. Where the machine has no display, xdotool or openbox,
+/// <see cref="Open"/> skips the test, unless <c>WILDGROVE_REQUIRE_DISPLAY=1</c> (CI), where it fails.
 /// </summary>
 internal sealed partial class DesktopSession : IDisposable
 {
     private readonly VirtualDisplay _display;
-    private readonly Process? _windowManager;
+    private readonly Process _windowManager;
 
-    private DesktopSession(VirtualDisplay display, Process? windowManager, string? unavailable)
+    private DesktopSession(VirtualDisplay display, Process windowManager)
     {
         _display = display;
         _windowManager = windowManager;
-        Unavailable = unavailable;
     }
 
     public string Display => _display.Name!;
 
-    public string? Unavailable { get; }
+    /// <summary>Always null: <see cref="Open"/> skips the test where there is no desktop.</summary>
+    public string? Unavailable => null;
 
-    /// <summary>Opens a display (an own Xvfb unless one is set) and starts openbox on it.</summary>
+    /// <summary>
+    /// Opens a display (an own Xvfb unless one is set) and starts openbox on it, returning once openbox manages it.
+    /// Skips the test (fails under CI) where a display, xdotool or openbox is missing.
+    /// </summary>
     public static DesktopSession Open()
     {
         var display = VirtualDisplay.Open();
-        if (display.Name is null)
-            return new DesktopSession(display, null, display.Unavailable);
         foreach (var tool in new[] { "xdotool", "openbox" })
         {
             if (!OnPath(tool))
-                return new DesktopSession(display, null, $"{tool} is not installed (apt-get install {tool}).");
+            {
+                display.Dispose();
+                WindowTestSkip.Because($"{tool} is not installed (apt-get install {tool}).");
+            }
         }
 
         var start = new ProcessStartInfo("openbox") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
         start.Environment["DISPLAY"] = display.Name;
-        var manager = Process.Start(start);
-        manager?.BeginErrorReadLine();
-        manager?.BeginOutputReadLine();
-        Thread.Sleep(500);
-        return new DesktopSession(display, manager, null);
+        var said = new StringBuilder();
+        var manager = Process.Start(start)!;
+        manager.OutputDataReceived += (_, e) => { if (e.Data is not null) lock (said) said.AppendLine(e.Data); };
+        manager.ErrorDataReceived += (_, e) => { if (e.Data is not null) lock (said) said.AppendLine(e.Data); };
+        manager.BeginErrorReadLine();
+        manager.BeginOutputReadLine();
+        var session = new DesktopSession(display, manager);
+
+        // xdotool reads the number of desktops from the root window, which only a running window manager sets.
+        var waited = Stopwatch.StartNew();
+        while (!manager.HasExited && waited.Elapsed < TimeSpan.FromSeconds(10))
+        {
+            if (session.TryXdo(out _, "get_num_desktops"))
+                return session;
+            Thread.Sleep(50);
+        }
+
+        session.Dispose();
+        Assert.Fail("openbox did not take the display within 10 s.\n" + said);
+        return session;
     }
 
-    /// <summary>True when the test can go on; otherwise it has been told why (or fails under CI).</summary>
-    public bool IsUsable(Action<string> note)
-    {
-        if (Unavailable is null)
-            return true;
-        Assert.False(Environment.GetEnvironmentVariable("WILDGROVE_REQUIRE_DISPLAY") == "1", "No desktop for the window test: " + Unavailable);
-        note("Window test not run: " + Unavailable);
-        return false;
-    }
+    /// <summary>True: <see cref="Open"/> has already skipped a test that has no desktop (or failed it under CI).</summary>
+    public bool IsUsable(Action<string> note) => true;
 
     /// <summary>Runs xdotool with these arguments and returns what it printed.</summary>
     public string Xdo(params string[] args)
+    {
+        TryXdo(out var output, args);
+        return output;
+    }
+
+    /// <summary>Runs xdotool with these arguments; true when it succeeded.</summary>
+    private bool TryXdo(out string output, params string[] args)
     {
         var start = new ProcessStartInfo("xdotool") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var arg in args)
             start.ArgumentList.Add(arg);
         start.Environment["DISPLAY"] = Display;
         using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEnd();
-        process.WaitForExit(10_000);
-        return output.Trim();
+        process.ErrorDataReceived += (_, _) => { };
+        process.BeginErrorReadLine();
+        output = process.StandardOutput.ReadToEnd().Trim();
+        return process.WaitForExit(10_000) && process.ExitCode == 0;
     }
 
     /// <summary>The game's window, once it has been mapped.</summary>
@@ -129,13 +150,13 @@ internal sealed partial class DesktopSession : IDisposable
 
     public void Dispose()
     {
-        if (_windowManager is { HasExited: false })
+        if (!_windowManager.HasExited)
         {
             _windowManager.Kill();
             _windowManager.WaitForExit(5000);
         }
 
-        _windowManager?.Dispose();
+        _windowManager.Dispose();
         _display.Dispose();
     }
 

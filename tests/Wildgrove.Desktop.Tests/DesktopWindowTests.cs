@@ -79,7 +79,7 @@ public class DesktopWindowTests
             DesktopSession.WaitForLog(data.Path, "Game Loaded!", first);
             desktop.Xdo("windowsize", window, "630", "800");
             Assert.Equal((630, 800), desktop.WaitForSize(window, (630, 800)));
-            Thread.Sleep(1000);
+            Thread.Sleep(1000); // frames for the game to take the new size, which it stores only when it quits
             Assert.Equal(0, first.Stop());
         }
 

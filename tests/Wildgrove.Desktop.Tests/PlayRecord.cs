@@ -38,6 +38,17 @@ internal static class PlayRecord
     public static void WaitForLoading(TempFolder data)
         => WaitFor(() => File.Exists(data["logs/wildgrove.log"]) && ReadShared(data["logs/wildgrove.log"]).Contains("currentLevel = ", StringComparison.Ordinal), 30, "the end of loading");
 
+    /// <summary>
+    /// The line the game logs once the title has gone. The camera's opening move lasts as long as the title grows, and
+    /// the HUD's slides (the top panel, the collect button) as long as it fades, so by then the camera is at its home and
+    /// the HUD in place and pressable, however slowly the frames came.
+    /// </summary>
+    public const string TitleOver = "The title is over; the village is playable.";
+
+    /// <summary>Waits until the host has logged the end of the title that follows loading (see <see cref="TitleOver"/>).</summary>
+    public static void WaitForTitle(TempFolder data)
+        => WaitFor(() => File.Exists(data["logs/wildgrove.log"]) && ReadShared(data["logs/wildgrove.log"]).Contains(TitleOver, StringComparison.Ordinal), 30, "end of the title in the log");
+
     public static void WaitFor(Func<bool> condition, int seconds, string what) => WaitFor(() => condition() ? true : (bool?)null, seconds, what);
 
     public static T WaitFor<T>(Func<T?> probe, int seconds, string what)

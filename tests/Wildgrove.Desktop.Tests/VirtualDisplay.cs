@@ -4,7 +4,7 @@ namespace Wildgrove.Desktop.Tests;
 
 /// <summary>
 /// The display a window test draws on: the session's own <c>DISPLAY</c>, or an Xvfb server started for the test and
-/// stopped when it is disposed. <see cref="Unavailable"/> says why there is none.
+/// stopped when it is disposed. Without either, <see cref="Open"/> skips the test (see <see cref="WindowTestSkip"/>).
 /// </summary>
 internal sealed class VirtualDisplay : IDisposable
 {
@@ -17,12 +17,25 @@ internal sealed class VirtualDisplay : IDisposable
         Unavailable = unavailable;
     }
 
-    /// <summary>The value for <c>DISPLAY</c>, or null when there is no display.</summary>
+    /// <summary>The value for <c>DISPLAY</c>; never null once <see cref="Open"/> has returned.</summary>
     public string? Name { get; }
 
+    /// <summary>Why there is no display; null once <see cref="Open"/> has returned, which skips the test instead.</summary>
     public string? Unavailable { get; }
 
+    /// <summary>
+    /// The session's display or a new Xvfb server. Where there is neither, the test stops here, reported as skipped
+    /// with the reason (failed under <c>WILDGROVE_REQUIRE_DISPLAY=1</c>), so the checks after it never run.
+    /// </summary>
     public static VirtualDisplay Open()
+    {
+        var display = Start();
+        if (display.Name is null)
+            WindowTestSkip.Because(display.Unavailable ?? "no display.");
+        return display;
+    }
+
+    private static VirtualDisplay Start()
     {
         var existing = Environment.GetEnvironmentVariable("DISPLAY");
         if (!string.IsNullOrEmpty(existing))

@@ -11,15 +11,7 @@ public class WindowSmokeTests
     [Fact]
     public void The_window_runs_its_frames_quits_and_leaves_a_screenshot_of_the_game()
     {
-        using var display = VirtualDisplay.Open();
-        if (display.Name is null)
-        {
-            // CI sets WILDGROVE_REQUIRE_DISPLAY=1: there a missing display is a failure, not a skip.
-            Assert.False(Environment.GetEnvironmentVariable("WILDGROVE_REQUIRE_DISPLAY") == "1", "No display for the window test: " + display.Unavailable);
-            _output.WriteLine("Window test not run: " + display.Unavailable);
-            return;
-        }
-
+        using var display = VirtualDisplay.Open(); // without a display the test is skipped (failed under CI)
         using var data = new TempFolder();
         var shot = Path.Combine(data.Path, "shot.png");
         var result = HostProcess.Run(

@@ -30,18 +30,17 @@ internal sealed class XDoTool
     }
 
     /// <summary>
-    /// The tool for a play test on <paramref name="display"/>, or null when the test cannot run: then it has been told
-    /// why through <paramref name="note"/>, or, under CI (<c>WILDGROVE_REQUIRE_DISPLAY=1</c>), it fails.
+    /// The tool for a play test on <paramref name="display"/>. Where xdotool is not installed the test stops here,
+    /// reported as skipped (failed under CI, <c>WILDGROVE_REQUIRE_DISPLAY=1</c>); it never returns null.
     /// </summary>
-    public static XDoTool? ForPlayTest(VirtualDisplay display, Action<string> note)
+    public static XDoTool ForPlayTest(VirtualDisplay display, Action<string> note)
     {
-        var xdo = display.Name is null ? null : Find(display.Name);
-        if (xdo is not null)
-            return xdo;
-        var why = display.Unavailable ?? "xdotool is not on the PATH (apt-get install xdotool).";
-        Assert.False(Environment.GetEnvironmentVariable("WILDGROVE_REQUIRE_DISPLAY") == "1", "No display or xdotool for the play test: " + why);
-        note("Play test not run: " + why);
-        return null;
+        if (display.Name is null)
+            WindowTestSkip.Because(display.Unavailable ?? "no display.");
+        var xdo = Find(display.Name);
+        if (xdo is null)
+            WindowTestSkip.Because("xdotool is not on the PATH (apt-get install xdotool).");
+        return xdo;
     }
 
     /// <summary>The id of the first window whose title is exactly <paramref name="title"/>, waiting up to <paramref name="timeout"/> for it.</summary>

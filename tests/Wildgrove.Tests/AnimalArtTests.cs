@@ -216,7 +216,7 @@ public class AnimalArtTests
     }
 
     private static IEnumerable<(string, float, bool, string)> Rows(TheoryData<string, float, bool, string> data)
-        => data.Select(row => ((string)row[0], (float)row[1], (bool)row[2], (string)row[3]));
+        => data.Select(row => row.Data);
 
     private static void Pose(Skeleton skeleton, AnimationClip clip, float time)
     {

@@ -55,7 +55,7 @@ public class SaveHardeningTests
 
     private static string Record(string replace, string with) => Good.Replace(replace, with, StringComparison.Ordinal);
 
-    public static TheoryData<Case> Cases => new()
+    public static TheoryData<Case> Cases => new(new Case[]
     {
         new("a Latin-1 byte in the file: the backup is read",
             Files([.. File(Good)[..^2], 0xE9, (byte)'"', (byte)'}'], backup: File(Good)), GoodSummary, "preferences.json.corrupt-1800000000", GoodSummary),
@@ -110,7 +110,7 @@ public class SaveHardeningTests
             Files(File(Record(Flags, "[{},{},{}]"))), "lvl 3, exp 5, Banana 12 Wood 40, built 1 0 00", "save-before-repair-1800000000.json", "lvl 3, exp 5, Banana 12 Wood 40, built 1 0 00"),
         new("no resourceNames and no lvl take the new game's values",
             Files(File(Record("\"lvl\":3,", "").Replace("\"resourceNames\":[\"Banana\",\"Wood\"],", "", StringComparison.Ordinal))), "lvl 1, exp 5, Banana 0 Wood 0, built 1 1 00", "save-before-repair-1800000000.json", "lvl 1, exp 5, Banana 0 Wood 0, built 1 1 00"),
-    };
+    });
 
     [Theory]
     [MemberData(nameof(Cases))]
