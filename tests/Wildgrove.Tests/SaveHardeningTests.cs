@@ -180,10 +180,13 @@ public class SaveHardeningTests
         System.IO.File.WriteAllBytes(folder["preferences.json.bak"], File(Good));
         var preferences = FilePreferences.Open(folder.Path, new ManualWallClock(1_800_000_000), new LogCapture());
 
-        // The start of the app: the splash may store a setting, written at the end of its frame, before the village loads.
-        GameModel.GuardBackup(preferences);
-        preferences.SetInt("first_login", 1);
-        preferences.Flush();
+        // The start of the app: the splash and the window store settings, each written at the end of its frame, before the village loads.
+        for (var frame = 0; frame < 3; frame++)
+        {
+            preferences.SetInt("first_login", frame);
+            preferences.Flush();
+        }
+
         var f = new ModelFixture(progress: Village(), dataFolder: folder.Path, preferences: preferences);
         f.Model.LoadGame();
 

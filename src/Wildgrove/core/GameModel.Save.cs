@@ -93,53 +93,49 @@ public sealed partial class GameModel
     }
 
     /// <summary>
-    /// Reads the stored record into the model, or stores the start values when there is none. A record that does
-    /// not parse is kept unchanged in a file of the data folder and the backup's record is tried before a new game
-    /// starts. A record that parses but that the model cannot take as it stands (missing, unknown or repeated keys,
-    /// values that cannot be saved, parts that do not fit the designer data) is kept the same way before the first
-    /// line about it is logged; those parts take their new-game values.
+    /// Reads the stored record into the model, or stores the start values when there is none. A record that is
+    /// missing or does not parse gives way to the backup's record whenever that one reads at all (repaired as the
+    /// stored one would be); each record that does not parse is kept unchanged in a file of the data folder, and a new
+    /// game starts only when neither reads. A record that parses but that the model cannot take as it stands (missing,
+    /// unknown or repeated keys, values that cannot be saved or do not fit their field, parts that do not fit the
+    /// designer data) is kept the same way before the first line about it is logged; those parts take their new-game
+    /// values. Once the record is decided the preferences may rotate their backup again.
     /// </summary>
     public void LoadGame()
     {
         var preferences = Preferences;
-        if (!preferences.HasKey(SaveGameKey))
-        {
-            SaveGame();
-            return;
-        }
-
-        var text = StoredText(preferences);
-        var data = SaveRecordReader.Parse(text, out var problem);
+        var text = preferences.HasKey(SaveGameKey) ? StoredText(preferences) : null;
+        var problem = "";
+        var data = text is null ? null : SaveRecordReader.Parse(text, out problem);
         if (data is null)
         {
-            var kept = SaveFileKeeper.Keep("save-unreadable", text);
-
-            // The stored file holds a record that did not load: the next write must not make it the backup.
-            preferences.KeepBackup();
+            var kept = text is null ? null : SaveFileKeeper.Keep("save-unreadable", text);
+            var what = kept is null ? "There was no saved game" : $"The saved game could not be read ({problem}); it was kept unchanged as '{kept}'";
             var backup = preferences.GetBackupString(SaveGameKey);
-            data = backup is null ? null : SaveRecordReader.Parse(backup, out _);
-            if (data is null)
+            var backupProblem = "";
+            var backupData = backup is null ? null : SaveRecordReader.Parse(backup, out backupProblem);
+            if (backupData is null)
             {
-                Log.Error($"The saved game could not be read ({problem}); it was kept unchanged as '{kept}' and a new game starts.");
+                if (backup is not null && backup != text)
+                    what += $", the backup's record could not be read either ({backupProblem}) and was kept as '{SaveFileKeeper.Keep("save-unreadable", backup)}'";
+                if (kept is not null || backup is not null)
+                    Log.Error($"{what}; a new game starts.");
                 SaveGame();
+                preferences.ReleaseBackup();
                 return;
             }
 
-            Log.Error($"The saved game could not be read ({problem}); it was kept unchanged as '{kept}' and the previous save, from the backup, is loaded.");
-            text = backup!;
+            Log.Error($"{what}; the previous save, from the backup, is loaded.");
+            Take(backupData, backup!);
+
+            // The next write stores the backup's record as the save; only the writes after it may rotate the backup.
+            SaveGame();
+            preferences.ReleaseBackup();
+            return;
         }
 
-        Take(data, text);
-    }
-
-    /// <summary>
-    /// Called before any frame can write the preferences: when the stored record does not read, the file that holds
-    /// it must not become the backup, which may hold the last record that does (the load tries it).
-    /// </summary>
-    public static void GuardBackup(IPreferences preferences)
-    {
-        if (preferences.HasKey(SaveGameKey) && SaveRecordReader.Parse(StoredText(preferences), out _) is null)
-            preferences.KeepBackup();
+        Take(data, text!);
+        preferences.ReleaseBackup();
     }
 
     /// <summary>The stored record's text; a hand-edited file may hold a number here, which is taken as text like any other unreadable record.</summary>
