@@ -80,6 +80,31 @@ public sealed class FilePreferences : MemoryPreferences, IDisposable
         return preferences;
     }
 
+    /// <summary>
+    /// Why the preferences of <paramref name="folder"/> cannot be opened without harm: the line of the first of its
+    /// files (the file, the temporary file, the backup) that stands but cannot be opened for reading; null when each
+    /// can be, or is not there. Nothing is written. The host asks before it writes anything in the folder.
+    /// </summary>
+    public static string? FindUnreadable(string folder)
+    {
+        var file = new DurableFile(Path.Combine(folder, FileName));
+        foreach (var path in new[] { file.Path, file.TempPath, file.BackupPath })
+        {
+            if (!File.Exists(path) || (path == file.TempPath && new FileInfo(path).LinkTarget is not null))
+                continue;
+            try
+            {
+                using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, bufferSize: 1);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return new PreferencesUnreadableException(path, e.Message).Message;
+            }
+        }
+
+        return null;
+    }
+
     public override void BeginFlush() => Hand(force: false);
 
     public override void Flush()
