@@ -81,6 +81,7 @@ public sealed partial class GameModel
         data.craftedItems = Copy(_craftedItems, data.craftedItems);
         data.unclaimedItems = Copy(_unclaimedItems, data.unclaimedItems);
         data.itemsBeingCrafted = Copy(_itemsBeingCrafted, data.itemsBeingCrafted);
+        data.clothesTakenOff = _clothesTakenOff is null ? null : Copy(_clothesTakenOff, data.clothesTakenOff);
     }
 
     private static T[] Sized<T>(T[]? array, int length) => array is not null && array.Length == length ? array : new T[length];
@@ -190,6 +191,23 @@ public sealed partial class GameModel
         _unclaimedItems = ReadNames(data.unclaimedItems, "unclaimedItems", repair, once: true);
         RefreshCraftedItemCache();
         _itemsBeingCrafted = ReadCrafts(data.itemsBeingCrafted, repair, unfit);
+        _clothesTakenOff = data.clothesTakenOff is null ? null : ReadTakenOff(data.clothesTakenOff, repair);
+    }
+
+    /// <summary>The clothes taken off, without names that are no finished clothes of the village, or that stand again.</summary>
+    private List<string> ReadTakenOff(string[] names, SaveRepair repair)
+    {
+        var list = ReadNames(names, "clothesTakenOff", repair, once: true);
+        foreach (var name in list.ToArray())
+        {
+            if (!_craftedItems.Contains(name, StringComparer.Ordinal) || (craftableClothes.Length > 0 && !Array.Exists(craftableClothes, c => c.name == name)))
+            {
+                repair.Skip($"'{name}' in clothesTakenOff is no finished clothes of the village and was skipped");
+                list.Remove(name);
+            }
+        }
+
+        return list;
     }
 
     private string NewGameValue(string key) => key switch
@@ -202,8 +220,8 @@ public sealed partial class GameModel
     /// <summary>
     /// The crafts under way, without those that would hold a crafting slot for good: a record without a name, of an
     /// item the village does not have, of an item already finished, or of an item already under way. A time that did
-    /// not fit is set again from the other and the item's crafting time. When more items are under way than the
-    /// workshop makes at once, those that end first are kept.
+    /// not fit is set again from the other and the item's crafting time. When the times of more items overlap than
+    /// the workshop makes at once, those that end first are kept.
     /// </summary>
     private List<ItemCreationStruct> ReadCrafts(ItemCreationStruct[]? stored, SaveRepair repair, List<UnfitValue> unfit)
     {
@@ -228,10 +246,19 @@ public sealed partial class GameModel
 
         if (crafts.Count <= _maxCraftSameTime)
             return crafts;
-        var kept = crafts.OrderBy(c => c.createEndTime).Take(_maxCraftSameTime).ToList();
-        foreach (var craft in crafts.Where(c => !kept.Contains(c)))
-            repair.Skip($"the item '{craft.itemName}' was under way beside '{kept[0].itemName}', though the workshop makes {_maxCraftSameTime} at a time; the one that ends first is kept and '{craft.itemName}' was skipped");
-        return crafts.Where(kept.Contains).ToList();
+
+        // Crafts whose times overlap were under way at once: those that end first are kept, up to what the workshop makes.
+        var kept = new List<ItemCreationStruct>();
+        foreach (var craft in crafts.OrderBy(c => c.createEndTime))
+        {
+            var beside = kept.FindAll(k => k.createStartTime < craft.createEndTime && craft.createStartTime < k.createEndTime);
+            if (beside.Count < _maxCraftSameTime)
+                kept.Add(craft);
+            else
+                repair.Skip($"the item '{craft.itemName}' was under way at once with '{beside[0].itemName}', though the workshop makes {_maxCraftSameTime} at a time; the one that ends first is kept and '{craft.itemName}' was skipped");
+        }
+
+        return crafts.FindAll(kept.Contains);
     }
 
     /// <summary>A craft whose start or end time did not fit, with that time set from the other (or from now) and the item's crafting time.</summary>

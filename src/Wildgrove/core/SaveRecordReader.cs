@@ -85,7 +85,7 @@ internal static class SaveRecordReader
 
         foreach (var property in info.Properties)
         {
-            if (IsReadable(property) && !present.Contains(property.Name))
+            if (IsReadable(property) && !present.Contains(property.Name) && !(info.Type == typeof(PlayerSaveData) && PlayerSaveData.OptionalKeys.Contains(property.Name)))
                 repair.Skip($"{where} had no '{property.Name}'; the new-game value is used");
         }
     }
