@@ -137,9 +137,6 @@ public sealed class FilePreferences : MemoryPreferences, IDisposable
         }
     }
 
-    /// <summary>True while writes leave the backup found at opening as it is.</summary>
-    public bool HoldsBackup => _holdBackup;
-
     public override void ReleaseBackup()
     {
         base.ReleaseBackup();
