@@ -1,3 +1,5 @@
+using Wildgrove.Engine.Storage;
+
 namespace Wildgrove.Desktop;
 
 /// <summary>
@@ -17,8 +19,10 @@ internal static class DataFolder
             Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData));
 
     /// <summary>
-    /// Resolves the data folder, creates it when it is missing and checks that a file can be made in it. False, with
-    /// the reason in one line, when that fails (a file in the way, a name too long, no right to write there).
+    /// Resolves the data folder, creates it when it is missing and checks that its save files can be read and that a
+    /// file can be made in it. False, with the reason in one line, when that fails (a file in the way, a name too long,
+    /// a save file the user may not read, no right to write there); a save file that cannot be read is named, and
+    /// nothing has been written in the folder.
     /// </summary>
     public static bool TryPrepare(string? commandLineDir, out string folder, out string problem)
     {
@@ -33,6 +37,12 @@ internal static class DataFolder
             }
 
             Directory.CreateDirectory(folder);
+            if (FilePreferences.FindUnreadable(folder) is { } unreadable)
+            {
+                problem = unreadable;
+                return false;
+            }
+
             var probe = Path.Combine(folder, $".write-check-{Environment.ProcessId}");
             using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))
             {

@@ -26,6 +26,7 @@ internal static class HostProcess
     /// Runs the host to its end. With <paramref name="terminateAfterLine"/>, the host gets a terminate signal as soon as
     /// it prints a line starting with that text; <paramref name="signal"/> names another signal ("KILL"),
     /// <paramref name="signalDelayMs"/> waits before it is sent, and <paramref name="beforeSignal"/> runs just before.
+    /// <paramref name="launcher"/> is a command line that runs <c>dotnet</c> in its turn (<c>setpriv</c> as another user).
     /// </summary>
     public static Result Run(
         IEnumerable<string> args,
@@ -34,9 +35,10 @@ internal static class HostProcess
         string? terminateAfterLine = null,
         string signal = "TERM",
         int signalDelayMs = 0,
-        Action? beforeSignal = null)
+        Action? beforeSignal = null,
+        string[]? launcher = null)
     {
-        var start = StartInfo(args, environment);
+        var start = StartInfo(args, environment, launcher);
         using var process = Process.Start(start) ?? throw new InvalidOperationException("dotnet did not start.");
         process.StandardInput.Close();
         var stdout = new StringBuilder();
@@ -83,9 +85,9 @@ internal static class HostProcess
         return process;
     }
 
-    private static ProcessStartInfo StartInfo(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment)
+    private static ProcessStartInfo StartInfo(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment, string[]? launcher = null)
     {
-        var start = new ProcessStartInfo("dotnet")
+        var start = new ProcessStartInfo(launcher is [var first, ..] ? first : "dotnet")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -93,6 +95,13 @@ internal static class HostProcess
             UseShellExecute = false,
             WorkingDirectory = Path.GetTempPath(),
         };
+        if (launcher is [_, .. var rest])
+        {
+            foreach (var arg in rest)
+                start.ArgumentList.Add(arg);
+            start.ArgumentList.Add("dotnet");
+        }
+
         start.ArgumentList.Add(HostDll);
         foreach (var arg in args)
             start.ArgumentList.Add(arg);

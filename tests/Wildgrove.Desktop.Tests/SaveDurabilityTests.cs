@@ -2,12 +2,17 @@ using System.Text.Json.Nodes;
 using Wildgrove.Engine.Logging;
 using Wildgrove.Engine.Storage;
 using Wildgrove.Engine.Timing;
+using Xunit.Abstractions;
 
 namespace Wildgrove.Desktop.Tests;
 
 /// <summary>The save across kills, signals and a data folder that cannot be used, with the built host.</summary>
 public class SaveDurabilityTests
 {
+    private readonly ITestOutputHelper _output;
+
+    public SaveDurabilityTests(ITestOutputHelper output) => _output = output;
+
     private static readonly Dictionary<string, string?> NoDisplay = new() { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
 
     private static string[] LongRun(string folder) => ["--headless", "--simulate-seconds", "100000000", "--data-dir", folder, "--verbose"];
@@ -120,5 +125,37 @@ public class SaveDurabilityTests
         var line = Assert.Single(result.StandardError.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.StartsWith($"wildgrove: the data folder '{folder}' cannot be used: ", line);
         Assert.DoesNotContain("   at ", result.StandardError);
+    }
+
+    [Theory]
+    [InlineData("preferences.json")]
+    [InlineData("preferences.json.bak")]
+    public void A_save_file_the_user_may_not_read_is_named_in_one_line_and_exit_1_with_nothing_moved_or_written(string unreadable)
+    {
+        // Root reads any file, so the host runs as nobody; without root or setpriv there is no other user to be.
+        if (!OperatingSystem.IsLinux() || Environment.UserName != "root" || !File.Exists("/usr/bin/setpriv"))
+        {
+            _output.WriteLine("Passed over: running the host as another user needs root and setpriv.");
+            return;
+        }
+
+        using var data = new TempFolder();
+        File.SetUnixFileMode(data.Path, (UnixFileMode)0b111_111_111);
+        File.WriteAllText(data["preferences.json"], "{\"PreferencesGeneration\":9,\"SaveGameKey\":\"\"}");
+        File.WriteAllText(data["preferences.json.bak"], "{\"PreferencesGeneration\":8,\"SaveGameKey\":\"{\\\"lvl\\\":7}\"}");
+        foreach (var file in Directory.GetFiles(data.Path))
+            File.SetUnixFileMode(file, file == data[unreadable] ? UnixFileMode.None : (UnixFileMode)0b110_110_110);
+        var before = Directory.GetFiles(data.Path).Order(StringComparer.Ordinal).Select(f => (f, File.ReadAllText(f))).ToList();
+
+        var result = HostProcess.Run(
+            ["--headless", "--simulate-seconds", "1", "--data-dir", data.Path],
+            new Dictionary<string, string?>(NoDisplay) { ["HOME"] = data.Path, ["DOTNET_CLI_HOME"] = data.Path },
+            launcher: ["setpriv", "--reuid=65534", "--regid=65534", "--clear-groups"]);
+
+        Assert.Equal(1, result.ExitCode);
+        var line = Assert.Single(result.StandardError.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains($"'{data[unreadable]}' cannot be read (", line);
+        Assert.Contains("denied", line);
+        Assert.Equal(before, Directory.GetFileSystemEntries(data.Path).Order(StringComparer.Ordinal).Select(f => (f, File.ReadAllText(f))).ToList());
     }
 }

@@ -176,6 +176,53 @@ public sealed class FilePreferencesTests : IDisposable
         Assert.Equal(3, _log.Errors.Count());
     }
 
+    [Theory]
+    [InlineData(Main)]
+    [InlineData(Backup)]
+    [InlineData(Temp)]
+    public void A_file_that_cannot_be_read_stops_the_opening_with_its_name_and_nothing_in_the_folder_changes(string unreadable)
+    {
+        // The main file's record does not load and the temporary file is older: both would be moved if they were read.
+        File.WriteAllText(_folder[Main], "not json");
+        File.WriteAllText(_folder[Backup], OldJson);
+        File.WriteAllText(_folder[Temp], "{\"coins\": 2");
+        var before = Snapshot();
+
+        var e = Assert.Throws<PreferencesUnreadableException>(() => FilePreferences.Open(_folder.Path, _clock, _log, path =>
+            path == _folder[unreadable] ? throw new UnauthorizedAccessException($"Access to the path '{path}' is denied.") : File.ReadAllBytes(path)));
+
+        Assert.Equal(_folder[unreadable], e.FilePath);
+        Assert.Contains(_folder[unreadable], e.Message);
+        Assert.Contains("is denied", e.Message);
+        Assert.DoesNotContain('\n', e.Message);
+        Assert.Equal(before, Snapshot());
+        Assert.Empty(_log.Entries);
+    }
+
+    [Fact]
+    public void A_backup_found_at_opening_is_not_rotated_away_until_released_and_the_write_after_the_release_still_keeps_it()
+    {
+        File.WriteAllText(_folder[Main], NewJson);
+        File.WriteAllText(_folder[Backup], OldJson);
+        var prefs = Open();
+
+        for (var i = 0; i < 3; i++)
+        {
+            prefs.SetInt("round", i);
+            prefs.Flush();
+            Assert.Equal(10, Read(Backup).GetInt("coins"));
+        }
+
+        prefs.ReleaseBackup();
+        prefs.SetInt("round", 3);
+        prefs.Flush();
+        Assert.Equal(10, Read(Backup).GetInt("coins"));
+        prefs.SetInt("round", 4);
+        prefs.Flush();
+        Assert.Equal(3, Read(Backup).GetInt("round"));
+        Assert.Equal(4, Read(Main).GetInt("round"));
+    }
+
     [Fact]
     public void Values_of_other_kinds_are_skipped_with_an_error_and_the_rest_is_read()
     {
@@ -320,6 +367,10 @@ public sealed class FilePreferencesTests : IDisposable
     }
 
     private FilePreferences Open() => FilePreferences.Open(_folder.Path, _clock);
+
+    /// <summary>Every file of the folder with its bytes, in name order.</summary>
+    private List<(string Name, string Bytes)> Snapshot()
+        => [.. Directory.GetFiles(_folder.Path).Order(StringComparer.Ordinal).Select(f => (Path.GetFileName(f), Convert.ToBase64String(File.ReadAllBytes(f))))];
 
     /// <summary>Reads one of the files on its own, as a fresh folder would.</summary>
     private MemoryPreferences Read(string name)

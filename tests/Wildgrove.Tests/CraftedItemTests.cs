@@ -71,6 +71,34 @@ public class CraftedItemTests
     }
 
     [Fact]
+    public void Clothes_taken_off_with_Worn_stay_off_across_a_restart_and_put_on_again_stay_on()
+    {
+        // A record stored before the choice was kept: the finished cape is worn.
+        var v = CraftVillage.Start(level: 5, crafted: "\"Lion cape\"");
+        Assert.All(AnimalArt.CostumeSlots(AnimalType.LION), s => Assert.NotNull(Shown(v.Animal(AnimalType.LION), s)));
+        Assert.DoesNotContain("clothesTakenOff", v.Preferences.GetString(GameModel.SaveGameKey));
+
+        foreach (var worn in new[] { false, true })
+        {
+            v.Controller.OpenCreateMenu();
+            v.Menu().OpenClothesTab();
+            v.Run(0.1);
+            v.Block("Lion cape").costumeSelect!.equipButton!.Click();
+            Assert.Equal(worn, Shown(v.Animal(AnimalType.LION), AnimalArt.CostumeSlots(AnimalType.LION)[0]) is not null);
+            Assert.Contains("clothesTakenOff", v.Preferences.GetString(GameModel.SaveGameKey));
+            var next = new VillageHarness(v.Preferences);
+            next.Run(CraftVillage.SettleSeconds);
+            Assert.Empty(next.Log.Errors);
+            Assert.All(AnimalArt.CostumeSlots(AnimalType.LION), s => Assert.Equal(worn, Shown(next.Animal(AnimalType.LION), s) is not null));
+            next.Controller.OpenCreateMenu();
+            next.Menu().OpenClothesTab();
+            next.Run(0.1);
+            Assert.Equal(worn, next.Block("Lion cape").costumeSelect!.equippedHighlight!.Owner.ActiveSelf);
+            v = next;
+        }
+    }
+
+    [Fact]
     public void Caches_append_on_every_refresh_and_collecting_a_finished_item_shows_its_popup_and_changes_no_list()
     {
         var v = CraftVillage.Start(crafted: "\"Axe\"", unclaimed: "\"Axe\"");

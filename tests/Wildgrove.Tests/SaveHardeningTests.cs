@@ -65,8 +65,8 @@ public class SaveHardeningTests
             Files([0xEF, 0xBB, 0xBF, .. File(Good)]), GoodSummary, null, GoodSummary),
         new("a record of the wrong type: the backup's record is loaded",
             Files(File(Record("\"lvl\":3", "\"lvl\":\"seven\"")), backup: File(Good)), GoodSummary, "save-unreadable-1800000000.json", GoodSummary),
-        new("a record with a level out of range: the backup's record is loaded",
-            Files(File(Record("\"lvl\":3", "\"lvl\":3000000000")), backup: File(Good)), GoodSummary, "save-unreadable-1800000000.json", GoodSummary),
+        new("a record with a level out of range: the level is the new game's, the rest is loaded",
+            Files(File(Record("\"lvl\":3", "\"lvl\":3000000000")), backup: File(Older)), "lvl 1, exp 5, Banana 12 Wood 40, built 1 1 00", "save-before-repair-1800000000.json", "lvl 1, exp 5, Banana 12 Wood 40, built 1 1 00"),
         new("a record too deep: the backup's record is loaded",
             Files(File(Record("\"closeTime\":0", "\"closeTime\":0,\"deep\":" + new string('[', 70) + new string(']', 70))), backup: File(Good)), GoodSummary, "save-unreadable-1800000000.json", GoodSummary),
         new("an unreadable record without a backup: a new game",
@@ -180,10 +180,13 @@ public class SaveHardeningTests
         System.IO.File.WriteAllBytes(folder["preferences.json.bak"], File(Good));
         var preferences = FilePreferences.Open(folder.Path, new ManualWallClock(1_800_000_000), new LogCapture());
 
-        // The start of the app: the splash may store a setting, written at the end of its frame, before the village loads.
-        GameModel.GuardBackup(preferences);
-        preferences.SetInt("first_login", 1);
-        preferences.Flush();
+        // The start of the app: the splash and the window store settings, each written at the end of its frame, before the village loads.
+        for (var frame = 0; frame < 3; frame++)
+        {
+            preferences.SetInt("first_login", frame);
+            preferences.Flush();
+        }
+
         var f = new ModelFixture(progress: Village(), dataFolder: folder.Path, preferences: preferences);
         f.Model.LoadGame();
 
@@ -239,6 +242,81 @@ public class SaveHardeningTests
         Assert.True(f.Model.CraftTimeTotal >= 0 || ended);
         f.Model.StartSpotLevelUp(int.MaxValue, SpotType.WoodSpot);
         Assert.True(f.Model.GetSpotLevelUpRemainingTime(SpotType.WoodSpot) > 0);
+    }
+
+    /// <summary>Where the record as stored was kept, and every line the load logged.</summary>
+    private static (GameModel Model, ModelFixture Fixture, string Log) LoadKeepingAside(TempFolder folder, string record)
+    {
+        var f = new ModelFixture(progress: Village(), dataFolder: folder.Path);
+        f.Preferences.SetString(GameModel.SaveGameKey, record);
+        f.Model.LoadGame();
+        var log = string.Join("\n", f.Log.Entries.Select(e => e.Text));
+        Assert.Equal(record, System.IO.File.ReadAllText(folder["save-before-repair-1800000000.json"]));
+        Assert.Contains(folder["save-before-repair-1800000000.json"], log);
+        Assert.Empty(f.Log.Errors);
+        return (f.Model, f, log);
+    }
+
+    private static string Craft(string name, string start, string end) => $$"""{"itemName":"{{name}}","createStartTime":{{start}},"createEndTime":{{end}}}""";
+
+    public static TheoryData<string, string, string, string> UnfitValues => new()
+    {
+        { "\"closeTime\":0", "\"closeTime\":99999999999", "closeTime", "lvl 3, exp 5, Banana 12 Wood 40, built 1 1 00; closed 0; crafting" },
+        { "\"lvl\":3", "\"lvl\":1e30", "lvl", "lvl 1, exp 5, Banana 12 Wood 40, built 1 1 00; closed 0; crafting" },
+        { "\"exp\":5", "\"exp\":\"NaN\"", "exp", "lvl 3, exp 0, Banana 12 Wood 40, built 1 1 00; closed 0; crafting" },
+        { "[12,40]", "[12,1e10]", "resourceCount[1]", "lvl 3, exp 5, Banana 12 Wood 0, built 1 1 00; closed 0; crafting" },
+        { "\"itemsBeingCrafted\":[]", $"\"itemsBeingCrafted\":[{Craft("Basket", "1799999990", "4294967296")}]", "itemsBeingCrafted[0].createEndTime", "lvl 3, exp 5, Banana 12 Wood 40, built 1 1 00; closed 0; crafting Basket 1799999990-1800000050" },
+        { "\"itemsBeingCrafted\":[]", $"\"itemsBeingCrafted\":[{Craft("Basket", "-3e9", "1800000030")}]", "itemsBeingCrafted[0].createStartTime", "lvl 3, exp 5, Banana 12 Wood 40, built 1 1 00; closed 0; crafting Basket 1799999970-1800000030" },
+        { "\"itemsBeingCrafted\":[]", $"\"itemsBeingCrafted\":[{Craft("Basket", "1e40", "0.5")}]", "itemsBeingCrafted[0].createEndTime", "lvl 3, exp 5, Banana 12 Wood 40, built 1 1 00; closed 0; crafting Basket 1800000000-1800000060" },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnfitValues))]
+    public void A_value_that_does_not_fit_its_field_costs_only_that_field_logged_and_kept_aside(string replace, string with, string path, string loaded)
+    {
+        using var folder = new TempFolder();
+        var (model, f, log) = LoadKeepingAside(folder, Record(replace, with));
+
+        Assert.Contains($"'{path}'", log);
+        Assert.Equal(loaded, $"{Summary(model.ToSaveData())}; closed {model.closeTime}; crafting{string.Concat(model.GetItemsBeingBuilt().Select(c => $" {c.itemName} {c.createStartTime}-{c.createEndTime}"))}");
+
+        // What the next save writes loads as it stands.
+        model.SaveGame();
+        var next = f.NextRun(Village());
+        var seen = f.Log.Entries.Count;
+        next.LoadGame();
+        Assert.Equal(seen, f.Log.Entries.Count);
+    }
+
+    [Fact]
+    public void An_item_listed_twice_as_unclaimed_is_handed_over_once_across_a_restart()
+    {
+        using var folder = new TempFolder();
+        var record = Record("\"craftedItems\":[],\"unclaimedItems\":[]", "\"craftedItems\":[\"Basket\"],\"unclaimedItems\":[\"Basket\",\"Axe\",\"Basket\"]");
+        var (model, f, log) = LoadKeepingAside(folder, record);
+        Assert.Contains("'Basket' stands more than once in unclaimedItems", log);
+        Assert.Equal(["Basket", "Axe"], model.GetUnclaimedItemNames());
+
+        model.ItemIsClaimed(f.Data.Tools[0]);
+        model.SaveGame();
+        var next = f.NextRun(Village());
+        next.LoadGame();
+        Assert.Equal(["Axe"], next.GetUnclaimedItemNames());
+    }
+
+    [Theory]
+    [InlineData("Axe", "Basket")]
+    [InlineData("Basket", "Axe")]
+    public void Of_two_items_under_way_at_once_the_one_that_ends_first_is_kept(string first, string second)
+    {
+        using var folder = new TempFolder();
+        string End(string name) => name == "Basket" ? "1800000040" : "1800000100";
+        var crafts = $"\"itemsBeingCrafted\":[{Craft(first, "1799999980", End(first))},{Craft(second, "1799999980", End(second))}]";
+        var (model, _, log) = LoadKeepingAside(folder, Record("\"itemsBeingCrafted\":[]", crafts));
+
+        Assert.Equal(["Basket"], model.GetItemsBeingBuilt().Select(c => c.itemName));
+        Assert.Contains("'Axe' was skipped", log);
+        Assert.True(model.CanCraftMore() == false);
     }
 
     private static JsonNode StoredRecord(string folder, string file)

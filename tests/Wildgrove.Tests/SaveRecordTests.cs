@@ -134,7 +134,8 @@ public class SaveRecordTests
         Assert.Equal(6, f.Model.Level);
         Assert.Equal([("Wood", 3)], f.Model.Resources.Select(r => (r.resourceSO.name, r.resourceCount)));
         Assert.Contains("from the backup", Assert.Single(f.Log.Errors));
-        Assert.True(f.Preferences.BackupKept);
+        Assert.Equal(6, (int)Stored(f)["lvl"]!); // stored at once, before the backup may rotate
+        Assert.True(f.Preferences.BackupReleased);
     }
 
     [Theory]

@@ -12,8 +12,11 @@ namespace Wildgrove.Engine.Storage;
 /// file behind, the old one, the new one, or the temporary one beside a backup.
 /// Opening takes up a complete temporary file only when it is the newer write, keeping the file it replaces aside.
 /// A file that does not read is never overwritten: it is renamed <c>preferences.json.corrupt-&lt;epoch seconds&gt;</c>,
-/// an error names it, and the backup is read instead. A failed write is logged once and tried again every
-/// <see cref="RetrySeconds"/> seconds, with one line when writing works again.
+/// an error names it, and the backup is read instead. A file that stands but cannot be opened for reading (no right
+/// to read it) stops the opening with <see cref="PreferencesUnreadableException"/> before anything is moved or
+/// written. A backup found at opening is never rotated away until <see cref="ReleaseBackup"/> says the game has taken
+/// what it needs of it; until then a write replaces the file and leaves the backup as it is. A failed write is logged
+/// once and tried again every <see cref="RetrySeconds"/> seconds, with one line when writing works again.
 /// </summary>
 public sealed class FilePreferences : MemoryPreferences, IDisposable
 {
@@ -30,17 +33,21 @@ public sealed class FilePreferences : MemoryPreferences, IDisposable
     private readonly BackgroundFileWriter _writer;
     private readonly ArrayBufferWriter<byte> _buffer = new(4096);
     private Utf8JsonWriter? _json;
+    private readonly Func<string, byte[]> _readBytes;
     private long _generation;
-    private bool _keepBackup;
+    private bool _holdBackup;
+    private bool _releasing;
+    private bool _backupUnreadable;
     private bool _failing;
     private double _failedAt;
     private double _nextTry;
 
-    private FilePreferences(string folder, IWallClock clock, ILogSink? log)
+    private FilePreferences(string folder, IWallClock clock, ILogSink? log, Func<string, byte[]> readBytes)
     {
         Folder = folder;
         _clock = clock;
         _log = log;
+        _readBytes = readBytes;
         _file = new DurableFile(Path.Combine(folder, FileName));
         _writer = new BackgroundFileWriter(_file);
     }
@@ -60,12 +67,42 @@ public sealed class FilePreferences : MemoryPreferences, IDisposable
     /// Opens the preferences of <paramref name="folder"/>, creating the folder when it is missing. What opening finds
     /// wrong goes to <paramref name="log"/> (by default the log of the current services).
     /// </summary>
+    /// <exception cref="PreferencesUnreadableException">A file of the preferences stands but cannot be read.</exception>
     public static FilePreferences Open(string folder, IWallClock clock, ILogSink? log = null)
+        => Open(folder, clock, log, File.ReadAllBytes);
+
+    /// <summary>As <see cref="Open(string, IWallClock, ILogSink?)"/>, reading each file with <paramref name="readBytes"/>; tests make it fail.</summary>
+    internal static FilePreferences Open(string folder, IWallClock clock, ILogSink? log, Func<string, byte[]> readBytes)
     {
         Directory.CreateDirectory(folder);
-        var preferences = new FilePreferences(folder, clock, log);
+        var preferences = new FilePreferences(folder, clock, log, readBytes);
         preferences.Load();
         return preferences;
+    }
+
+    /// <summary>
+    /// Why the preferences of <paramref name="folder"/> cannot be opened without harm: the line of the first of its
+    /// files (the file, the temporary file, the backup) that stands but cannot be opened for reading; null when each
+    /// can be, or is not there. Nothing is written. The host asks before it writes anything in the folder.
+    /// </summary>
+    public static string? FindUnreadable(string folder)
+    {
+        var file = new DurableFile(Path.Combine(folder, FileName));
+        foreach (var path in new[] { file.Path, file.TempPath, file.BackupPath })
+        {
+            if (!File.Exists(path) || (path == file.TempPath && new FileInfo(path).LinkTarget is not null))
+                continue;
+            try
+            {
+                using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, bufferSize: 1);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return new PreferencesUnreadableException(path, e.Message).Message;
+            }
+        }
+
+        return null;
     }
 
     public override void BeginFlush() => Hand(force: false);
@@ -85,22 +122,43 @@ public sealed class FilePreferences : MemoryPreferences, IDisposable
     /// <summary>Waits until the writer has written what it was handed, without handing it anything; for tests.</summary>
     public void WaitForWriter() => _writer.WaitIdle(FlushTimeout);
 
+    /// <summary>The string in the backup file as it stands; a backup that cannot be read now is held for the rest of the run.</summary>
     public override string? GetBackupString(string key)
-        => File.Exists(BackupPath) ? ReadFile(BackupPath)?.GetString(key) : null;
-
-    public override void KeepBackup()
     {
-        base.KeepBackup();
-        _keepBackup = true;
+        try
+        {
+            return File.Exists(BackupPath) ? Read(BackupPath)?.GetString(key) : null;
+        }
+        catch (PreferencesUnreadableException e)
+        {
+            _backupUnreadable = true;
+            Report(LogLevel.Error, $"The preferences backup could not be read: {e.Message}; it is left as it is for the rest of this run.");
+            return null;
+        }
+    }
+
+    public override void ReleaseBackup()
+    {
+        base.ReleaseBackup();
+        if (_holdBackup && !_backupUnreadable)
+            _releasing = true;
     }
 
     public void Dispose() => _writer.Dispose();
 
     private void Load()
     {
+        // Every file is read before any is moved or removed: one that cannot be read stops the opening untouched.
         var mainExists = File.Exists(FilePath);
-        var main = mainExists ? ReadFile(FilePath) : null;
-        if (TakeUpTemp(main, mainExists))
+        var main = mainExists ? Read(FilePath) : null;
+        var tempLink = new FileInfo(TempPath).LinkTarget;
+        var tempExists = tempLink is null && File.Exists(TempPath);
+        var temp = tempExists ? Read(TempPath) : null;
+        var backupExists = File.Exists(BackupPath);
+        var backup = backupExists ? Read(BackupPath) : null;
+        _holdBackup = backupExists;
+
+        if (TakeUpTemp(main, mainExists, temp, tempExists, tempLink))
             return;
 
         if (mainExists)
@@ -113,12 +171,12 @@ public sealed class FilePreferences : MemoryPreferences, IDisposable
 
             var kept = MoveAside(FilePath, "corrupt");
             Report(LogLevel.Error, $"The preferences file '{FilePath}' could not be read; it was kept as '{kept}' and the backup is tried.");
-            if (!TryReadBackup())
+            if (!TryReadBackup(backup, backupExists))
                 Report(LogLevel.Error, "No readable backup of the preferences was found; the game starts with empty preferences.");
             return;
         }
 
-        TryReadBackup();
+        TryReadBackup(backup, backupExists);
     }
 
     /// <summary>
@@ -126,19 +184,17 @@ public sealed class FilePreferences : MemoryPreferences, IDisposable
     /// (by the generations stored in both, or by the time of writing when neither stores one); the file it
     /// replaces is copied aside first. An older one is moved aside, an incomplete one or a link removed.
     /// </summary>
-    private bool TakeUpTemp(PreferencesFile? main, bool mainExists)
+    private bool TakeUpTemp(PreferencesFile? main, bool mainExists, PreferencesFile? pending, bool tempExists, string? tempLink)
     {
-        var temp = new FileInfo(TempPath);
-        if (temp.LinkTarget is not null)
+        if (tempLink is not null)
         {
             File.Delete(TempPath);
-            Report(LogLevel.Error, $"'{TempPath}' was a link to '{temp.LinkTarget}', not a save of the game; the link was removed without following it.");
+            Report(LogLevel.Error, $"'{TempPath}' was a link to '{tempLink}', not a save of the game; the link was removed without following it.");
             return false;
         }
 
-        if (!temp.Exists)
+        if (!tempExists)
             return false;
-        var pending = ReadFile(TempPath);
         if (pending is null)
         {
             File.Delete(TempPath);
@@ -167,11 +223,11 @@ public sealed class FilePreferences : MemoryPreferences, IDisposable
         return File.GetLastWriteTimeUtc(TempPath) >= File.GetLastWriteTimeUtc(FilePath);
     }
 
-    private bool TryReadBackup()
+    private bool TryReadBackup(PreferencesFile? values, bool exists)
     {
-        if (!File.Exists(BackupPath))
+        if (!exists)
             return false;
-        if (ReadFile(BackupPath) is { } values)
+        if (values is not null)
         {
             Report(LogLevel.Message, $"Read the preferences from the backup '{BackupPath}'.");
             Take(values, BackupPath);
@@ -199,15 +255,24 @@ public sealed class FilePreferences : MemoryPreferences, IDisposable
             Report(LogLevel.Error, $"In '{path}', {problem}; the file as it was is kept as '{kept}'.");
     }
 
-    private static PreferencesFile? ReadFile(string path)
+    /// <summary>
+    /// The values of a file that stands, or null when its bytes are not a preferences object (or too many to hold).
+    /// A file that cannot be opened or read throws <see cref="PreferencesUnreadableException"/>: it is no garbage to
+    /// move aside, and the game must not go on as if it were not there.
+    /// </summary>
+    private PreferencesFile? Read(string path)
     {
         try
         {
-            return PreferencesFileReader.Read(File.ReadAllBytes(path));
+            return PreferencesFileReader.Read(_readBytes(path));
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or OutOfMemoryException)
+        catch (OutOfMemoryException)
         {
             return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new PreferencesUnreadableException(path, e.Message);
         }
     }
 
@@ -261,8 +326,11 @@ public sealed class FilePreferences : MemoryPreferences, IDisposable
         if (IsDirty)
         {
             _generation = Math.Min(_generation + 1, int.MaxValue); // an int, which every reader of the file can take
-            _writer.Submit(Serialize(), _generation, _keepBackup, go: !_failing || retry);
-            _keepBackup = false;
+            _writer.Submit(Serialize(), _generation, keepBackup: _holdBackup, go: !_failing || retry);
+
+            // A release lets the writes after this one rotate: this one carries what the game took from the backup.
+            _holdBackup &= !_releasing;
+            _releasing = false;
             IsDirty = false;
             FlushCount++;
         }

@@ -42,8 +42,10 @@ public interface IPreferences
     string? GetBackupString(string key);
 
     /// <summary>
-    /// Says that the values stored now held something that did not load: the next write must not make them the
-    /// backup, which keeps the older, better copy.
+    /// Says that the game has taken what it needs of the backup: it loaded its own record, or the backup's, or kept the
+    /// backup's aside. Until then no write turns the stored file into the backup, so a backup is never rotated away
+    /// before the game has looked at it. The write after the next one is the first that may rotate (the next carries
+    /// what the game loaded).
     /// </summary>
-    void KeepBackup();
+    void ReleaseBackup();
 }

@@ -19,8 +19,8 @@ public class MemoryPreferences : IPreferences
 
     public int FlushCount { get; private protected set; }
 
-    /// <summary>True once <see cref="KeepBackup"/> was called.</summary>
-    public bool BackupKept { get; private protected set; }
+    /// <summary>True once <see cref="ReleaseBackup"/> was called.</summary>
+    public bool BackupReleased { get; private protected set; }
 
     public IEnumerable<string> Keys => SortedKeys;
 
@@ -110,7 +110,7 @@ public class MemoryPreferences : IPreferences
 
     public virtual string? GetBackupString(string key) => _backup.TryGetValue(key, out var text) ? text : null;
 
-    public virtual void KeepBackup() => BackupKept = true;
+    public virtual void ReleaseBackup() => BackupReleased = true;
 
     /// <summary>Puts a string in the backup that <see cref="GetBackupString"/> reads; for tests.</summary>
     public void SetBackupString(string key, string value) => _backup[key] = value;

@@ -133,7 +133,7 @@ public sealed partial class Roaming : Component
     protected override void OnStart()
     {
         InitModel();
-        SwapActor(GameController.Instance?.IsClothesAvailableForAnimal(animalType) ?? false);
+        SwapActor(GameController.Instance?.IsClothesWornByAnimal(animalType) ?? false);
         skeletonRenderer ??= GetComponentInChildren<SkeletonRenderer>(includeInactive: true);
         animController ??= GetComponent<AnimalAnimationController>();
         if (costumeControl is not null && animationProxy is not null)

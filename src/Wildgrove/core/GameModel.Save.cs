@@ -81,6 +81,7 @@ public sealed partial class GameModel
         data.craftedItems = Copy(_craftedItems, data.craftedItems);
         data.unclaimedItems = Copy(_unclaimedItems, data.unclaimedItems);
         data.itemsBeingCrafted = Copy(_itemsBeingCrafted, data.itemsBeingCrafted);
+        data.clothesTakenOff = _clothesTakenOff is null ? null : Copy(_clothesTakenOff, data.clothesTakenOff);
     }
 
     private static T[] Sized<T>(T[]? array, int length) => array is not null && array.Length == length ? array : new T[length];
@@ -93,53 +94,50 @@ public sealed partial class GameModel
     }
 
     /// <summary>
-    /// Reads the stored record into the model, or stores the start values when there is none. A record that does
-    /// not parse is kept unchanged in a file of the data folder and the backup's record is tried before a new game
-    /// starts. A record that parses but that the model cannot take as it stands (missing, unknown or repeated keys,
-    /// values that cannot be saved, parts that do not fit the designer data) is kept the same way before the first
-    /// line about it is logged; those parts take their new-game values.
+    /// Reads the stored record into the model, or stores the start values when there is none. A record that is
+    /// missing or does not parse gives way to the backup's record whenever that one reads at all (repaired as the
+    /// stored one would be); each record that does not parse is kept unchanged in a file of the data folder, and a new
+    /// game starts only when neither reads. A record that parses but that the model cannot take as it stands (missing,
+    /// unknown or repeated keys, values that cannot be saved or do not fit their field, parts that do not fit the
+    /// designer data) is kept the same way before the first line about it is logged; those parts take their new-game
+    /// values. Once the record is decided the preferences may rotate their backup again.
     /// </summary>
     public void LoadGame()
     {
         var preferences = Preferences;
-        if (!preferences.HasKey(SaveGameKey))
-        {
-            SaveGame();
-            return;
-        }
-
-        var text = StoredText(preferences);
-        var data = SaveRecordReader.Parse(text, out var problem);
+        var text = preferences.HasKey(SaveGameKey) ? StoredText(preferences) : null;
+        var problem = "";
+        var unfit = new List<UnfitValue>();
+        var data = text is null ? null : SaveRecordReader.Parse(text, out problem, unfit);
         if (data is null)
         {
-            var kept = SaveFileKeeper.Keep("save-unreadable", text);
-
-            // The stored file holds a record that did not load: the next write must not make it the backup.
-            preferences.KeepBackup();
+            var kept = text is null ? null : SaveFileKeeper.Keep("save-unreadable", text);
+            var what = kept is null ? "There was no saved game" : $"The saved game could not be read ({problem}); it was kept unchanged as '{kept}'";
             var backup = preferences.GetBackupString(SaveGameKey);
-            data = backup is null ? null : SaveRecordReader.Parse(backup, out _);
-            if (data is null)
+            var backupProblem = "";
+            var backupData = backup is null ? null : SaveRecordReader.Parse(backup, out backupProblem, unfit);
+            if (backupData is null)
             {
-                Log.Error($"The saved game could not be read ({problem}); it was kept unchanged as '{kept}' and a new game starts.");
+                if (backup is not null && backup != text)
+                    what += $", the backup's record could not be read either ({backupProblem}) and was kept as '{SaveFileKeeper.Keep("save-unreadable", backup)}'";
+                if (kept is not null || backup is not null)
+                    Log.Error($"{what}; a new game starts.");
                 SaveGame();
+                preferences.ReleaseBackup();
                 return;
             }
 
-            Log.Error($"The saved game could not be read ({problem}); it was kept unchanged as '{kept}' and the previous save, from the backup, is loaded.");
-            text = backup!;
+            Log.Error($"{what}; the previous save, from the backup, is loaded.");
+            Take(backupData, backup!, unfit);
+
+            // The next write stores the backup's record as the save; only the writes after it may rotate the backup.
+            SaveGame();
+            preferences.ReleaseBackup();
+            return;
         }
 
-        Take(data, text);
-    }
-
-    /// <summary>
-    /// Called before any frame can write the preferences: when the stored record does not read, the file that holds
-    /// it must not become the backup, which may hold the last record that does (the load tries it).
-    /// </summary>
-    public static void GuardBackup(IPreferences preferences)
-    {
-        if (preferences.HasKey(SaveGameKey) && SaveRecordReader.Parse(StoredText(preferences), out _) is null)
-            preferences.KeepBackup();
+        Take(data, text!, unfit);
+        preferences.ReleaseBackup();
     }
 
     /// <summary>The stored record's text; a hand-edited file may hold a number here, which is taken as text like any other unreadable record.</summary>
@@ -147,10 +145,20 @@ public sealed partial class GameModel
         => preferences.GetString(SaveGameKey, fallback: preferences.GetInt(SaveGameKey).ToString(System.Globalization.CultureInfo.InvariantCulture));
 
     /// <summary>Takes a parsed record into the model; what it lacks, or holds that the model cannot keep, stays as in a new game.</summary>
-    private void Take(PlayerSaveData data, string text)
+    private void Take(PlayerSaveData data, string text, List<UnfitValue> unfit)
     {
         var repair = new SaveRepair(text);
         var present = SaveRecordReader.Scan(text, repair);
+        var unfitPaths = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var value in unfit)
+        {
+            unfitPaths.Add(value.Path);
+            if (present.Remove(value.Path))
+                repair.Skip($"the value {value.Text} of '{value.Path}' does not fit it; the new-game value {NewGameValue(value.Path)} is used");
+            else if (!value.Path.StartsWith("itemsBeingCrafted[", StringComparison.Ordinal))
+                repair.Skip($"the value {value.Text} of '{value.Path}' does not fit it; 0 is used");
+        }
+
         if (!float.IsFinite(data.exp))
             repair.Skip($"the experience {data.exp} cannot be saved; the new-game value {_exp} is used");
         else if (present.Contains("exp"))
@@ -177,22 +185,52 @@ public sealed partial class GameModel
 
         if (data.resourceNames is not null && data.resourceCount is not null)
             _resources = ReadResources(data, repair);
-        closeTime = data.closeTime;
-        _craftedItems = ReadNames(data.craftedItems, "craftedItems", repair);
-        _unclaimedItems = ReadNames(data.unclaimedItems, "unclaimedItems", repair);
+        if (present.Contains("closeTime"))
+            closeTime = data.closeTime;
+        _craftedItems = ReadNames(data.craftedItems, "craftedItems", repair, once: false);
+        _unclaimedItems = ReadNames(data.unclaimedItems, "unclaimedItems", repair, once: true);
         RefreshCraftedItemCache();
-        _itemsBeingCrafted = ReadCrafts(data.itemsBeingCrafted, repair);
+        _itemsBeingCrafted = ReadCrafts(data.itemsBeingCrafted, repair, unfit);
+        _clothesTakenOff = data.clothesTakenOff is null ? null : ReadTakenOff(data.clothesTakenOff, repair);
     }
+
+    /// <summary>The clothes taken off, without names that are no finished clothes of the village, or that stand again.</summary>
+    private List<string> ReadTakenOff(string[] names, SaveRepair repair)
+    {
+        var list = ReadNames(names, "clothesTakenOff", repair, once: true);
+        foreach (var name in list.ToArray())
+        {
+            if (!_craftedItems.Contains(name, StringComparer.Ordinal) || (craftableClothes.Length > 0 && !Array.Exists(craftableClothes, c => c.name == name)))
+            {
+                repair.Skip($"'{name}' in clothesTakenOff is no finished clothes of the village and was skipped");
+                list.Remove(name);
+            }
+        }
+
+        return list;
+    }
+
+    private string NewGameValue(string key) => key switch
+    {
+        "exp" => _exp.ToString(System.Globalization.CultureInfo.InvariantCulture),
+        "lvl" => _lvl.ToString(System.Globalization.CultureInfo.InvariantCulture),
+        _ => "0",
+    };
 
     /// <summary>
     /// The crafts under way, without those that would hold a crafting slot for good: a record without a name, of an
-    /// item the village does not have, of an item already finished, or of an item already under way.
+    /// item the village does not have, of an item already finished, or of an item already under way. A time that did
+    /// not fit is set again from the other and the item's crafting time. When the times of more items overlap than
+    /// the workshop makes at once, those that end first are kept.
     /// </summary>
-    private List<ItemCreationStruct> ReadCrafts(ItemCreationStruct[]? stored, SaveRepair repair)
+    private List<ItemCreationStruct> ReadCrafts(ItemCreationStruct[]? stored, SaveRepair repair, List<UnfitValue> unfit)
     {
         var crafts = new List<ItemCreationStruct>();
-        foreach (var record in stored ?? [])
+        var index = -1;
+        foreach (var stands in stored ?? [])
         {
+            index++;
+            var record = FitCraftTimes(stands, index, repair, unfit);
             var name = record.itemName;
             if (name is null)
                 repair.Skip("an item being crafted without a name was skipped");
@@ -206,8 +244,48 @@ public sealed partial class GameModel
                 crafts.Add(record);
         }
 
-        return crafts;
+        if (crafts.Count <= _maxCraftSameTime)
+            return crafts;
+
+        // Crafts whose times overlap were under way at once: those that end first are kept, up to what the workshop makes.
+        var kept = new List<ItemCreationStruct>();
+        foreach (var craft in crafts.OrderBy(c => c.createEndTime))
+        {
+            var beside = kept.FindAll(k => k.createStartTime < craft.createEndTime && craft.createStartTime < k.createEndTime);
+            if (beside.Count < _maxCraftSameTime)
+                kept.Add(craft);
+            else
+                repair.Skip($"the item '{craft.itemName}' was under way at once with '{beside[0].itemName}', though the workshop makes {_maxCraftSameTime} at a time; the one that ends first is kept and '{craft.itemName}' was skipped");
+        }
+
+        return crafts.FindAll(kept.Contains);
     }
+
+    /// <summary>A craft whose start or end time did not fit, with that time set from the other (or from now) and the item's crafting time.</summary>
+    private ItemCreationStruct FitCraftTimes(ItemCreationStruct record, int index, SaveRepair repair, List<UnfitValue> unfit)
+    {
+        var at = $"itemsBeingCrafted[{index}].";
+        var start = unfit.Find(u => u.Path == at + "createStartTime");
+        var end = unfit.Find(u => u.Path == at + "createEndTime");
+        if (start.Path is null && end.Path is null)
+            return record;
+        var seconds = FindItem(record.itemName) is { } item ? (int)(item.buildTimeMinutes * 60f) : 0;
+        if (end.Path is null)
+        {
+            repair.Skip($"the value {start.Text} of '{start.Path}', the start of the craft of '{record.itemName}', does not fit it; it is set {seconds} s before the end");
+            return record with { createStartTime = TimeTool.After(record.createEndTime, -seconds) };
+        }
+
+        var from = start.Path is null ? record.createStartTime : TimeTool.CurrentEpoch;
+        if (start.Path is not null)
+            repair.Skip($"the value {start.Text} of '{start.Path}', the start of the craft of '{record.itemName}', does not fit it; it starts now");
+        repair.Skip($"the value {end.Text} of '{end.Path}', the end of the craft of '{record.itemName}', does not fit it; it ends {seconds} s after its start");
+        return record with { createStartTime = from, createEndTime = TimeTool.After(from, seconds) };
+    }
+
+    private ItemSO? FindItem(string? name)
+        => (ItemSO?)Array.Find(craftableTools, t => string.Equals(t.name, name, StringComparison.Ordinal))
+            ?? Array.Find(craftableClothes, c => string.Equals(c.name, name, StringComparison.Ordinal));
 
     /// <summary>Whether the village has an item of that name (any name, for a model given no item definitions).</summary>
     private bool IsCraftable(string name)
@@ -254,13 +332,16 @@ public sealed partial class GameModel
         return null;
     }
 
-    private static List<string> ReadNames(string[]? names, string key, SaveRepair repair)
+    /// <summary>The names of a list; with <paramref name="once"/>, a name that stands again is dropped (an item is handed over once).</summary>
+    private static List<string> ReadNames(string[]? names, string key, SaveRepair repair, bool once)
     {
         var list = new List<string>(names?.Length ?? 0);
         foreach (var name in names ?? [])
         {
             if (name is null)
                 repair.Skip($"an empty entry of {key} was skipped");
+            else if (once && list.Contains(name, StringComparer.Ordinal))
+                repair.Skip($"'{name}' stands more than once in {key}; the repeat was skipped");
             else
                 list.Add(name);
         }

@@ -23,6 +23,9 @@ public sealed partial class GameModel
     public ClothesSO[] craftableClothes;
     private List<ItemCreationStruct> _itemsBeingCrafted = new();
     private List<string> _unclaimedItems = new();
+
+    /// <summary>Names of finished clothes the player took off; null until the player first chooses, so older records save as they were.</summary>
+    private List<string>? _clothesTakenOff;
     private readonly int _maxCraftSameTime = 1;
 
     public GameModel(float _exp, int _lvl, SpotUnlockStruct[] prog, ResourceData[] resources, ToolsSO[] craftableTools, ClothesSO[] craftableClothes)

@@ -2,24 +2,47 @@ using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
 
 /// <summary>
-/// Reads the text of a save record. <see cref="Parse"/> never throws on what the text holds; <see cref="Scan"/>
-/// names what the typed reading would drop without a word: a key given twice (the last one wins), a key the record
-/// does not know, one in other letter case, and a key that is missing or null.
+/// Reads the text of a save record. <see cref="Parse"/> never throws on what the text holds; a number that does not
+/// fit its field (an int beyond the int range or with a fraction, a float named "NaN" or "Infinity" in a string) is
+/// read as 0 and named in the list it is given, so one such value costs that field and not the record.
+/// <see cref="Scan"/> names what the typed reading would drop without a word: a key given twice (the last one wins),
+/// a key the record does not know, one in other letter case, and a key that is missing or null.
 /// </summary>
 internal static class SaveRecordReader
 {
-    /// <summary>The record, or null with the reason when the text is not one (bad JSON, wrong types, out of range, too deep).</summary>
-    public static PlayerSaveData? Parse(string text, out string problem)
+    /// <summary>
+    /// The record, or null with the reason when the text is not one (bad JSON, wrong types, too deep). Values that do
+    /// not fit their field are read as 0 and added to <paramref name="unfit"/>.
+    /// </summary>
+    public static PlayerSaveData? Parse(string text, out string problem, List<UnfitValue>? unfit = null)
     {
+        text = WithoutByteOrderMark(text);
         try
         {
-            var data = JsonSerializer.Deserialize(WithoutByteOrderMark(text), SaveJsonContext.Default.PlayerSaveData);
+            var data = JsonSerializer.Deserialize(text, SaveJsonContext.Default.PlayerSaveData);
             problem = data is null ? "it holds no record" : "";
             return data;
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException or NotSupportedException)
         {
             problem = e.Message;
+        }
+
+        // The text as it stands does not read: perhaps only because of values that do not fit their field.
+        var found = new List<UnfitValue>();
+        if (SaveUnfitValues.Replace(text, found) is not { } fitted)
+            return null;
+        try
+        {
+            var data = JsonSerializer.Deserialize(fitted, SaveJsonContext.Default.PlayerSaveData);
+            if (data is null)
+                return null;
+            unfit?.AddRange(found);
+            problem = "";
+            return data;
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException or NotSupportedException)
+        {
             return null;
         }
     }
@@ -36,7 +59,7 @@ internal static class SaveRecordReader
         return present;
     }
 
-    private static string WithoutByteOrderMark(string text) => text.StartsWith('\uFEFF') ? text[1..] : text;
+    internal static string WithoutByteOrderMark(string text) => text.StartsWith('\uFEFF') ? text[1..] : text;
 
     private static void ScanObject(JsonElement element, JsonTypeInfo info, string where, SaveRepair repair, HashSet<string> present)
     {
@@ -62,7 +85,7 @@ internal static class SaveRecordReader
 
         foreach (var property in info.Properties)
         {
-            if (IsReadable(property) && !present.Contains(property.Name))
+            if (IsReadable(property) && !present.Contains(property.Name) && !(info.Type == typeof(PlayerSaveData) && PlayerSaveData.OptionalKeys.Contains(property.Name)))
                 repair.Skip($"{where} had no '{property.Name}'; the new-game value is used");
         }
     }

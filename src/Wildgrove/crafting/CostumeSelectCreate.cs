@@ -24,11 +24,17 @@ public sealed class CostumeSelectCreate : Component
         unequippedHighlight?.Owner.SetActive(!show);
     }
 
-    /// <summary>The button's press: the first animal of this kind takes its clothes off when it wears them, or puts them on.</summary>
+    /// <summary>
+    /// The button's press: the first animal of this kind takes its clothes off when it wears them, or puts them on;
+    /// the choice is saved, so the next start dresses the animal the same way.
+    /// </summary>
     public void ToggleWorn()
     {
-        if (AnimalCostume() is { } costume && GameController.Instance?.IsClothesAvailableForAnimal(animalType) == true)
+        if (AnimalCostume() is { } costume && GameController.Instance is { } controller && controller.IsClothesAvailableForAnimal(animalType))
+        {
             costume.ToggleCostume(!costume.isCostumeShown);
+            controller.SetClothesWorn(animalType, costume.isCostumeShown);
+        }
     }
 
     protected override void OnActivate()
@@ -52,12 +58,12 @@ public sealed class CostumeSelectCreate : Component
 
     /// <summary>
     /// Shows the button when the clothes are finished; the highlight says whether they are worn (they are, once
-    /// finished, unless the player took them off).
+    /// finished, unless the player took them off, a choice the save keeps).
     /// </summary>
     private void Refresh()
     {
         var show = GameController.Instance?.IsClothesAvailableForAnimal(animalType) ?? false;
-        UpdateCostumeHighlight(show && (AnimalCostume()?.isCostumeShown ?? true));
+        UpdateCostumeHighlight(show && (GameController.Instance?.IsClothesWornByAnimal(animalType) ?? true));
         equipButton?.Owner.SetActive(show);
     }
 

@@ -18,6 +18,22 @@ public sealed partial class GameController
         return false;
     }
 
+    /// <summary>True when finished clothes of that animal are worn: finished, and not taken off with the "Worn" button.</summary>
+    public bool IsClothesWornByAnimal(AnimalType animalType)
+        => FinishedClothesOf(animalType) is { } clothes && Model.IsWorn(clothes);
+
+    /// <summary>Stores whether the animal wears its finished clothes (the "Wear" / "Worn" button) and saves.</summary>
+    public void SetClothesWorn(AnimalType animalType, bool worn)
+    {
+        if (FinishedClothesOf(animalType) is not { } clothes || Model.IsWorn(clothes) == worn)
+            return;
+        Model.SetWorn(clothes, worn);
+        SaveGame();
+    }
+
+    private ClothesSO? FinishedClothesOf(AnimalType animalType)
+        => Array.Find(craftableCostumes, c => c.animalType == animalType && Model.IsItemAlreadyBuilt(c));
+
     public IsItemBuildableState GetItemState(ItemSO itemSO)
     {
         var levelOk = Model.Level >= itemSO.lvlRequirement;

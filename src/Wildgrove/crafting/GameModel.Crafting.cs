@@ -57,6 +57,18 @@ public sealed partial class GameModel
     /// <summary>The names of every finished item, in finishing order.</summary>
     public IReadOnlyList<string> CraftedItemNames => _craftedItems;
 
+    /// <summary>Whether finished clothes are worn: they are, unless the player took them off.</summary>
+    public bool IsWorn(ClothesSO clothes) => _clothesTakenOff?.Contains(clothes.name, StringComparer.Ordinal) != true;
+
+    /// <summary>Records the player's choice of wearing <paramref name="clothes"/> or not; the save keeps it from then on.</summary>
+    public void SetWorn(ClothesSO clothes, bool worn)
+    {
+        _clothesTakenOff ??= new List<string>();
+        _clothesTakenOff.RemoveAll(n => string.Equals(n, clothes.name, StringComparison.Ordinal));
+        if (!worn)
+            _clothesTakenOff.Add(clothes.name);
+    }
+
     public IReadOnlyList<ToolsSO> CraftedToolsCache => _craftedToolsSO;
 
     public IReadOnlyList<ClothesSO> CraftedClothesCache => _craftedClothesSO;

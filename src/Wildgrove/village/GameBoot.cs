@@ -27,7 +27,6 @@ public static class GameBoot
     /// <summary>A director with a scene (the splash unless told otherwise) loaded; <paramref name="analytics"/> is what the command line said.</summary>
     public static SceneDirector Start(EngineServices services, int firstScene = FirstSceneIndex, AnalyticsOptions? analytics = null)
     {
-        GameModel.GuardBackup(services.Preferences);
         var director = CreateDirector(services);
         UseAnalytics(director.LoadNow(firstScene), analytics);
         return director;
