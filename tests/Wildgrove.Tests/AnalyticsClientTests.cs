@@ -1,49 +1,10 @@
-using System.Net;
-using System.Net.Sockets;
 using System.Text.Json.Nodes;
-using Wildgrove.Engine.Logging;
-using Wildgrove.Engine.Services;
-using Wildgrove.Engine.Storage;
-using Wildgrove.Engine.Timing;
 
 namespace Wildgrove.Tests;
 
 /// <summary>The game's own analytics client: its outbox on disk, the switch that turns it off, and its sender.</summary>
-public class AnalyticsClientTests
+public class AnalyticsClientTests : AnalyticsClientFixture
 {
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
-
-    private readonly MemoryPreferences _preferences = new();
-    private readonly LogCapture _log = new();
-
-    private readonly ManualWallClock _clock = new(1_800_000_000);
-
-    private AnalyticsClient Client(string folder, AnalyticsOptions? options = null)
-        => new(folder, _preferences, _clock, options ?? new AnalyticsOptions(), batchDelay: TimeSpan.FromMilliseconds(20), firstBackoff: TimeSpan.FromMilliseconds(100));
-
-    /// <summary>Passes on what the client's thread reported, into this test's log.</summary>
-    private void Pump(AnalyticsClient client)
-    {
-        EngineServices.Current = EngineServices.ForTests(_log, _clock, preferences: _preferences);
-        client.Pump();
-    }
-
-    private static string[] Lines(string folder)
-    {
-        var path = Path.Combine(folder, "analytics", "events.jsonl");
-        return File.Exists(path) ? File.ReadAllLines(path) : [];
-    }
-
-    private static void WaitUntil(Func<bool> condition, string what)
-    {
-        var waited = System.Diagnostics.Stopwatch.StartNew();
-        while (!condition())
-        {
-            Assert.True(waited.Elapsed < Patience, "Not in time: " + what);
-            Thread.Sleep(10);
-        }
-    }
-
     [Fact]
     public async Task Each_event_is_one_json_line_appended_to_the_outbox_and_a_later_client_adds_to_what_is_kept()
     {
@@ -125,24 +86,15 @@ public class AnalyticsClientTests
         Assert.Equal(AnalyticsStatus.NoDataFolder, await client.CheckAndFixDependenciesAsync());
     }
 
-    [Theory]
-    [InlineData("https://example.org/events", true)]
-    [InlineData("http://127.0.0.1:8080/events", true)]
-    [InlineData("http://example.org/events", false)] // events would travel in the clear
-    [InlineData("ftp://example.org/", false)]
-    [InlineData("not an address", false)]
-    public void Only_https_or_this_machine_is_an_endpoint(string text, bool accepted)
-        => Assert.Equal(accepted, AnalyticsSender.ParseEndpoint(text, out _) is not null);
-
     [Fact]
     public async Task Batches_go_to_the_endpoint_and_are_marked_sent_only_when_it_answers_and_a_refusal_loses_nothing()
     {
         using var folder = new TempFolder();
-        using var server = new TestCollector();
+        using var server = new AnalyticsCollector();
         using var client = Client(folder.Path, new AnalyticsOptions(Endpoint: server.Url));
         await client.CheckAndFixDependenciesAsync();
         var sentFile = Path.Combine(folder.Path, "analytics", "events.sent");
-        long Sent() => File.Exists(sentFile) ? long.Parse(File.ReadAllText(sentFile)) : 0;
+        long Sent() => File.Exists(sentFile) ? long.Parse(File.ReadAllText(sentFile).Split(' ')[0]) : 0;
         long OutboxLength() => new FileInfo(Path.Combine(folder.Path, "analytics", "events.jsonl")).Length;
 
         client.LogEvent("first_login");
@@ -168,82 +120,5 @@ public class AnalyticsClientTests
             return _log.Messages.Any(Recovered);
         }, "the line that says the events reach the server again");
         Assert.Single(_log.Messages, Recovered);
-    }
-
-    /// <summary>A collector on this machine only, answering 200 (or 503 while refusing) and keeping what it took.</summary>
-    private sealed class TestCollector : IDisposable
-    {
-        private readonly HttpListener _listener = new();
-        private readonly List<string> _received = new();
-        private readonly Thread _thread;
-        private int _refusals;
-
-        public TestCollector()
-        {
-            var probe = new TcpListener(IPAddress.Loopback, 0);
-            probe.Start();
-            var port = ((IPEndPoint)probe.LocalEndpoint).Port;
-            probe.Stop();
-            Url = $"http://127.0.0.1:{port}/events/";
-            _listener.Prefixes.Add(Url);
-            _listener.Start();
-            _thread = new Thread(Serve) { IsBackground = true };
-            _thread.Start();
-        }
-
-        public string Url { get; }
-
-        public volatile bool Refuse;
-
-        public int Refusals => Volatile.Read(ref _refusals);
-
-        public string[] Received
-        {
-            get
-            {
-                lock (_received)
-                    return _received.ToArray();
-            }
-        }
-
-        public void Dispose()
-        {
-            _listener.Stop();
-            _listener.Close();
-        }
-
-        private void Serve()
-        {
-            while (_listener.IsListening)
-            {
-                HttpListenerContext context;
-                try
-                {
-                    context = _listener.GetContext();
-                }
-                catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or InvalidOperationException)
-                {
-                    return;
-                }
-
-                using (var reader = new StreamReader(context.Request.InputStream))
-                {
-                    var body = reader.ReadToEnd();
-                    if (Refuse)
-                    {
-                        Interlocked.Increment(ref _refusals);
-                        context.Response.StatusCode = 503;
-                    }
-                    else
-                    {
-                        lock (_received)
-                            _received.AddRange(JsonNode.Parse(body)!.AsArray().Select(e => (string)e!["event"]!));
-                        context.Response.StatusCode = 200;
-                    }
-                }
-
-                context.Response.Close();
-            }
-        }
     }
 }

@@ -88,15 +88,37 @@ public sealed class AnalyticsSender : IDisposable
 
     public void Dispose() => _http.Dispose();
 
+    /// <summary>
+    /// True when the address names this machine literally. The host is taken from the text as written: the address
+    /// class turns some other names (such as "loopback") into "localhost".
+    /// </summary>
     private static bool IsThisMachine(Uri uri)
     {
-        if (string.Equals(uri.Host, "localhost", StringComparison.OrdinalIgnoreCase))
+        var host = WrittenHost(uri.OriginalString);
+        if (string.Equals(host, "localhost", StringComparison.OrdinalIgnoreCase))
             return true;
-        if (uri.HostNameType is not (UriHostNameType.IPv4 or UriHostNameType.IPv6) || !IPAddress.TryParse(uri.DnsSafeHost, out var address))
+        if (uri.HostNameType is not (UriHostNameType.IPv4 or UriHostNameType.IPv6) || !IPAddress.TryParse(host.Trim('[', ']'), out var address))
             return false;
         if (address.IsIPv4MappedToIPv6)
             address = address.MapToIPv4();
         return IPAddress.IsLoopback(address);
+    }
+
+    /// <summary>The host part of an absolute address as written: after the scheme and any user, before the port or path.</summary>
+    private static string WrittenHost(string text)
+    {
+        var start = text.IndexOf("//", StringComparison.Ordinal);
+        if (start < 0)
+            return "";
+        var authority = text[(start + 2)..];
+        var end = authority.IndexOfAny(['/', '?', '#', '\\']);
+        if (end >= 0)
+            authority = authority[..end];
+        authority = authority[(authority.LastIndexOf('@') + 1)..];
+        if (authority.StartsWith('['))
+            return authority[..(authority.IndexOf(']') + 1)];
+        var colon = authority.IndexOf(':');
+        return colon < 0 ? authority : authority[..colon];
     }
 
     /// <summary>A connection handler that drains little of an unread body and follows no redirect.</summary>
