@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Wildgrove.Engine.Storage;
 
 namespace Wildgrove.Tests;
 
@@ -120,5 +121,79 @@ public class AnalyticsClientTests : AnalyticsClientFixture
             return _log.Messages.Any(Recovered);
         }, "the line that says the events reach the server again");
         Assert.Single(_log.Messages, Recovered);
+    }
+
+    [Theory]
+    [InlineData("false", false, false)]
+    [InlineData("0.0", false, false)]
+    [InlineData("0", false, false)]
+    [InlineData("\"0\"", false, false)]
+    [InlineData("\"off\"", false, false)]
+    [InlineData("\" OFF \"", false, false)]
+    [InlineData("\"no\"", false, false)]
+    [InlineData("\"false\"", false, false)]
+    [InlineData("null", false, true)]
+    [InlineData("{}", false, true)]
+    [InlineData("[0]", false, true)]
+    [InlineData("\"maybe\"", false, true)]
+    [InlineData("2", false, true)]
+    [InlineData("0.5", false, true)]
+    [InlineData("true", true, false)]
+    [InlineData("1", true, false)]
+    [InlineData("1.0", true, false)]
+    [InlineData("\"yes\"", true, false)]
+    [InlineData(null, true, false)] // never set
+    public async Task The_stored_switch_reads_off_in_any_common_spelling_and_when_it_cannot_be_read_and_stays_so(string? stored, bool on, bool logged)
+    {
+        using var folder = new TempFolder();
+        var entry = stored is null ? "" : $"\"{AnalyticsSettings.EnabledKey}\": {stored}";
+        File.WriteAllText(folder[FilePreferences.FileName], $"{{{entry}}}");
+        using (var preferences = FilePreferences.Open(folder.Path, _clock, _log))
+        using (var client = Client(folder.Path, preferences: preferences))
+        {
+            Assert.Equal(on ? AnalyticsStatus.Available : AnalyticsStatus.Disabled, await client.CheckAndFixDependenciesAsync());
+            Assert.Equal(on, AnalyticsSettings.IsEnabled(preferences));
+            Pump(client, preferences);
+            Assert.Equal(logged ? 1 : 0, _log.Entries.Count(e => e.Text.Contains("reads as neither on nor off", StringComparison.Ordinal)));
+            preferences.SetString("unrelated", "a change, so the file is written again");
+            preferences.Flush();
+        }
+
+        // The file as the preferences wrote it back still says the same.
+        using var reopened = FilePreferences.Open(folder.Path, _clock, _log);
+        Assert.Equal(on, AnalyticsSettings.Read(reopened, folder.Path).Enabled);
+    }
+
+    [Theory]
+    [InlineData("quotes")] // four million of them
+    [InlineData("not-an-id")]
+    [InlineData("0123456789abcdef0123456789abcde")] // 31 digits
+    [InlineData("0123456789ABCDEF0123456789ABCDEF")]
+    [InlineData("{0123456789abcdef0123456789abcdef}")]
+    [InlineData("int")]
+    public async Task An_install_id_not_of_the_games_shape_is_replaced_by_a_new_one_with_a_line_in_the_log(string stored)
+    {
+        using var folder = new TempFolder();
+        if (stored == "int")
+            _preferences.SetInt(AnalyticsSettings.InstallIdKey, 7);
+        else
+            _preferences.SetString(AnalyticsSettings.InstallIdKey, stored == "quotes" ? new string('"', 4_000_000) : stored);
+        using var client = Client(folder.Path);
+        Assert.Equal(AnalyticsStatus.Available, await client.CheckAndFixDependenciesAsync());
+        client.LogEvent("retry");
+        WaitUntil(() => Lines(folder.Path).Length == 1, "the event written");
+        Pump(client);
+
+        var id = _preferences.GetString(AnalyticsSettings.InstallIdKey);
+        Assert.True(AnalyticsEventLine.IsId(id), id.Length.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Assert.Equal(id, (string)JsonNode.Parse(Lines(folder.Path)[0])!["install_id"]!);
+        Assert.Single(_log.Messages, m => m.Contains("a new one replaces it", StringComparison.Ordinal));
+
+        // The new id is kept, without another line.
+        using var again = Client(folder.Path);
+        await again.CheckAndFixDependenciesAsync();
+        Pump(again);
+        Assert.Equal(id, again.DefaultApp!.InstallId);
+        Assert.Single(_log.Messages, m => m.Contains("a new one replaces it", StringComparison.Ordinal));
     }
 }
