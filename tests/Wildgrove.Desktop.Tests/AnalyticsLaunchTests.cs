@@ -51,4 +51,20 @@ public class AnalyticsLaunchTests
         var closeTime = (long)AwayWindowTests.StoredRecord(data.Path)["closeTime"]!;
         Assert.InRange(closeTime, before, DateTimeOffset.UtcNow.ToUnixTimeSeconds());
     }
+
+    [Fact]
+    public void A_switch_of_false_in_the_preferences_file_keeps_analytics_off_for_this_launch_and_the_next()
+    {
+        using var data = new TempFolder();
+        File.WriteAllText(Path.Combine(data.Path, "preferences.json"), "{\"analytics_enabled\": false}");
+        for (var launch = 0; launch < 2; launch++)
+        {
+            var run = HostProcess.Run(["--headless", "--simulate-seconds", "5", "--data-dir", data.Path], NoDisplay);
+            Assert.True(run.ExitCode == 0, run.ToString());
+        }
+
+        Assert.False(Directory.Exists(Path.Combine(data.Path, "analytics")));
+        var preferences = JsonNode.Parse(File.ReadAllText(Path.Combine(data.Path, "preferences.json")))!;
+        Assert.Equal(0, (int)preferences["analytics_enabled"]!);
+    }
 }

@@ -1,49 +1,11 @@
-using System.Net;
-using System.Net.Sockets;
 using System.Text.Json.Nodes;
-using Wildgrove.Engine.Logging;
-using Wildgrove.Engine.Services;
 using Wildgrove.Engine.Storage;
-using Wildgrove.Engine.Timing;
 
 namespace Wildgrove.Tests;
 
 /// <summary>The game's own analytics client: its outbox on disk, the switch that turns it off, and its sender.</summary>
-public class AnalyticsClientTests
+public class AnalyticsClientTests : AnalyticsClientFixture
 {
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
-
-    private readonly MemoryPreferences _preferences = new();
-    private readonly LogCapture _log = new();
-
-    private readonly ManualWallClock _clock = new(1_800_000_000);
-
-    private AnalyticsClient Client(string folder, AnalyticsOptions? options = null)
-        => new(folder, _preferences, _clock, options ?? new AnalyticsOptions(), batchDelay: TimeSpan.FromMilliseconds(20), firstBackoff: TimeSpan.FromMilliseconds(100));
-
-    /// <summary>Passes on what the client's thread reported, into this test's log.</summary>
-    private void Pump(AnalyticsClient client)
-    {
-        EngineServices.Current = EngineServices.ForTests(_log, _clock, preferences: _preferences);
-        client.Pump();
-    }
-
-    private static string[] Lines(string folder)
-    {
-        var path = Path.Combine(folder, "analytics", "events.jsonl");
-        return File.Exists(path) ? File.ReadAllLines(path) : [];
-    }
-
-    private static void WaitUntil(Func<bool> condition, string what)
-    {
-        var waited = System.Diagnostics.Stopwatch.StartNew();
-        while (!condition())
-        {
-            Assert.True(waited.Elapsed < Patience, "Not in time: " + what);
-            Thread.Sleep(10);
-        }
-    }
-
     [Fact]
     public async Task Each_event_is_one_json_line_appended_to_the_outbox_and_a_later_client_adds_to_what_is_kept()
     {
@@ -125,24 +87,15 @@ public class AnalyticsClientTests
         Assert.Equal(AnalyticsStatus.NoDataFolder, await client.CheckAndFixDependenciesAsync());
     }
 
-    [Theory]
-    [InlineData("https://example.org/events", true)]
-    [InlineData("http://127.0.0.1:8080/events", true)]
-    [InlineData("http://example.org/events", false)] // events would travel in the clear
-    [InlineData("ftp://example.org/", false)]
-    [InlineData("not an address", false)]
-    public void Only_https_or_this_machine_is_an_endpoint(string text, bool accepted)
-        => Assert.Equal(accepted, AnalyticsSender.ParseEndpoint(text, out _) is not null);
-
     [Fact]
     public async Task Batches_go_to_the_endpoint_and_are_marked_sent_only_when_it_answers_and_a_refusal_loses_nothing()
     {
         using var folder = new TempFolder();
-        using var server = new TestCollector();
+        using var server = new AnalyticsCollector();
         using var client = Client(folder.Path, new AnalyticsOptions(Endpoint: server.Url));
         await client.CheckAndFixDependenciesAsync();
         var sentFile = Path.Combine(folder.Path, "analytics", "events.sent");
-        long Sent() => File.Exists(sentFile) ? long.Parse(File.ReadAllText(sentFile)) : 0;
+        long Sent() => File.Exists(sentFile) ? long.Parse(File.ReadAllText(sentFile).Split(' ')[0]) : 0;
         long OutboxLength() => new FileInfo(Path.Combine(folder.Path, "analytics", "events.jsonl")).Length;
 
         client.LogEvent("first_login");
@@ -170,80 +123,77 @@ public class AnalyticsClientTests
         Assert.Single(_log.Messages, Recovered);
     }
 
-    /// <summary>A collector on this machine only, answering 200 (or 503 while refusing) and keeping what it took.</summary>
-    private sealed class TestCollector : IDisposable
+    [Theory]
+    [InlineData("false", false, false)]
+    [InlineData("0.0", false, false)]
+    [InlineData("0", false, false)]
+    [InlineData("\"0\"", false, false)]
+    [InlineData("\"off\"", false, false)]
+    [InlineData("\" OFF \"", false, false)]
+    [InlineData("\"no\"", false, false)]
+    [InlineData("\"false\"", false, false)]
+    [InlineData("null", false, true)]
+    [InlineData("{}", false, true)]
+    [InlineData("[0]", false, true)]
+    [InlineData("\"maybe\"", false, true)]
+    [InlineData("2", false, true)]
+    [InlineData("0.5", false, true)]
+    [InlineData("true", true, false)]
+    [InlineData("1", true, false)]
+    [InlineData("1.0", true, false)]
+    [InlineData("\"yes\"", true, false)]
+    [InlineData(null, true, false)] // never set
+    public async Task The_stored_switch_reads_off_in_any_common_spelling_and_when_it_cannot_be_read_and_stays_so(string? stored, bool on, bool logged)
     {
-        private readonly HttpListener _listener = new();
-        private readonly List<string> _received = new();
-        private readonly Thread _thread;
-        private int _refusals;
-
-        public TestCollector()
+        using var folder = new TempFolder();
+        var entry = stored is null ? "" : $"\"{AnalyticsSettings.EnabledKey}\": {stored}";
+        File.WriteAllText(folder[FilePreferences.FileName], $"{{{entry}}}");
+        using (var preferences = FilePreferences.Open(folder.Path, _clock, _log))
+        using (var client = Client(folder.Path, preferences: preferences))
         {
-            var probe = new TcpListener(IPAddress.Loopback, 0);
-            probe.Start();
-            var port = ((IPEndPoint)probe.LocalEndpoint).Port;
-            probe.Stop();
-            Url = $"http://127.0.0.1:{port}/events/";
-            _listener.Prefixes.Add(Url);
-            _listener.Start();
-            _thread = new Thread(Serve) { IsBackground = true };
-            _thread.Start();
+            Assert.Equal(on ? AnalyticsStatus.Available : AnalyticsStatus.Disabled, await client.CheckAndFixDependenciesAsync());
+            Assert.Equal(on, AnalyticsSettings.IsEnabled(preferences));
+            Pump(client, preferences);
+            Assert.Equal(logged ? 1 : 0, _log.Entries.Count(e => e.Text.Contains("reads as neither on nor off", StringComparison.Ordinal)));
+            preferences.SetString("unrelated", "a change, so the file is written again");
+            preferences.Flush();
         }
 
-        public string Url { get; }
+        // The file as the preferences wrote it back still says the same.
+        using var reopened = FilePreferences.Open(folder.Path, _clock, _log);
+        Assert.Equal(on, AnalyticsSettings.Read(reopened, folder.Path).Enabled);
+    }
 
-        public volatile bool Refuse;
+    [Theory]
+    [InlineData("quotes")] // four million of them
+    [InlineData("not-an-id")]
+    [InlineData("0123456789abcdef0123456789abcde")] // 31 digits
+    [InlineData("0123456789ABCDEF0123456789ABCDEF")]
+    [InlineData("{0123456789abcdef0123456789abcdef}")]
+    [InlineData("int")]
+    public async Task An_install_id_not_of_the_games_shape_is_replaced_by_a_new_one_with_a_line_in_the_log(string stored)
+    {
+        using var folder = new TempFolder();
+        if (stored == "int")
+            _preferences.SetInt(AnalyticsSettings.InstallIdKey, 7);
+        else
+            _preferences.SetString(AnalyticsSettings.InstallIdKey, stored == "quotes" ? new string('"', 4_000_000) : stored);
+        using var client = Client(folder.Path);
+        Assert.Equal(AnalyticsStatus.Available, await client.CheckAndFixDependenciesAsync());
+        client.LogEvent("retry");
+        WaitUntil(() => Lines(folder.Path).Length == 1, "the event written");
+        Pump(client);
 
-        public int Refusals => Volatile.Read(ref _refusals);
+        var id = _preferences.GetString(AnalyticsSettings.InstallIdKey);
+        Assert.True(AnalyticsEventLine.IsId(id), id.Length.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Assert.Equal(id, (string)JsonNode.Parse(Lines(folder.Path)[0])!["install_id"]!);
+        Assert.Single(_log.Messages, m => m.Contains("a new one replaces it", StringComparison.Ordinal));
 
-        public string[] Received
-        {
-            get
-            {
-                lock (_received)
-                    return _received.ToArray();
-            }
-        }
-
-        public void Dispose()
-        {
-            _listener.Stop();
-            _listener.Close();
-        }
-
-        private void Serve()
-        {
-            while (_listener.IsListening)
-            {
-                HttpListenerContext context;
-                try
-                {
-                    context = _listener.GetContext();
-                }
-                catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or InvalidOperationException)
-                {
-                    return;
-                }
-
-                using (var reader = new StreamReader(context.Request.InputStream))
-                {
-                    var body = reader.ReadToEnd();
-                    if (Refuse)
-                    {
-                        Interlocked.Increment(ref _refusals);
-                        context.Response.StatusCode = 503;
-                    }
-                    else
-                    {
-                        lock (_received)
-                            _received.AddRange(JsonNode.Parse(body)!.AsArray().Select(e => (string)e!["event"]!));
-                        context.Response.StatusCode = 200;
-                    }
-                }
-
-                context.Response.Close();
-            }
-        }
+        // The new id is kept, without another line.
+        using var again = Client(folder.Path);
+        await again.CheckAndFixDependenciesAsync();
+        Pump(again);
+        Assert.Equal(id, again.DefaultApp!.InstallId);
+        Assert.Single(_log.Messages, m => m.Contains("a new one replaces it", StringComparison.Ordinal));
     }
 }

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 using Wildgrove.Engine.Logging;
 using Wildgrove.Engine.Services;
@@ -19,10 +20,13 @@ public sealed class AnalyticsClient : IAnalyticsClient, IDisposable
     private readonly HttpMessageHandler? _handler;
     private readonly TimeSpan _batchDelay;
     private readonly TimeSpan _firstBackoff;
+    private readonly TimeSpan? _timeLimit;
+    private readonly ConcurrentQueue<(bool Error, string Text)> _reports = new();
     private AnalyticsWorker? _worker;
 
-    public AnalyticsClient(string? dataFolder, IPreferences preferences, IWallClock clock, AnalyticsOptions options, HttpMessageHandler? handler = null, TimeSpan? batchDelay = null, TimeSpan? firstBackoff = null)
+    public AnalyticsClient(string? dataFolder, IPreferences preferences, IWallClock clock, AnalyticsOptions options, HttpMessageHandler? handler = null, TimeSpan? batchDelay = null, TimeSpan? firstBackoff = null, TimeSpan? timeLimit = null)
     {
+        _timeLimit = timeLimit;
         _dataFolder = dataFolder;
         _preferences = preferences;
         _clock = clock;
@@ -48,7 +52,9 @@ public sealed class AnalyticsClient : IAnalyticsClient, IDisposable
 
     public Task<AnalyticsStatus> CheckAndFixDependenciesAsync()
     {
-        if (!IsEnabled)
+        // The stored switch is read even when this run is off, so that a value only the file holds is kept.
+        var stored = ReadSwitch();
+        if (_options.Disabled || !stored)
             return Task.FromResult(AnalyticsStatus.Disabled);
         if (_dataFolder is null)
             return Task.FromResult(AnalyticsStatus.NoDataFolder);
@@ -64,10 +70,11 @@ public sealed class AnalyticsClient : IAnalyticsClient, IDisposable
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 sender?.Dispose();
+                _reports.Enqueue((true, $"The analytics outbox '{outbox.FilePath}' cannot be used: {e.Message}; no events are recorded this run."));
                 return AnalyticsStatus.OutboxUnwritable;
             }
 
-            _worker = new AnalyticsWorker(outbox, sender, _batchDelay, _firstBackoff);
+            _worker = new AnalyticsWorker(outbox, sender, _batchDelay, _firstBackoff, _reports);
             DefaultApp = app;
             return AnalyticsStatus.Available;
         });
@@ -82,10 +89,9 @@ public sealed class AnalyticsClient : IAnalyticsClient, IDisposable
 
     public void Pump()
     {
-        if (_worker is null)
-            return;
-        _worker.SendingEnabled = IsEnabled;
-        while (_worker.TryTakeReport(out var report))
+        if (_worker is not null)
+            _worker.SendingEnabled = IsEnabled;
+        while (_reports.TryDequeue(out var report))
         {
             if (report.Error)
                 Log.Error(report.Text);
@@ -112,17 +118,34 @@ public sealed class AnalyticsClient : IAnalyticsClient, IDisposable
             return null;
         }
 
-        return new AnalyticsSender(endpoint, _handler);
+        return new AnalyticsSender(endpoint, _handler, _timeLimit);
     }
 
-    /// <summary>The random id of this installation, made and stored on first use.</summary>
+    /// <summary>
+    /// Reads the stored switch once a run, saying in the log when it could not be read (it then reads as off). A value
+    /// of a kind the preferences cannot hold is stored again as 0 or 1, so that it still counts once they are rewritten.
+    /// </summary>
+    private bool ReadSwitch()
+    {
+        var setting = AnalyticsSettings.Read(_preferences, _dataFolder);
+        if (setting.Problem is { } problem)
+            _reports.Enqueue((false, problem));
+        if (setting.OnlyInFile)
+            AnalyticsSettings.SetEnabled(_preferences, setting.Enabled);
+        return setting.Enabled;
+    }
+
+    /// <summary>The random id of this installation, made and stored on first use, and made again when the stored one is not of its shape.</summary>
     private string InstallId()
     {
-        var id = _preferences.GetString(AnalyticsSettings.InstallIdKey, "");
-        if (id.Length > 0)
+        var key = AnalyticsSettings.InstallIdKey;
+        var id = _preferences.GetString(key, "");
+        if (AnalyticsEventLine.IsId(id))
             return id;
-        id = Guid.NewGuid().ToString("N");
-        _preferences.SetString(AnalyticsSettings.InstallIdKey, id);
+        if (_preferences.HasKey(key))
+            _reports.Enqueue((false, $"The stored '{key}' is not an id the game makes ({(id.Length == 0 ? "no text" : $"{id.Length} characters")}); a new one replaces it."));
+        id = AnalyticsEventLine.NewId();
+        _preferences.SetString(key, id);
         return id;
     }
 

@@ -1,10 +1,33 @@
 using System.Text;
 using System.Text.Json;
 
-/// <summary>One event as the outbox keeps it: a JSON object on one line.</summary>
+/// <summary>
+/// One event as the outbox keeps it: a JSON object on one line, ending with the event's own random id, which a
+/// resend carries unchanged so that a server can drop a batch it already took.
+/// </summary>
 public static class AnalyticsEventLine
 {
     public static string Format(string eventName, int epochSeconds, AnalyticsApp app)
+        => Format(eventName, epochSeconds, app, NewId());
+
+    /// <summary>A new id, of the same shape as an install id: 32 lowercase hex digits.</summary>
+    public static string NewId() => Guid.NewGuid().ToString("N");
+
+    /// <summary>True when <paramref name="id"/> has the shape of the ids the game makes.</summary>
+    public static bool IsId(string id)
+    {
+        if (id.Length != 32)
+            return false;
+        foreach (var c in id)
+        {
+            if (!char.IsAsciiHexDigitLower(c))
+                return false;
+        }
+
+        return true;
+    }
+
+    public static string Format(string eventName, int epochSeconds, AnalyticsApp app, string id)
     {
         using var buffer = new MemoryStream();
         using (var writer = new Utf8JsonWriter(buffer))
@@ -14,6 +37,7 @@ public static class AnalyticsEventLine
             writer.WriteNumber("time", epochSeconds);
             writer.WriteString("install_id", app.InstallId);
             writer.WriteString("version", app.Version);
+            writer.WriteString("id", id);
             writer.WriteEndObject();
         }
 
