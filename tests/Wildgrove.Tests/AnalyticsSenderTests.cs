@@ -39,13 +39,13 @@ public class AnalyticsSenderTests
     {
         using var server = new RawServer(mode);
         using var sender = new AnalyticsSender(new Uri(server.Url), timeLimit: TimeSpan.FromSeconds(5));
-        var allocated = GC.GetTotalAllocatedBytes(precise: true);
-
         Assert.True(sender.TrySend(["{\"event\":\"retry\"}"], CancellationToken.None, out var problem), problem);
 
-        Assert.True(GC.GetTotalAllocatedBytes(precise: true) - allocated < 32 * 1024 * 1024, "The reply's body was read.");
+        // What the server managed to write is what the client took in (plus the sockets' buffers): a few megabytes
+        // at most when only the status is read. The process's allocation count is no measure here, since other
+        // tests run beside this one.
         Assert.True(server.ClientGone.Wait(Patience), "The connection was kept reading the body.");
-        Assert.True(server.BytesWritten < RawServer.BodyLimit, $"{server.BytesWritten} bytes of body taken");
+        Assert.True(server.BytesWritten < 64L * 1024 * 1024, $"{server.BytesWritten} bytes of body taken: the reply's body was read.");
     }
 
     [Theory]
