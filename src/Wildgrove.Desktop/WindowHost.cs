@@ -36,7 +36,7 @@ internal static class WindowHost
 
         if (!X11Display.CanOpen())
         {
-            Log.Error($"The display '{Environment.GetEnvironmentVariable("DISPLAY")}' cannot be reached: no X server answers there. Use --headless to run without one.");
+            Log.Error($"The X display '{Environment.GetEnvironmentVariable("DISPLAY")}' cannot be opened (no server answers there, or it refused the connection). Use --headless to run without one.");
             return 1;
         }
 

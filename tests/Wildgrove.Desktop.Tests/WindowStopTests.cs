@@ -112,7 +112,7 @@ public class WindowStopTests
 
         Assert.True(result.ExitCode == 1, result.ToString());
         var line = Assert.Single(result.StandardError.Split('\n', StringSplitOptions.RemoveEmptyEntries));
-        Assert.Equal($"[error] The display ':{display}' cannot be reached: no X server answers there. Use --headless to run without one.", line);
+        Assert.Equal($"[error] The X display ':{display}' cannot be opened (no server answers there, or it refused the connection). Use --headless to run without one.", line);
         Assert.False(File.Exists(Path.Combine(data.Path, "preferences.json")), "nothing was started, so nothing was saved");
     }
 
