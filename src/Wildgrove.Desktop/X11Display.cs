@@ -43,7 +43,7 @@ internal static unsafe class X11Display
 
     /// <summary>
     /// Runs <paramref name="quit"/> (once, on whichever thread's connection broke first) when the X server goes away,
-    /// before libX11 ends the process with exit code 1. A second broken connection meanwhile waits for the first.
+    /// then ends the process with exit code 1. A second broken connection meanwhile waits for the first.
     /// </summary>
     public static void QuitWhenLost(Action quit)
     {
@@ -77,6 +77,9 @@ internal static unsafe class X11Display
             Console.Error.WriteLine("[error] The quit after the display went away failed: " + e.Message);
         }
 
+        // libX11 would call exit() when this returns, whose clean-up can wait for ever on a thread that stands in a
+        // call to the dead server; the save is written and the log flushed, so the process ends here at once.
+        _exit(1);
         return 0;
     }
 
@@ -85,6 +88,9 @@ internal static unsafe class X11Display
 
     [DllImport(Library)]
     private static extern int XCloseDisplay(IntPtr display);
+
+    [DllImport("libc")]
+    private static extern void _exit(int status);
 
     [DllImport(Library)]
     private static extern IntPtr XSetIOErrorHandler(delegate* unmanaged[Cdecl]<IntPtr, int> handler);
