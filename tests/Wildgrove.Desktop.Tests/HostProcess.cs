@@ -83,9 +83,30 @@ internal static class HostProcess
         return process;
     }
 
+    /// <summary>
+    /// Whether hosts start through <c>env --default-signal</c>. A test run started in the background of a script has
+    /// Ctrl+C and the quit signal ignored, and a process keeps the ignored signals it is given, so without it every
+    /// host would ignore them too; the host starts with them as a player's terminal gives them.
+    /// </summary>
+    private static readonly Lazy<bool> ResetsSignals = new(() =>
+    {
+        if (!OperatingSystem.IsLinux())
+            return false;
+        try
+        {
+            using var probe = Process.Start(new ProcessStartInfo("env", ["--default-signal=INT,QUIT", "true"]) { UseShellExecute = false, RedirectStandardError = true });
+            probe!.WaitForExit(10_000);
+            return probe.ExitCode == 0;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return false;
+        }
+    });
+
     private static ProcessStartInfo StartInfo(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment)
     {
-        var start = new ProcessStartInfo("dotnet")
+        var start = new ProcessStartInfo(ResetsSignals.Value ? "env" : "dotnet")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -93,6 +114,12 @@ internal static class HostProcess
             UseShellExecute = false,
             WorkingDirectory = Path.GetTempPath(),
         };
+        if (ResetsSignals.Value)
+        {
+            start.ArgumentList.Add("--default-signal=INT,QUIT");
+            start.ArgumentList.Add("dotnet");
+        }
+
         start.ArgumentList.Add(HostDll);
         foreach (var arg in args)
             start.ArgumentList.Add(arg);
