@@ -4,8 +4,9 @@ namespace Wildgrove.Desktop;
 
 /// <summary>
 /// Where the app's pause and resume reach the scene, from the frame loop or from the iconify watcher's thread (while
-/// the loop stands still in a buffer swap). The loop holds <see cref="Lock"/> while it steps the game, so the scene is
-/// only ever touched by one thread at a time; a pause or resume that is already in effect changes nothing.
+/// the loop stands still in a call to the window system). The loop holds <see cref="Lock"/> while it steps the game,
+/// so the scene is only ever touched by one thread at a time; a pause or resume that is already in effect changes
+/// nothing.
 /// </summary>
 internal sealed class PauseGate
 {

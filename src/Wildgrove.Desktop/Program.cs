@@ -27,6 +27,13 @@ if (!options.Benchmark && !DataFolder.TryPrepare(options.DataDir, out dataFolder
     return 1;
 }
 
+// Before anything writes in the folder (the log, the save): one running game per data folder.
+if (!options.Benchmark && !DataFolderLock.TryTake(dataFolder, showRunningWindow: !options.Headless, out var lockProblem))
+{
+    Console.Error.WriteLine("wildgrove: " + lockProblem);
+    return 1;
+}
+
 if (!options.Headless)
     JitWarmUp.Start();
 try

@@ -3,8 +3,8 @@ using System.Runtime.InteropServices;
 namespace Wildgrove.Desktop;
 
 /// <summary>
-/// Turns Ctrl+C and a terminate signal into a request to stop, so the loop ends like a closed window: the game
-/// quits and saves instead of dying mid-frame. The program installs it before it does anything else
+/// Turns Ctrl+C, a terminate signal, a hang-up (the terminal closed) and a quit signal into a request to stop, so the
+/// loop ends like a closed window: the game quits and saves instead of dying mid-frame. The program installs it before it does anything else
 /// (<see cref="Install"/>), so a signal during start-up is heard too: the loop then ends at its first frame.
 /// </summary>
 internal sealed class StopSignal : IDisposable
@@ -26,6 +26,8 @@ internal sealed class StopSignal : IDisposable
         [
             PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal),
             PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal),
+            PosixSignalRegistration.Create(PosixSignal.SIGHUP, OnSignal),
+            PosixSignalRegistration.Create(PosixSignal.SIGQUIT, OnSignal),
         ];
     }
 

@@ -3,6 +3,7 @@ using wildgrove;
 using Wildgrove.Engine.Logging;
 using Wildgrove.Engine.Rendering;
 using Wildgrove.Engine.Scenes;
+using Wildgrove.Engine.Services;
 
 namespace Wildgrove.Desktop;
 
@@ -33,13 +34,21 @@ internal static class WindowHost
             return 1;
         }
 
+        if (!X11Display.CanOpen())
+        {
+            Log.Error($"The X display '{Environment.GetEnvironmentVariable("DISPLAY")}' cannot be opened (no server answers there, or it refused the connection). Use --headless to run without one.");
+            return 1;
+        }
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var glyphs = GameFont.Rasterise();
 
         // The sounds are synthesised on a worker while the window opens (a benchmark plays none).
         var sounds = options.Benchmark ? null : Task.Run(SoundArt.Build);
         // A benchmark runs uncapped (or at the rate it was given), so vsync stays off for it.
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
+        // raylib waits in the window system's event queue while the window is minimised, unless it always runs: the
+        // loop then goes on (drawing nothing), so a stop signal ends a minimised game as quickly as a visible one.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.AlwaysRunWindow;
         Raylib.SetConfigFlags(options.Benchmark ? flags : flags | ConfigFlags.VSyncHint);
         LaunchTimeline.Mark("window opening");
         Raylib.InitWindow(StartWidth, StartHeight, Title);
@@ -100,11 +109,13 @@ internal static class WindowHost
         var lifecycle = new WindowLifecycle();
         var gate = new PauseGate(director, clock, options.TestAwaySeconds);
         using var iconify = X11IconicWatcher.TryStart(gate.OnIconicChanged);
+        X11Display.QuitWhenLost(() => QuitWithoutDisplay(services, director, gate));
         var screenshotWritten = false;
         var exitCode = 0;
         var frames = 0;
         var stop = StopSignal.Installed;
         var collection = new StartUpCollection();
+        var showRequest = new ShowWindowRequest(dataFolder);
         while (true)
         {
             if (Raylib.WindowShouldClose() || stop.IsRequested || controls.QuitRequested)
@@ -124,6 +135,14 @@ internal static class WindowHost
             }
 
             var minimized = Raylib.IsWindowMinimized() || (iconify?.IsIconic ?? false);
+            if (showRequest.Poll())
+            {
+                // Another start found the folder in use: the player looks for this window.
+                if (minimized)
+                    Raylib.RestoreWindow();
+                Raylib.SetWindowFocused();
+            }
+
             var step = lifecycle.Update(minimized, Raylib.IsWindowFocused(), Raylib.GetFrameTime());
             if (step.Pause)
                 gate.Pause();
@@ -193,6 +212,30 @@ internal static class WindowHost
         }
 
         return QuitCheck.ExitCode(services, exitCode);
+    }
+
+    /// <summary>
+    /// The quit of a game whose X server went away, on the thread that noticed it: the scene quits (which saves) without
+    /// a window to ask about its placement. The loop may be standing in a call to the dead server while it holds the
+    /// gate; the quit then goes ahead after a while without it.
+    /// </summary>
+    private static void QuitWithoutDisplay(EngineServices services, SceneDirector director, PauseGate gate)
+    {
+        var locked = Monitor.TryEnter(gate.Lock, TimeSpan.FromSeconds(2));
+        try
+        {
+            director.Active?.Quit();
+        }
+        finally
+        {
+            if (locked)
+                Monitor.Exit(gate.Lock);
+        }
+
+        var saved = !services.Preferences.IsDirty;
+        services.Log.Write(LogLevel.Error, saved
+            ? "The display went away; the game saved and quit."
+            : $"The display went away; the game quit without saving its latest progress to '{services.DataFolder}'.");
     }
 
     /// <summary>

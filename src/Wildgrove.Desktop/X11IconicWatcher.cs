@@ -5,10 +5,9 @@ namespace Wildgrove.Desktop;
 /// <summary>
 /// Watches, on a thread of its own with its own connection to the X server, whether the window manager shows the
 /// game's window as an icon (the window's <c>WM_STATE</c>). Under X11 the GLFW inside raylib never reports the
-/// iconify, and the frame loop stands still inside its buffer swap for as long as the window is minimised, so the
-/// host cannot notice it from the loop; <see cref="Changed"/> tells it from here. The window is found through the
-/// window manager's client list by the process id GLFW stores on it; without an X server, libX11 or a window
-/// manager there is nothing to watch.
+/// iconify, and a frame loop that stands still (in a long frame, or in a call to the window system) cannot notice it;
+/// <see cref="Changed"/> tells it from here. The window is found through the window manager's client list by the
+/// process id GLFW stores on it; without an X server, libX11 or a window manager there is nothing to watch.
 /// </summary>
 internal sealed class X11IconicWatcher : IDisposable
 {

@@ -73,20 +73,28 @@ public class HeadlessRunTests
         Assert.Equal(RecordKeys, StoredRecord(data.Path).AsObject().Select(p => p.Key));
     }
 
-    [Fact]
-    public void A_terminate_signal_stops_a_long_simulation_with_a_clean_quit_that_saves()
+    /// <summary>Ctrl+C, a terminate signal, a closed terminal (hang-up) and a quit signal all end the run as a quit does.</summary>
+    [Theory]
+    [InlineData("TERM")]
+    [InlineData("INT")]
+    [InlineData("HUP")]
+    [InlineData("QUIT")]
+    public void A_stop_signal_ends_a_long_simulation_with_a_clean_quit_that_saves(string signal)
     {
         if (!OperatingSystem.IsLinux())
             return;
         using var data = new TempFolder();
+        var started = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
 
         var result = HostProcess.Run(
             ["--headless", "--simulate-seconds", "100000000", "--data-dir", data.Path, "--verbose"],
             timeoutSeconds: 60,
-            terminateAfterLine: "Game Loaded!");
+            terminateAfterLine: "Game Loaded!",
+            signal: signal);
 
         Assert.True(result.ExitCode == 0, result.ToString());
         Assert.Contains("stopped early", result.StandardOutput);
-        Assert.True(File.Exists(Path.Combine(data.Path, "preferences.json")), result.ToString());
+        // The quit stores the real time as the close time; a new game's earlier saves hold none.
+        Assert.InRange((long)StoredRecord(data.Path)["closeTime"]!, started, DateTimeOffset.UtcNow.ToUnixTimeSeconds());
     }
 }

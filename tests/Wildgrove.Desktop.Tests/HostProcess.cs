@@ -85,9 +85,30 @@ internal static class HostProcess
         return process;
     }
 
+    /// <summary>
+    /// Whether hosts start through <c>env --default-signal</c>. A test run started in the background of a script has
+    /// Ctrl+C and the quit signal ignored, and a process keeps the ignored signals it is given, so without it every
+    /// host would ignore them too; the host starts with them as a player's terminal gives them.
+    /// </summary>
+    private static readonly Lazy<bool> ResetsSignals = new(() =>
+    {
+        if (!OperatingSystem.IsLinux())
+            return false;
+        try
+        {
+            using var probe = Process.Start(new ProcessStartInfo("env", ["--default-signal=INT,QUIT", "true"]) { UseShellExecute = false, RedirectStandardError = true });
+            probe!.WaitForExit(10_000);
+            return probe.ExitCode == 0;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return false;
+        }
+    });
+
     private static ProcessStartInfo StartInfo(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment, string[]? launcher = null)
     {
-        var start = new ProcessStartInfo(launcher is [var first, ..] ? first : "dotnet")
+        var start = new ProcessStartInfo(launcher is [var first, ..] ? first : ResetsSignals.Value ? "env" : "dotnet")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -99,6 +120,11 @@ internal static class HostProcess
         {
             foreach (var arg in rest)
                 start.ArgumentList.Add(arg);
+            start.ArgumentList.Add("dotnet");
+        }
+        else if (ResetsSignals.Value)
+        {
+            start.ArgumentList.Add("--default-signal=INT,QUIT");
             start.ArgumentList.Add("dotnet");
         }
 

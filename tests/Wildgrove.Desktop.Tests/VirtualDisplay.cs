@@ -40,11 +40,17 @@ internal sealed class VirtualDisplay : IDisposable
         var existing = Environment.GetEnvironmentVariable("DISPLAY");
         if (!string.IsNullOrEmpty(existing))
             return new VirtualDisplay(existing, null, null);
+        return OpenOwn();
+    }
+
+    /// <summary>Starts an Xvfb server of the test's own (never the session's display), stopped when disposed.</summary>
+    public static VirtualDisplay OpenOwn()
+    {
         if (!OperatingSystem.IsLinux())
-            return new VirtualDisplay(null, null, "DISPLAY is not set and Xvfb is only started on Linux.");
+            return new VirtualDisplay(null, null, "Xvfb is only started on Linux.");
         var xvfb = FindOnPath("Xvfb");
         if (xvfb is null)
-            return new VirtualDisplay(null, null, "DISPLAY is not set and no Xvfb binary is on the PATH (apt-get install xvfb).");
+            return new VirtualDisplay(null, null, "no Xvfb binary is on the PATH (apt-get install xvfb).");
 
         // Xvfb picks a free display number itself and writes it to the given descriptor (its standard output), so
         // window tests running side by side never share a server.
