@@ -1,4 +1,3 @@
-using Wildgrove.Engine.Storage;
 
 namespace Wildgrove.Desktop;
 
@@ -37,12 +36,6 @@ internal static class DataFolder
             }
 
             Directory.CreateDirectory(folder);
-            if (FilePreferences.FindUnreadable(folder) is { } unreadable)
-            {
-                problem = unreadable;
-                return false;
-            }
-
             var probe = Path.Combine(folder, $".write-check-{Environment.ProcessId}");
             using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))
             {

@@ -50,11 +50,8 @@ internal static class DataFolderLock
                 return false;
             }
 
-            stream.SetLength(0);
-            var text = System.Text.Encoding.ASCII.GetBytes(Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + "\n");
-            stream.Write(text);
-            stream.Flush();
             _held = stream;
+            WriteProcessId(stream);
             problem = "";
             return true;
         }
@@ -62,6 +59,23 @@ internal static class DataFolderLock
         {
             problem = $"the data folder '{folder}' cannot be used: its lock file '{FileName}' cannot be opened: {e.Message}";
             return false;
+        }
+    }
+
+    /// <summary>
+    /// Writes this process's id into the held lock file, for a person who looks. The lock is what counts, so a disk too
+    /// full for the few bytes still lets the game start (and run on, as it does with a log or a save it cannot write).
+    /// </summary>
+    private static void WriteProcessId(FileStream stream)
+    {
+        try
+        {
+            stream.SetLength(0);
+            stream.Write(System.Text.Encoding.ASCII.GetBytes(Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + "\n"));
+            stream.Flush();
+        }
+        catch (IOException)
+        {
         }
     }
 

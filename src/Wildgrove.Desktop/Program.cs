@@ -1,4 +1,5 @@
 using Wildgrove.Desktop;
+using Wildgrove.Engine.Storage;
 
 // First of all, so that a signal in the first moments still ends the run with a quit that saves.
 StopSignal.Install();
@@ -31,6 +32,14 @@ if (!options.Benchmark && !DataFolder.TryPrepare(options.DataDir, out dataFolder
 if (!options.Benchmark && !DataFolderLock.TryTake(dataFolder, showRunningWindow: !options.Headless, out var lockProblem))
 {
     Console.Error.WriteLine("wildgrove: " + lockProblem);
+    return 1;
+}
+
+// Under the lock, so no other game is writing them: a save file the user may not read stops the start before
+// anything in the folder is moved or written.
+if (!options.Benchmark && FilePreferences.FindUnreadable(dataFolder) is { } unreadable)
+{
+    Console.Error.WriteLine($"wildgrove: the data folder '{dataFolder}' cannot be used: {unreadable}");
     return 1;
 }
 
