@@ -1,8 +1,14 @@
-using System.Globalization;
+using System.CommandLine;
+using System.CommandLine.Parsing;
 
 namespace Wildgrove.Desktop;
 
-/// <summary>Reads the host's command line. Values follow their flag (<c>--frames 60</c>) or an equals sign (<c>--frames=60</c>).</summary>
+/// <summary>
+/// Reads the host's command line with the options of <see cref="HostCommand"/>. Values follow their flag
+/// (<c>--frames 60</c>) or an equals sign (<c>--frames=60</c>). The arguments are read in order and the first fault
+/// among them is the error: <c>--help</c> shows the usage unless an argument before it is wrong, and nothing after
+/// it is read. The rules between options (<see cref="HostOptionRules"/>) are checked once every argument is good.
+/// </summary>
 internal static class CommandLine
 {
     /// <summary>Exit code for a bad command line.</summary>
@@ -11,148 +17,102 @@ internal static class CommandLine
     /// <summary>The longest headless simulation: ten years of game time.</summary>
     public const double MaxSimulateSeconds = 10 * 365 * 24 * 3600.0;
 
-    public const string Usage =
-        """
-        Usage: Wildgrove.Desktop [options]
+    /// <summary>The parser reads words as given: no response files (<c>@file</c>), no bundled short flags.</summary>
+    private static readonly ParserConfiguration Configuration = new() { EnablePosixBundling = false, ResponseFileTokenReplacer = null };
 
-          --data-dir DIR          keep the save in DIR instead of the per-user data folder
-          --frames N              quit cleanly after N frames (N >= 1)
-          --screenshot FILE.png   write a PNG of the last frame before quitting
-          --headless              no window: step the game as fast as possible (needs --simulate-seconds)
-          --simulate-seconds S    with --headless, the game seconds to simulate (S > 0)
-          --art-sheet             show every picture of the game on one sheet instead of the game (for artists)
-          --benchmark             run a built-in scene uncapped on its own data (the save is not touched), then
-                                  print one line of figures; --frames N sets the measured frames (default 600)
-          --benchmark-scene S     with --benchmark, the scene: village (every land built, the default) or new
-          --benchmark-fps N       with --benchmark, hold N frames a second instead of running uncapped
-          --debug-marks           with --art-sheet, draw the tap colliders and anchor points over the pictures
-          --verbose               print the game's own trace lines on the terminal too (they always go to the log file)
-          --no-analytics          record and send no analytics events this run (the stored setting stays as it is)
-          --analytics-endpoint URL  post analytics events to this https address (none by default: nothing is sent)
-          --test-away-seconds S   a test aid: each restore of the minimised window counts S seconds more away
-          --help, -h              show this text
-        """;
+    /// <summary>The text <c>--help</c> prints, and a bad command line after its error.</summary>
+    public static string Usage => UsageText.Render("Wildgrove.Desktop", HostCommand.All);
 
     public static ParseOutcome Parse(IReadOnlyList<string> args)
     {
-        var options = new HostOptions();
-        var seen = new HashSet<string>(StringComparer.Ordinal);
-        for (var i = 0; i < args.Count; i++)
+        var words = ArgumentWords.Split(args, HostCommand.Find);
+        var result = CommandLineParser.Parse(HostCommand.Root, words.Words, Configuration);
+        var firstUse = new Dictionary<Option, int>();
+        var fault = Walk(result.Tokens, words, firstUse, out var helpAt) ?? words.Refusal;
+
+        // A refused value counts where its option is first given: before the help or the first fault, it is the error.
+        if (FirstBadValue(result, firstUse, helpAt ?? fault?.At ?? int.MaxValue) is { } bad)
+            return ParseOutcome.Fail(bad.Message);
+        if (helpAt is not null)
+            return ParseOutcome.Help();
+        if (fault is { } wrong)
+            return ParseOutcome.Fail(wrong.Message);
+
+        var options = HostCommand.Bind(result);
+        return HostOptionRules.FirstBroken(options, result) is { } broken ? ParseOutcome.Fail(broken) : ParseOutcome.Run(options);
+    }
+
+    /// <summary>
+    /// Goes through the parsed words in order, noting in <paramref name="firstUse"/> the argument where each option
+    /// is first given, until the help option (<paramref name="helpAt"/>) or the first word out of place, which it
+    /// gives: one that is no option nor an option's value, an option given a second time, a switch given a value, an
+    /// option without its value.
+    /// </summary>
+    private static CommandLineFault? Walk(IReadOnlyList<Token> tokens, ArgumentWords words, Dictionary<Option, int> firstUse, out int? helpAt)
+    {
+        helpAt = null;
+        for (var t = 0; t < tokens.Count; t++)
         {
-            var arg = args[i];
-            string flag = arg;
-            string? inlineValue = null;
-            var equals = arg.IndexOf('=');
-            if (arg.StartsWith("--", StringComparison.Ordinal) && equals > 2)
+            var token = tokens[t];
+            var at = words.OriginOf(t);
+            if (token.Type != TokenType.Option || HostCommand.Find(token.Value) is not { } option)
+                return new(at, $"Unknown option '{token.Value}'.");
+            var joined = t + 1 < tokens.Count && words.OriginOf(t + 1) == at;
+            if (option == HostCommand.Help)
             {
-                flag = arg[..equals];
-                inlineValue = arg[(equals + 1)..];
+                if (joined)
+                    return new(at, $"{token.Value} takes no value.");
+                helpAt = at;
+                return null;
             }
 
-            if (flag is "--help" or "-h")
+            if (!firstUse.TryAdd(option, at))
+                return new(at, $"{token.Value} is given more than once.");
+            if (!option.TakesValue())
             {
-                if (inlineValue is not null)
-                    return ParseOutcome.Fail($"{flag} takes no value.");
-                return ParseOutcome.Help();
-            }
-
-            if (!IsKnown(flag))
-                return ParseOutcome.Fail($"Unknown option '{arg}'.");
-            if (!seen.Add(flag))
-                return ParseOutcome.Fail($"{flag} is given more than once.");
-
-            if (IsSwitch(flag))
-            {
-                if (inlineValue is not null)
-                    return ParseOutcome.Fail($"{flag} takes no value.");
-                options = flag switch
-                {
-                    "--headless" => options with { Headless = true },
-                    "--art-sheet" => options with { ArtSheet = true },
-                    "--debug-marks" => options with { DebugMarks = true },
-                    "--no-analytics" => options with { NoAnalytics = true },
-                    "--verbose" => options with { Verbose = true },
-                    _ => options with { Benchmark = true },
-                };
+                if (joined)
+                    return new(at, $"{token.Value} takes no value.");
                 continue;
             }
 
-            string? value = inlineValue;
-            if (value is null)
-            {
-                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
-                    return ParseOutcome.Fail($"{flag} needs a value.");
-                value = args[++i];
-            }
-
-            switch (flag)
-            {
-                case "--data-dir":
-                    if (string.IsNullOrWhiteSpace(value))
-                        return ParseOutcome.Fail("--data-dir needs a folder.");
-                    options = options with { DataDir = value };
-                    break;
-                case "--frames":
-                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)
-                        return ParseOutcome.Fail($"--frames needs a whole number of at least 1, not '{value}'.");
-                    options = options with { Frames = frames };
-                    break;
-                case "--screenshot":
-                    if (string.IsNullOrWhiteSpace(value) || !value.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
-                        return ParseOutcome.Fail($"--screenshot needs a file name ending in .png, not '{value}'.");
-                    options = options with { ScreenshotPath = value };
-                    break;
-                case "--simulate-seconds":
-                    if (!double.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var seconds)
-                        || !(seconds > 0) || seconds > MaxSimulateSeconds)
-                        return ParseOutcome.Fail($"--simulate-seconds needs a number of seconds above 0 (at most {MaxSimulateSeconds:0}), not '{value}'.");
-                    options = options with { SimulateSeconds = seconds };
-                    break;
-                case "--analytics-endpoint":
-                    if (AnalyticsSender.ParseEndpoint(value, out var problem) is null)
-                        return ParseOutcome.Fail($"--analytics-endpoint needs an https address: {problem}.");
-                    options = options with { AnalyticsEndpoint = value };
-                    break;
-                case "--test-away-seconds":
-                    if (!double.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var away) || !(away > 0) || away > MaxSimulateSeconds)
-                        return ParseOutcome.Fail($"--test-away-seconds needs a number of seconds above 0, not '{value}'.");
-                    options = options with { TestAwaySeconds = away };
-                    break;
-                case "--benchmark-scene":
-                    if (value is not ("new" or "village"))
-                        return ParseOutcome.Fail($"--benchmark-scene needs new or village, not '{value}'.");
-                    options = options with { BenchmarkScene = value };
-                    break;
-                case "--benchmark-fps":
-                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var fps) || fps < 1 || fps > 1000)
-                        return ParseOutcome.Fail($"--benchmark-fps needs a whole number from 1 to 1000, not '{value}'.");
-                    options = options with { BenchmarkFps = fps };
-                    break;
-            }
+            if (!HasValue(tokens, words, t))
+                return new(at, $"{token.Value} needs a value.");
+            t++;
         }
 
-        if (options.Headless && options.SimulateSeconds is null)
-            return ParseOutcome.Fail("--headless needs --simulate-seconds.");
-        if (!options.Headless && options.SimulateSeconds is not null)
-            return ParseOutcome.Fail("--simulate-seconds only works with --headless.");
-        if (options.Headless && (options.Frames is not null || options.ScreenshotPath is not null))
-            return ParseOutcome.Fail("--frames and --screenshot need a window; they do not go with --headless.");
-        if (options.Headless && options.ArtSheet)
-            return ParseOutcome.Fail("--art-sheet needs a window; it does not go with --headless.");
-        if (options.Headless && options.TestAwaySeconds > 0)
-            return ParseOutcome.Fail("--test-away-seconds needs a window; it does not go with --headless.");
-        if (options.DebugMarks && !options.ArtSheet)
-            return ParseOutcome.Fail("--debug-marks only works with --art-sheet.");
-        if (!options.Benchmark && (seen.Contains("--benchmark-scene") || options.BenchmarkFps is not null))
-            return ParseOutcome.Fail("--benchmark-scene and --benchmark-fps only work with --benchmark.");
-        if (options.Benchmark && (options.Headless || options.ArtSheet || options.DataDir is not null))
-            return ParseOutcome.Fail("--benchmark runs its own scene on its own data; it does not go with --headless, --art-sheet or --data-dir.");
-        return ParseOutcome.Run(options);
+        return null;
     }
 
-    private static bool IsSwitch(string flag) => flag is "--headless" or "--art-sheet" or "--debug-marks" or "--verbose" or "--benchmark" or "--no-analytics";
+    /// <summary>
+    /// Whether the option at token <paramref name="t"/> has its value in the next token: one the parser took as a value
+    /// and, unless it was joined to the flag by an equals sign, one that does not start with <c>--</c> (that is the next
+    /// option, and this one has no value).
+    /// </summary>
+    private static bool HasValue(IReadOnlyList<Token> tokens, ArgumentWords words, int t)
+        => t + 1 < tokens.Count && tokens[t + 1].Type == TokenType.Argument
+           && (words.OriginOf(t + 1) == words.OriginOf(t) || !tokens[t + 1].Value.StartsWith("--", StringComparison.Ordinal));
 
-    private static bool IsKnown(string flag)
-        => IsSwitch(flag) || flag is "--data-dir" or "--frames" or "--screenshot" or "--simulate-seconds" or "--benchmark-scene" or "--benchmark-fps"
-            or "--analytics-endpoint" or "--test-away-seconds";
+    /// <summary>
+    /// The first refused value, in the order the options are given, among those given before <paramref name="limit"/>.
+    /// A fault the parser finds that belongs to no option comes after every argument.
+    /// </summary>
+    private static CommandLineFault? FirstBadValue(ParseResult result, Dictionary<Option, int> firstUse, int limit)
+    {
+        CommandLineFault? first = null;
+        foreach (var error in result.Errors)
+        {
+            var at = OptionOf(error.SymbolResult) is { } option && firstUse.TryGetValue(option, out var use) ? use : int.MaxValue - 1;
+            if (at < limit && (first is null || at < first.Value.At))
+                first = new(at, error.Message);
+        }
+
+        return first;
+    }
+
+    private static Option? OptionOf(SymbolResult? symbol) => symbol switch
+    {
+        OptionResult option => option.Option,
+        ArgumentResult { Parent: OptionResult option } => option.Option,
+        _ => null,
+    };
 }

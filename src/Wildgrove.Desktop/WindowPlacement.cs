@@ -28,18 +28,18 @@ public sealed record WindowPlacement(int Width, int Height, int? X, int? Y, bool
     public static WindowPlacement Read(IPreferences preferences)
     {
         var fallback = Default;
-        var width = ReadInt(preferences, WidthKey, MinWidth, MaxSide);
-        var height = ReadInt(preferences, HeightKey, MinHeight, MaxSide);
+        var width = preferences.GetIntWithin(WidthKey, MinWidth, MaxSide);
+        var height = preferences.GetIntWithin(HeightKey, MinHeight, MaxSide);
         var hasSize = width is not null && height is not null;
-        var x = ReadInt(preferences, XKey, -MaxSide * 4, MaxSide * 4);
-        var y = ReadInt(preferences, YKey, -MaxSide * 4, MaxSide * 4);
+        var x = preferences.GetIntWithin(XKey, -MaxSide * 4, MaxSide * 4);
+        var y = preferences.GetIntWithin(YKey, -MaxSide * 4, MaxSide * 4);
         var hasPosition = x is not null && y is not null;
         return new WindowPlacement(
             hasSize ? width!.Value : fallback.Width,
             hasSize ? height!.Value : fallback.Height,
             hasPosition ? x : null,
             hasPosition ? y : null,
-            ReadInt(preferences, MaximizedKey, 0, 1) == 1);
+            preferences.GetIntWithin(MaximizedKey, 0, 1) == 1);
     }
 
     public void Store(IPreferences preferences)
@@ -77,13 +77,5 @@ public sealed record WindowPlacement(int Width, int Height, int? X, int? Y, bool
     {
         var scale = Math.Min(1.0, Math.Min(monitor.Width * 0.9 / width, monitor.Height * 0.9 / height));
         return (Math.Max(MinWidth, (int)(width * scale)), Math.Max(MinHeight, (int)(height * scale)));
-    }
-
-    private static int? ReadInt(IPreferences preferences, string key, int min, int max)
-    {
-        if (!preferences.HasKey(key))
-            return null;
-        var value = preferences.GetInt(key, int.MinValue);
-        return value >= min && value <= max ? value : null;
     }
 }

@@ -19,6 +19,11 @@ public class CommandLineTests
         { ["--test-away-seconds=61"], new HostOptions { TestAwaySeconds = 61 } },
         { ["--benchmark"], new HostOptions { Benchmark = true } },
         { ["--benchmark", "--frames", "90", "--benchmark-scene=new", "--benchmark-fps", "60"], new HostOptions { Benchmark = true, Frames = 90, BenchmarkScene = "new", BenchmarkFps = 60 } },
+        // A value that looks like a flag is still the value of the flag before it.
+        { ["--data-dir", "-h"], new HostOptions { DataDir = "-h" } },
+        { ["--data-dir", "-h=1"], new HostOptions { DataDir = "-h=1" } },
+        { ["--data-dir=-h:1"], new HostOptions { DataDir = "-h:1" } },
+        { ["--data-dir=--x"], new HostOptions { DataDir = "--x" } },
     };
 
     [Theory]
@@ -36,6 +41,8 @@ public class CommandLineTests
     [InlineData("--help")]
     [InlineData("-h")]
     [InlineData("--data-dir", "d", "-h", "--bogus")]
+    [InlineData("-h", "--frames", "0")]
+    [InlineData("--headless", "-h")]
     public void Help_is_shown_and_stops_reading(params string[] args)
     {
         var outcome = CommandLine.Parse(args);
@@ -77,6 +84,22 @@ public class CommandLineTests
     [InlineData("only work with --benchmark", "--benchmark-fps", "30")]
     [InlineData("does not go with", "--benchmark", "--data-dir", "d")]
     [InlineData("does not go with", "--benchmark", "--headless", "--simulate-seconds", "1")]
+    // The first fault in the order given is the one shown, and a fault before the help wins over it.
+    [InlineData("Unknown option '--bogus'", "--bogus", "--frames", "0")]
+    [InlineData("at least 1", "--frames", "0", "--bogus")]
+    [InlineData("at least 1", "--frames", "0", "-h")]
+    [InlineData("Unknown option '6'", "--frames", "5", "6")]
+    [InlineData("more than once", "--verbose", "--verbose=1")]
+    [InlineData("takes no value", "--help=x")]
+    // Forms other command lines know are not ones of this one.
+    [InlineData("Unknown option '--frames:3'", "--frames:3")]
+    [InlineData("Unknown option '-h=x'", "-h=x")]
+    [InlineData("Unknown option '--'", "--", "--verbose")]
+    [InlineData("Unknown option '[diagram]'", "[diagram]")]
+    [InlineData("Unknown option '@args.txt'", "@args.txt")]
+    [InlineData("Unknown option '-?'", "-?")]
+    [InlineData("Unknown option '-hh'", "-hh")]
+    [InlineData("Unknown option '--version'", "--version")]
     public void Bad_arguments_are_refused_with_a_reason(string reason, params string[] args)
     {
         var outcome = CommandLine.Parse(args);
@@ -84,6 +107,19 @@ public class CommandLineTests
         Assert.Null(outcome.Options);
         Assert.False(outcome.ShowHelp);
         Assert.Contains(reason, outcome.Error);
+    }
+
+    [Fact]
+    public void The_usage_puts_every_description_in_one_column()
+    {
+        var lines = CommandLine.Usage.Split('\n');
+
+        Assert.Equal("Usage: Wildgrove.Desktop [options]", lines[0]);
+        Assert.Contains("  --data-dir DIR          keep the save in DIR instead of the per-user data folder", lines);
+        Assert.Contains("  --analytics-endpoint URL  post analytics events to this https address (none by default: nothing is sent)", lines);
+        Assert.Contains("  --help, -h              show this text", lines);
+        var benchmark = Array.FindIndex(lines, line => line.StartsWith("  --benchmark  ", StringComparison.Ordinal));
+        Assert.Equal(new string(' ', 26) + "print one line of figures; --frames N sets the measured frames (default 600)", lines[benchmark + 1]);
     }
 
     [Theory]

@@ -62,11 +62,5 @@ public sealed class PlayerSettings
         set => AnalyticsSettings.SetEnabled(_preferences, value);
     }
 
-    private int Read(string key, int min, int max, int fallback)
-    {
-        if (!_preferences.HasKey(key))
-            return fallback;
-        var value = _preferences.GetInt(key, int.MinValue);
-        return value >= min && value <= max ? value : fallback;
-    }
+    private int Read(string key, int min, int max, int fallback) => _preferences.GetIntWithin(key, min, max) ?? fallback;
 }
