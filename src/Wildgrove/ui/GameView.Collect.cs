@@ -38,12 +38,20 @@ public sealed partial class GameView
     public void InitializeBackgroundCollectButton()
     {
         var controller = GetComponent<GameController>() ?? GameController.Instance;
-        if (controller is null || backgroundCollectButton is null)
+        if (controller is null)
             return;
+        if (backgroundCollectButton is null)
+        {
+            controller.NoteTimeAwayOffer(false);
+            return;
+        }
+
         var hasResources = controller.HasBackgroundResourceToCollect();
         var hearts = controller.GetCollectedHeartsWhileClosed();
         if (!hasResources && hearts <= 0)
         {
+            controller.NoteTimeAwayOffer(false);
+
             // A button still waiting from an earlier offer promises what a new close time has replaced.
             if (_collectOffered)
                 HideBackgroundCollectButton();
@@ -51,6 +59,7 @@ public sealed partial class GameView
         }
 
         _collectOffered = true;
+        controller.NoteTimeAwayOffer(true);
 
         ClearCollectRows();
         if (hasResources)
