@@ -117,7 +117,7 @@ public sealed partial class GameController
     /// A pause or quit: stores the close time, unless the time away since the last one is still to be collected (the
     /// collect button waits unpressed, or loading has not offered it yet). Then the close time is kept, so that the
     /// next offer counts from it; counting afresh would lose what was offered, and adding to it would pay the same
-    /// minutes twice.
+    /// minutes twice. Without a view nothing is ever offered, and the close time is always stored.
     /// </summary>
     private void StoreCloseTime()
     {

@@ -52,7 +52,7 @@ public sealed partial class GameView
         {
             controller.NoteTimeAwayOffer(false);
 
-            // A button still waiting from an earlier offer promises what a new close time has replaced.
+            // A button still waiting from an earlier offer promises what the clock no longer gives (it was set back).
             if (_collectOffered)
                 HideBackgroundCollectButton();
             return;
