@@ -120,7 +120,10 @@ public sealed partial class GameController
             spot.ResumeTimersFromSave();
     }
 
-    /// <summary>Restarts the countdown of every item being crafted from its stored end time.</summary>
+    /// <summary>
+    /// Restarts the countdown of every item being crafted from its stored end time (one whose end has passed finishes
+    /// at once), then shows the craft menu's slots and time left as they now stand.
+    /// </summary>
     private void InitializeTimers()
     {
         var candidates = new List<ItemSO>(craftableTools.Length + craftableCostumes.Length);
@@ -133,5 +136,7 @@ public sealed partial class GameController
                 continue;
             TimeManager.Instance?.RunItemCraftTimer(definition, TimeTool.SecondsUntil(record.createEndTime), () => ItemIsBuilt(definition));
         }
+
+        RefreshCraftMenuHeader();
     }
 }

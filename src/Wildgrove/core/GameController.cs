@@ -161,7 +161,7 @@ public sealed partial class GameController : Component
     {
         if (Model is null)
             return;
-        InitializeClosedAppCollection();
+        StoreCloseTime();
         Model.SaveGame();
     }
 

@@ -56,13 +56,15 @@ public sealed partial class GameController
     {
         var record = Model.StartBuildingItem(itemSO);
         Model.SaveGame();
+        RefreshCraftMenuHeader();
         return record;
     }
 
     /// <summary>
-    /// The end of an item's craft: announced while the item is still being crafted, then recorded, cached, put on
-    /// its animal and saved; the craft's analytics event follows, so its check sees the saved record. An item already
-    /// finished is ignored entirely.
+    /// The end of an item's craft, whichever countdown ends it (one started in the menu, or one set again from the save
+    /// at start-up or on a restore): announced while the item is still being crafted, then recorded, cached, put on
+    /// its animal, shown over the craft menu's grids and saved; the craft's analytics event follows, so its check sees
+    /// the saved record. An item already finished is ignored entirely.
     /// </summary>
     public void ItemIsBuilt(ItemSO itemSO)
     {
@@ -72,6 +74,7 @@ public sealed partial class GameController
         Model.ItemIsBuilt(itemSO);
         Model.RefreshCraftedItemCache();
         AutoEquip(itemSO);
+        RefreshCraftMenuHeader();
         Model.SaveGame();
         AnalyticsCraftEvent(itemSO);
     }
@@ -85,8 +88,10 @@ public sealed partial class GameController
         View?.GetItem(itemSO);
         var finishing = Model.IsItemBeingBuilt(itemSO);
         Model.GetItem(itemSO);
-        if (finishing)
-            Model.SaveGame();
+        if (!finishing)
+            return;
+        RefreshCraftMenuHeader();
+        Model.SaveGame();
     }
 
     /// <summary>Shows the craft menu; its contents were built when loading ended.</summary>
@@ -109,6 +114,9 @@ public sealed partial class GameController
         Model.ItemIsClaimed(itemSO);
         Model.SaveGame();
     }
+
+    /// <summary>The craft menu's slot display and common timer text from the model, once crafting has changed.</summary>
+    private void RefreshCraftMenuHeader() => View?._popupCreateMenuView?.RefreshCraftingHeader();
 
     /// <summary>
     /// Puts a finished item on the first animal of its kind (clothes on, or the tool in its hands); a tool also goes
