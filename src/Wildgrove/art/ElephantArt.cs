@@ -22,7 +22,6 @@ internal static class ElephantArt
     private static readonly Color Nail = Color.FromHex(0xEEF2F6);
     private static readonly Color Tusk = Color.FromHex(0xFFF6E3);
     private static readonly Color TuskEdge = Color.FromHex(0xB7A27E);
-    private static readonly Color CutWood = Color.FromHex(0xF1D29C);
 
     private static readonly BonePlan[] Bones =
     [
@@ -89,8 +88,8 @@ internal static class ElephantArt
             .Oval(V(18, 100), V(34, 40), SkinShade, SkinDark, Line, 15)));
         look.EmptySlot("prop", "prop", ("log", new Drawing()
             .Box(V(85, 11), V(46, 17), Palette.Bark, 0.5f, Palette.BarkDark, Thin)
-            .Box(V(80, 14), V(20, 2.2f), new Color(63, 37, 20, 110), 1)
-            .Oval(V(108, 11), V(11, 17), CutWood, Palette.BarkDark, Thin)
+            .Box(V(80, 14), V(20, 2.2f), Palette.Seam, 1)
+            .Oval(V(108, 11), V(11, 17), Palette.CutWood, Palette.BarkDark, Thin)
             .Oval(V(108, 11), V(4, 7), Palette.Bark)));
         look.Slot("trunk3", "trunk3", ("trunk", new Drawing()
             .Oval(V(88, 19), V(13, 11), Skin, SkinDark, Line, 30)

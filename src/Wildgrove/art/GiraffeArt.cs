@@ -110,8 +110,8 @@ internal static class GiraffeArt
             .Arc(V(63, 162), 4.5f, 1.8f, 110, 230, CoatDark)
             .Oval(V(34, 182), V(14, 5), Shine, rotation: 20)));
         look.EmptySlot("costume_hat", "head", ("costume_hat", new Drawing()
-            .Oval(V(40, 191), V(52, 11), Palette.Sky, SpotInk.SkyDark, Thin, 8)
-            .Box(V(40, 202), V(30, 22), Palette.Sky, 0.35f, SpotInk.SkyDark, Thin, 8)
+            .Oval(V(40, 191), V(52, 11), Palette.Sky, Palette.SkyDark, Thin, 8)
+            .Box(V(40, 202), V(30, 22), Palette.Sky, 0.35f, Palette.SkyDark, Thin, 8)
             .Box(V(40, 196), V(31, 6), Palette.Berry, 0.3f, rotation: 8)
             .Oval(V(52, 199), V(9, 9), Palette.Sun, Palette.BananaDark, 1.5f)
             .Oval(V(34, 207), V(10, 4), new Color(255, 255, 255, 90), rotation: 8)));

@@ -127,8 +127,8 @@ internal static class HippoArt
         var shade = new Color((byte)(Palette.Sky.R * light), (byte)(Palette.Sky.G * light), (byte)(Palette.Sky.B * light), 255);
         return new Drawing()
             .Box(V(x + 1, 1.5f), V(32, 5), Palette.PanelEdge, 1f)
-            .Box(V(x, 8), V(30, 15), shade, 0.45f, SpotInk.SkyDark, Thin)
-            .Box(V(x, 15.5f), V(32, 6), Palette.Cream, 1f, SpotInk.SkyDark, Thin)
+            .Box(V(x, 8), V(30, 15), shade, 0.45f, Palette.SkyDark, Thin)
+            .Box(V(x, 15.5f), V(32, 6), Palette.Cream, 1f, Palette.SkyDark, Thin)
             .Oval(V(x - 7, 8), V(6, 8), new Color(255, 255, 255, 90));
     }
 

@@ -75,7 +75,7 @@ internal static class LionArt
         look.Slot("leg_back_far", "leg_back_far", ("leg", Leg(-24, FurShade)));
         look.Slot("leg_front_far", "leg_front_far", ("leg", Leg(22, FurShade)));
         look.EmptySlot("costume_cape", "body", ("costume_cape", new Drawing()
-            .Blob(Palette.Berry, Color.FromHex(0x8E2C2A), 3, (V(-14, 62), V(70, 40), -12), (V(-40, 44), V(30, 46), -20), (V(14, 66), V(30, 26), 0))
+            .Blob(Palette.Berry, Palette.BerryDark, 3, (V(-14, 62), V(70, 40), -12), (V(-40, 44), V(30, 46), -20), (V(14, 66), V(30, 26), 0))
             .Oval(V(-20, 66), V(40, 8), new Color(255, 255, 255, 60), rotation: -12)
             .Box(V(-36, 30), V(20, 6), Palette.Sun, 1f, rotation: -20)));
         look.Slot("body", "body", ("body", new Drawing().Oval(V(-10, 50), V(76, 48), Fur, FurDark, Line)));
@@ -86,7 +86,7 @@ internal static class LionArt
             .Oval(V(-4, 32), V(44, 10), Cream)
             .Oval(V(-26, 68), V(26, 8), Shine, rotation: 10)));
         look.EmptySlot("costume", "body", ("costume", new Drawing()
-            .Stick(V(6, 70), V(34, 58), 8, Palette.Berry, Color.FromHex(0x8E2C2A), 2)
+            .Stick(V(6, 70), V(34, 58), 8, Palette.Berry, Palette.BerryDark, 2)
             .Oval(V(24, 61), V(12, 12), Palette.Sun, Palette.BananaDark, 2)
             .Oval(V(22, 63), V(4, 4), new Color(255, 255, 255, 160))));
         look.Slot("mane", "mane", ("mane", ManeDrawing(V(30, 76))));
