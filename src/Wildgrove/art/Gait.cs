@@ -1,5 +1,3 @@
-
-
 namespace wildgrove;
 
 /// <summary>
