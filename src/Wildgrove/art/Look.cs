@@ -12,7 +12,7 @@ internal sealed class Look
     private readonly Dictionary<string, BonePlan> _byName = new(StringComparer.Ordinal);
     private readonly List<SlotPlan> _slots = new();
 
-    public Look(string name, IEnumerable<BonePlan> bones)
+    public Look(string name, IEnumerable<BonePlan> bones, IEnumerable<SlotArt> slots)
     {
         Atlas = new Atlas(name);
         _bones = [.. bones];
@@ -22,23 +22,15 @@ internal sealed class Look
                 throw new ArgumentException($"The bone '{bone.Name}' of '{name}' comes before its parent '{bone.Parent}'.", nameof(bones));
             _byName.Add(bone.Name, bone);
         }
+
+        foreach (var slot in slots)
+            AddSlot(slot.Name, slot.Bone, slot.ShowsFirst, slot.Attachments);
     }
 
     public Atlas Atlas { get; }
 
     /// <summary>The slot names, back to front.</summary>
     public IReadOnlyList<string> SlotNames => [.. _slots.Select(static s => s.Name)];
-
-    /// <summary>
-    /// Adds a slot on top of the draw order, on <paramref name="bone"/>, showing the first of
-    /// <paramref name="attachments"/> in the setup pose and able to switch to the others.
-    /// </summary>
-    public Look Slot(string name, string bone, params (string Name, Drawing Art)[] attachments)
-        => AddSlot(name, bone, showFirst: true, attachments);
-
-    /// <summary>Adds a slot that shows nothing in the setup pose; clips may switch it to one of <paramref name="attachments"/>.</summary>
-    public Look EmptySlot(string name, string bone, params (string Name, Drawing Art)[] attachments)
-        => AddSlot(name, bone, showFirst: false, attachments);
 
     /// <summary>A fresh skeleton in the setup pose.</summary>
     public Skeleton Build()
@@ -63,9 +55,11 @@ internal sealed class Look
         return skeleton;
     }
 
-    private Look AddSlot(string name, string bone, bool showFirst, (string Name, Drawing Art)[] attachments)
+    private void AddSlot(string name, string bone, bool showFirst, IReadOnlyList<(string Name, Drawing Art)> attachments)
     {
-        var boneAt = _byName[bone].At;
+        if (!_byName.TryGetValue(bone, out var plan))
+            throw new ArgumentException($"The slot '{name}' of '{Atlas.Name}' hangs on the bone '{bone}', which it does not have.", nameof(bone));
+        var boneAt = plan.At;
         var pieces = new List<(string, Piece)>();
         foreach (var (attachment, art) in attachments)
         {
@@ -78,7 +72,6 @@ internal sealed class Look
         }
 
         _slots.Add(new SlotPlan(name, bone, showFirst, pieces));
-        return this;
     }
 
     private sealed record SlotPlan(string Name, string Bone, bool ShowFirst, List<(string Name, Piece Piece)> Pieces);
