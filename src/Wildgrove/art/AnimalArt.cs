@@ -4,7 +4,8 @@ namespace wildgrove;
 
 /// <summary>
 /// The four animals as small skeletons of soft vector shapes, and the state machines that play their clips. Each
-/// animal is an <see cref="AnimalDesign"/> (its file holds nothing else), built by the one <see cref="AnimalBuilder"/>.
+/// animal is an <see cref="AnimalDesign"/> (its file holds the design and the colours, drawings and clips it names),
+/// built by the one <see cref="AnimalBuilder"/>.
 /// <para>Skeleton units: 100 to a map unit (<see cref="UnitsPerSkeletonUnit"/>). The bone "root" sits at the
 /// animal's feet, where it stands, and the animal faces right in its setup pose. Every skeleton has the bones "root",
 /// "body", "head", "emort_bone" (where emotes float, above the head) and "tool_bone" (where a held tool goes), and

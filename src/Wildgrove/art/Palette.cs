@@ -78,7 +78,7 @@ public static class Palette
     /// <summary>The spots' chimney smoke, pale and thick.</summary>
     public static readonly Color Smoke = new(236, 230, 222, 230);
 
-    /// <summary>The thin grey wisps of smoke on the facility icons, which must show on the icons' light cards.</summary>
+    /// <summary>The house icon's smoke, greyer and fainter than the spots' chimney smoke.</summary>
     public static readonly Color SmokeGrey = new(160, 150, 140, 150);
 
     /// <summary>The soft shade a facility casts on its grass.</summary>
