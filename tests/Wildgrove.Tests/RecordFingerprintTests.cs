@@ -15,18 +15,35 @@ public class RecordFingerprintTests(ITestOutputHelper output)
 {
     private const int Frames = 100_000;
 
-    public static TheoryData<string> Scenes => new("new", "village");
+    /// <summary>
+    /// A village with the gate still to build, spots above level 1 (the wood yard levelling up) and no item made,
+    /// where the run also levels spots up, starts a craft and builds the gate: every way of paying is taken.
+    /// </summary>
+    private const string Played =
+        """
+        {"exp":10,"lvl":5,"spotUnlockProgress":[{"isBuilt":[true]},{"isBuilt":[true]},{"isBuilt":[true]},{"isBuilt":[true]},{"isBuilt":[true,true]},{"isBuilt":[false]}],
+         "spotLevels":[{"type":"BoardSpot","level":3,"levelUpStartTime":0,"levelUpEndTime":0,"isLevelingUp":false},
+                       {"type":"BananaSpot","level":2,"levelUpStartTime":0,"levelUpEndTime":0,"isLevelingUp":false},
+                       {"type":"WoodSpot","level":4,"levelUpStartTime":1799999990,"levelUpEndTime":1800000120,"isLevelingUp":true},
+                       {"type":"CraftSpot","level":2,"levelUpStartTime":0,"levelUpEndTime":0,"isLevelingUp":false}],
+         "resourceNames":["Banana","Wood"],"resourceCount":[3000,3000],"closeTime":0,
+         "craftedItems":[],"unclaimedItems":[],"itemsBeingCrafted":[]}
+        """;
+
+    public static TheoryData<string> Scenes => new("new", "village", "played");
 
     [Theory]
     [MemberData(nameof(Scenes))]
     public void A_long_run_leaves_the_same_record_as_before(string scene)
     {
         var preferences = new MemoryPreferences();
-        if (BenchmarkRecords.For(scene) is { } record)
+        if ((scene == "played" ? Played : BenchmarkRecords.For(scene)) is { } record)
             preferences.SetString(GameModel.SaveGameKey, record);
         var village = new VillageHarness(preferences);
         for (var i = 0; i < Frames; i++)
         {
+            if (scene == "played")
+                Play(village, i);
             village.Clock.Advance(FrameClock.FixedStep);
             village.Director.Step(FrameClock.FixedStep);
         }
@@ -44,6 +61,31 @@ public class RecordFingerprintTests(ITestOutputHelper output)
         var expected = File.ReadAllText(path).Replace("\r\n", "\n");
         if (expected != actual)
             Assert.Fail(DiffHint(scene, path, expected, actual));
+    }
+
+    /// <summary>The player's moves of the played village, each at a frame of its own.</summary>
+    private static void Play(VillageHarness village, int frame)
+    {
+        SpotLeveling Panel(SpotType type) => village.Scene.FindAll<SpotLeveling>(includeInactive: true).First(p => p.spotType == type && p.spotController is not null);
+        switch (frame)
+        {
+            case 600:
+                Panel(SpotType.BananaSpot).OnLevelUpPressed();
+                break;
+            case 900:
+                village.Block("Basket").OnButtonPress();
+                break;
+            case 1500:
+                village.Controller.vacantLandGroup[5].vacantLands![0].AttemptBuild();
+                break;
+            case 30_000:
+                Panel(SpotType.BoardSpot).OnLevelUpPressed();
+                Panel(SpotType.WoodSpot).OnLevelUpPressed();
+                break;
+            case 60_000:
+                village.Block("Axe").OnButtonPress();
+                break;
+        }
     }
 
     private static string GoldenPath(string scene, [CallerFilePath] string source = "")
