@@ -169,7 +169,7 @@ public class CreateItemUIBlock : Component
     }
 
     /// <summary>
-    /// The lion has begun making: the item is paid for and its countdown starts. The state is asked again first, since
+    /// The lion has begun making: the item is paid for, recorded and its countdown started in one saved operation. The state is asked again first, since
     /// the resources or the slot may have gone since the press; then nothing is paid or started and the block says why.
     /// </summary>
     private void StartCraft()
@@ -183,11 +183,7 @@ public class CreateItemUIBlock : Component
             return;
         }
 
-        foreach (var requirement in item.requirements)
-            controller.DeductResource(requirement.resourceSO.type, requirement.resourceCount);
-        controller.StartBuildingItem(item);
-        var seconds = (int)MathF.Round(item.buildTimeMinutes * 60f, MidpointRounding.ToEven);
-        TimeManager.Instance?.RunItemCraftTimer(item, seconds, () =>
+        controller.StartCraft(item, () =>
         {
             controller.ItemIsBuilt(item);
             createMenu?.UpdateTonkatsuDisplay();

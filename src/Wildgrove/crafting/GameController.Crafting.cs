@@ -55,10 +55,24 @@ public sealed partial class GameController
     public ItemCreationStruct StartBuildingItem(ItemSO itemSO)
     {
         var record = Model.StartBuildingItem(itemSO);
-        Model.SaveGame();
+        Save();
         RefreshCraftMenuHeader();
         return record;
     }
+
+    /// <summary>
+    /// The start of a craft as one operation: the item's requirements are paid, the craft is recorded, its countdown
+    /// runs (<paramref name="onFinished"/> at its end) and the record is saved once. Callers check
+    /// <see cref="GetItemState"/> first.
+    /// </summary>
+    public void StartCraft(ItemSO itemSO, Action? onFinished)
+        => Pay(itemSO.requirements, () =>
+        {
+            Model.StartBuildingItem(itemSO);
+            var seconds = (int)MathF.Round(itemSO.buildTimeMinutes * 60f, MidpointRounding.ToEven);
+            TimeManager.Instance?.RunItemCraftTimer(itemSO, seconds, onFinished);
+            RefreshCraftMenuHeader();
+        });
 
     /// <summary>
     /// The end of an item's craft, whichever countdown ends it (one started in the menu, or one set again from the save
