@@ -28,6 +28,8 @@ rm -rf "$out"
 mkdir -p "$out"
 out=$(cd "$out" && pwd)
 dotnet publish "$root/src/Wildgrove.Desktop" -c Release -r "$rid" "${mode[@]}" -o "$out" -nologo -v quiet
+# The game's own symbols stay in its obj folder; these are the referenced projects', of no use to a player.
+rm -f "$out"/*.pdb
 
 if [[ "$rid" == linux-* ]]; then
   dotnet run --project "$root/publish/IconWriter" -c Release -v quiet -- "$out/wildgrove.png"
