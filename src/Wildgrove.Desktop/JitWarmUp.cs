@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 using wildgrove;
 using Wildgrove.Engine.Logging;
@@ -15,12 +16,14 @@ namespace Wildgrove.Desktop;
 /// types, mostly) nor to load and set up types. A village of its own (every land built, on memory preferences, a
 /// manual clock and a quiet log, never drawn nor saved to disk) plays seven seconds through its loading, title and
 /// first work cycles and collects its drawing; then its garbage is collected. Scenes and services are per thread, so
-/// the real game does not see this one.
+/// the real game does not see this one. A native (NativeAOT) build compiles nothing at run time and starts no warm-up.
 /// </summary>
 internal static class JitWarmUp
 {
     public static void Start()
     {
+        if (!RuntimeFeature.IsDynamicCodeCompiled)
+            return;
         var thread = new Thread(Run) { IsBackground = true, Name = "JIT warm-up", Priority = ThreadPriority.BelowNormal };
         thread.Start();
     }
