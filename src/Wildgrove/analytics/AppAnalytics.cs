@@ -4,9 +4,10 @@ using Wildgrove.Engine.Scenes;
 using Wildgrove.Engine.Services;
 
 /// <summary>
-/// Starts the analytics client, sends the launch event and passes the game's milestone events on. Its object
-/// survives scene changes; a later duplicate destroys its own object. Events logged before the client's start-up
-/// check has reported are kept and passed on when it reports.
+/// Starts the analytics client, sends the launch event and passes the game's milestone events on. The client is the
+/// host's (handed over by the boot, see <see cref="GameBoot.UseAnalytics"/>), or the one set on <see cref="client"/>;
+/// this object ends it at quit. Its object survives scene changes; a later duplicate destroys its own object. Events
+/// logged before the client's start-up check has reported are kept and passed on when it reports.
 /// </summary>
 public sealed class AppAnalytics : Component
 {
@@ -19,7 +20,10 @@ public sealed class AppAnalytics : Component
     /// <summary>The number of distinct crafted items that, with every land built, completes the village.</summary>
     public const int AllItemsCount = 7;
 
-    /// <summary>The client; when none is set, the game's own client is made on the first frame.</summary>
+    /// <summary>What a run without an analytics client logs on the analytics object's first frame.</summary>
+    public const string NoClientMessage = "Analytics has no client this run: no events are recorded or sent.";
+
+    /// <summary>The client; when none is set, the one the boot handed the scene is taken on the first frame.</summary>
     public IAnalyticsClient? client;
 
     /// <summary>The client's default app, set when its check finds it available.</summary>
@@ -41,12 +45,14 @@ public sealed class AppAnalytics : Component
     /// <summary>Passes the event to the client, or keeps it until the client's check has reported.</summary>
     public void LogEvent(string eventName)
     {
-        if (!canUseQuorvelMethods || client is null)
+        if (!canUseQuorvelMethods)
         {
             _early.Add(eventName);
             return;
         }
 
+        if (client is null)
+            return;
         client.LogEvent(eventName);
         EventsPassed++;
     }
@@ -100,7 +106,15 @@ public sealed class AppAnalytics : Component
 
     private void QuorvelRequirementsCheck()
     {
-        client ??= AnalyticsClient.Create(Scene!.Services, Scene.Singletons.Get<AnalyticsOptions>() ?? new AnalyticsOptions());
+        client ??= Scene!.Singletons.Get<IAnalyticsClient>();
+        if (client is null)
+        {
+            Log.Message(NoClientMessage);
+            canUseQuorvelMethods = true;
+            _early.Clear();
+            return;
+        }
+
         _check = client.CheckAndFixDependenciesAsync();
     }
 
