@@ -1,7 +1,5 @@
-using System.Text.Json;
 using Wildgrove.Engine.Logging;
 using Wildgrove.Engine.Scenes;
-using Wildgrove.Engine.Services;
 
 /// <summary>
 /// Starts the analytics client, sends the launch event and passes the game's milestone events on. The client is the
@@ -57,18 +55,21 @@ public sealed class AppAnalytics : Component
         EventsPassed++;
     }
 
-    /// <summary>Sends "complete" when the saved record has every land built and exactly the full set of items crafted.</summary>
+    /// <summary>
+    /// Sends "complete" when the game's model has every land built and exactly the full set of items crafted. The
+    /// milestones that run this check come after their change is recorded and saved, so the model is the saved record.
+    /// </summary>
     public void EventCheckAllActionsInGameDone()
     {
-        if (GetPlayerSave() is not { } save)
+        if (Scene?.Singletons.Get<GameController>()?.Model is not { } model)
             return;
-        foreach (var group in save.spotUnlockProgress ?? [])
+        foreach (var group in model.SpotUnlockProgress)
         {
             if (!group.IsComplete)
                 return;
         }
 
-        var crafted = new HashSet<string>(save.craftedItems ?? [], StringComparer.Ordinal);
+        var crafted = new HashSet<string>(model.CraftedItemNames, StringComparer.Ordinal);
         if (crafted.Count == AllItemsCount)
             LogEvent(AppAnalyticsEvent.EV_UNLOCKED_ALL);
     }
@@ -152,21 +153,5 @@ public sealed class AppAnalytics : Component
 
         LogEvent(AppAnalyticsEvent.EV_FIRST_LOGIN);
         preferences.SetInt(FirstLoginKey, 1);
-    }
-
-    private static PlayerSaveData? GetPlayerSave()
-    {
-        var text = EngineServices.Current?.Preferences.GetString(GameModel.SaveGameKey, "");
-        if (string.IsNullOrEmpty(text))
-            return null;
-        try
-        {
-            return JsonSerializer.Deserialize(text, SaveJsonContext.Default.PlayerSaveData);
-        }
-        catch (JsonException e)
-        {
-            Log.Message($"The completion check could not read the save record: {e.Message}");
-            return null;
-        }
     }
 }

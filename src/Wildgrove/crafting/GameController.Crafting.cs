@@ -61,8 +61,8 @@ public sealed partial class GameController
 
     /// <summary>
     /// The end of an item's craft: announced while the item is still being crafted, then recorded, cached, put on
-    /// its animal and saved; the craft's analytics event follows, so its check sees the saved record. An item already
-    /// finished is ignored entirely.
+    /// its animal and saved; the milestone <see cref="GameEvents.OnItemCrafted"/> follows, so its listeners (the
+    /// craft's analytics event) see the saved record. An item already finished is ignored entirely.
     /// </summary>
     public void ItemIsBuilt(ItemSO itemSO)
     {
@@ -73,7 +73,8 @@ public sealed partial class GameController
         Model.RefreshCraftedItemCache();
         AutoEquip(itemSO);
         Model.SaveGame();
-        AnalyticsCraftEvent(itemSO);
+        if (Scene is { } scene)
+            GameEvents.Of(scene).OnItemCrafted?.Invoke(itemSO);
     }
 
     /// <summary>
