@@ -40,7 +40,7 @@ public sealed class AppAnalytics : Component
     /// <summary>Events handed to the client so far, in order (what reached it, not what it managed to store).</summary>
     public int EventsPassed { get; private set; }
 
-    /// <summary>Passes the event to the client, or keeps it until the client's check has reported.</summary>
+    /// <summary>Passes the event to the client, or keeps it until the client's check has reported; a run without a client drops it.</summary>
     public void LogEvent(string eventName)
     {
         if (!canUseQuorvelMethods)
