@@ -23,7 +23,7 @@ internal static class HeadlessRun
         using var logging = logFile;
         var director = GameBoot.CreateDirector(services);
         director.IsDrawn = false;
-        GameBoot.UseAnalytics(director.LoadNow(GameBoot.FirstSceneIndex), analytics);
+        GameBoot.UseAnalytics(director.LoadNow(GameBoot.FirstSceneIndex), AnalyticsClient.Create(services, analytics ?? new AnalyticsOptions()));
         var frames = FrameCount(simulateSeconds);
         var stop = StopSignal.Installed;
         Log.Message($"Simulating {simulateSeconds:0.###} s of game time in {frames} frames.");

@@ -161,6 +161,8 @@ public sealed partial class GameController : Component
     {
         if (!Scene!.Singletons.TryClaim(this))
             Owner.Destroy();
+        else
+            ListenForMilestones(GameEvents.Of(Scene));
     }
 
     protected override void OnAppPause() => StoreCloseTimeAndSave();

@@ -10,6 +10,15 @@ internal sealed class GameEvents
     public Action<ItemSO>? OnItemBuilt;
     public Action<ItemSO>? OnItemClaimed;
 
+    /// <summary>A milestone: an item was crafted for the first time, and is recorded as finished and saved.</summary>
+    public Action<ItemSO>? OnItemCrafted;
+
+    /// <summary>A milestone: a land was built, paid for, and its build recorded and saved.</summary>
+    public Action<VacantLandController>? OnLandBuilt;
+
     /// <summary>The events of the scene that runs now.</summary>
-    public static GameEvents Current => (Scene.Current ?? throw new InvalidOperationException("No scene is running.")).Singletons.GetOrAdd<GameEvents>();
+    public static GameEvents Current => Of(Scene.Current ?? throw new InvalidOperationException("No scene is running."));
+
+    /// <summary>The events of <paramref name="scene"/>, for a component that knows its own.</summary>
+    public static GameEvents Of(Scene scene) => scene.Singletons.GetOrAdd<GameEvents>();
 }

@@ -77,8 +77,9 @@ public sealed partial class GameController
     /// <summary>
     /// The end of an item's craft, whichever countdown ends it (one started in the menu, or one set again from the save
     /// at start-up or on a restore): announced while the item is still being crafted, then recorded, cached, put on
-    /// its animal, shown over the craft menu's grids and saved; the craft's analytics event follows, so its check sees
-    /// the saved record. An item already finished is ignored entirely.
+    /// its animal, shown over the craft menu's grids and saved; the milestone <see cref="GameEvents.OnItemCrafted"/>
+    /// follows, so its listeners (the craft's analytics event) see the saved record. An item already finished is
+    /// ignored entirely.
     /// </summary>
     public void ItemIsBuilt(ItemSO itemSO)
     {
@@ -90,7 +91,8 @@ public sealed partial class GameController
         AutoEquip(itemSO);
         RefreshCraftMenuHeader();
         Model.SaveGame();
-        AnalyticsCraftEvent(itemSO);
+        if (Scene is { } scene)
+            GameEvents.Of(scene).OnItemCrafted?.Invoke(itemSO);
     }
 
     /// <summary>

@@ -24,18 +24,21 @@ public static class GameBoot
         return director;
     }
 
-    /// <summary>A director with a scene (the splash unless told otherwise) loaded; <paramref name="analytics"/> is what the command line said.</summary>
-    public static SceneDirector Start(EngineServices services, int firstScene = FirstSceneIndex, AnalyticsOptions? analytics = null)
+    /// <summary>A director with a scene (the splash unless told otherwise) loaded; <paramref name="analytics"/> is the host's analytics client.</summary>
+    public static SceneDirector Start(EngineServices services, int firstScene = FirstSceneIndex, IAnalyticsClient? analytics = null)
     {
         var director = CreateDirector(services);
         UseAnalytics(director.LoadNow(firstScene), analytics);
         return director;
     }
 
-    /// <summary>Hands the first scene what the command line said about analytics; its analytics object reads it on its first frame.</summary>
-    public static void UseAnalytics(Scene firstScene, AnalyticsOptions? analytics)
+    /// <summary>
+    /// Hands the first scene the host's analytics client: its analytics object takes it on its first frame and ends
+    /// it at quit. Without one, no events are recorded or sent.
+    /// </summary>
+    public static void UseAnalytics(Scene firstScene, IAnalyticsClient? analytics)
     {
         if (analytics is not null)
-            firstScene.Singletons.TryClaim(analytics);
+            firstScene.Singletons.TryClaim<IAnalyticsClient>(analytics);
     }
 }

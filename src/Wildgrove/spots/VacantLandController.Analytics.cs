@@ -1,7 +1,7 @@
-/// <summary>The analytics events of building. Called after the build is recorded and saved.</summary>
+/// <summary>The analytics events of building: the game controller calls them when the land's build is recorded and saved.</summary>
 public sealed partial class VacantLandController
 {
-    /// <summary>Logs, sends the event, then runs the completion check against the saved record.</summary>
+    /// <summary>Logs, sends the event, then runs the completion check against the model.</summary>
     public void LogAnalyticsEvent(string value) => AnalyticsEventSender.Send(value);
 
     /// <summary>Sends the event of the animal or facility this land brings; the elephant and plain spots send nothing.</summary>

@@ -1,6 +1,8 @@
 using System.Text;
 using System.Text.Json;
 
+namespace Wildgrove.Desktop;
+
 /// <summary>
 /// One event as the outbox keeps it: a JSON object on one line, ending with the event's own random id, which a
 /// resend carries unchanged so that a server can drop a batch it already took.

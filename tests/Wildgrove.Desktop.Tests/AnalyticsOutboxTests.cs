@@ -1,6 +1,6 @@
 using System.Text.Json.Nodes;
 
-namespace Wildgrove.Tests;
+namespace Wildgrove.Desktop.Tests;
 
 /// <summary>The outbox on disk: no writes through links, a sent mark that cannot be stored, ids that make resends known, trimming.</summary>
 public class AnalyticsOutboxTests : AnalyticsClientFixture

@@ -1,5 +1,7 @@
 using System.Collections.Concurrent;
 
+namespace Wildgrove.Desktop;
+
 /// <summary>
 /// The analytics client's background thread: appends each event to the outbox as it comes, and, with a sender,
 /// posts the unsent lines in batches, marking them sent only when the server acknowledges them. When the server

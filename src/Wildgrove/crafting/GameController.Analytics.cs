@@ -1,7 +1,10 @@
-/// <summary>The analytics events of crafting. Called after the item is recorded as built and saved.</summary>
+/// <summary>
+/// The controller's analytics: it listens to the game's milestones and sends their events. A craft's event follows
+/// the item being recorded as finished and saved, a build's event the build being recorded and saved.
+/// </summary>
 public sealed partial class GameController
 {
-    /// <summary>Logs, sends the event, then runs the completion check against the saved record.</summary>
+    /// <summary>Logs, sends the event, then runs the completion check against the model.</summary>
     public void LogAnalyticsEvent(string value) => AnalyticsEventSender.Send(value);
 
     /// <summary>Sends the event of an item crafted for the first time; items without one send nothing.</summary>
@@ -18,5 +21,12 @@ public sealed partial class GameController
         };
         if (name is not null)
             LogAnalyticsEvent(name);
+    }
+
+    /// <summary>Called once, when the controller has claimed its scene: its milestones' events from then on.</summary>
+    private void ListenForMilestones(GameEvents events)
+    {
+        events.OnItemCrafted += AnalyticsCraftEvent;
+        events.OnLandBuilt += land => land.AnalyticsBuildEvent();
     }
 }

@@ -2,6 +2,8 @@ using System.Net;
 using System.Net.Http.Headers;
 using System.Text;
 
+namespace Wildgrove.Desktop;
+
 /// <summary>
 /// Posts a batch of outbox lines to the analytics endpoint as one JSON array; only a 2xx answer counts as received.
 /// Only the status of the answer is read, never its body, and the whole exchange has a time limit, so an endpoint

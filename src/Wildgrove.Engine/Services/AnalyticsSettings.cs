@@ -2,6 +2,8 @@ using System.Globalization;
 using System.Text.Json;
 using Wildgrove.Engine.Storage;
 
+namespace Wildgrove.Engine.Services;
+
 /// <summary>
 /// The player's analytics settings in the preferences: "analytics_enabled" (on when never set; 0, false, "off",
 /// "no" and the like turn it off, and so does any value that cannot be read), "analytics_endpoint" (string; where

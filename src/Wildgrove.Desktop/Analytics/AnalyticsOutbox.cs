@@ -3,6 +3,8 @@ using System.Security.Cryptography;
 using System.Text;
 using Wildgrove.Engine.Storage;
 
+namespace Wildgrove.Desktop;
+
 /// <summary>
 /// The events waiting to be sent, one JSON object a line in <c>analytics/events.jsonl</c> of the data folder, and
 /// how far the server has acknowledged them in <c>analytics/events.sent</c>: the byte offset, and a fingerprint of

@@ -5,11 +5,14 @@ using Wildgrove.Engine.Services;
 using Wildgrove.Engine.Storage;
 using Wildgrove.Engine.Timing;
 
+namespace Wildgrove.Desktop;
+
 /// <summary>
-/// The game's own analytics client. Its check finds it available when analytics is on and the data folder can hold
-/// the outbox; each event then becomes one line of the outbox, written off the frame by <see cref="AnalyticsWorker"/>,
-/// which also posts the lines to the endpoint when one is configured (none by default: nothing leaves the machine).
-/// Turned off (the stored setting or <c>--no-analytics</c>), it writes and sends nothing.
+/// The host's analytics client, which the boot hands to the game's analytics object (which ends it at quit). Its
+/// check finds it available when analytics is on and the data folder can hold the outbox; each event then becomes
+/// one line of the outbox, written off the frame by <see cref="AnalyticsWorker"/>, which also posts the lines to the
+/// endpoint when one is configured (none by default: nothing leaves the machine). Turned off (the stored setting or
+/// <c>--no-analytics</c>), it writes and sends nothing.
 /// </summary>
 public sealed class AnalyticsClient : IAnalyticsClient, IDisposable
 {
@@ -36,7 +39,7 @@ public sealed class AnalyticsClient : IAnalyticsClient, IDisposable
         _firstBackoff = firstBackoff ?? TimeSpan.FromSeconds(5);
     }
 
-    /// <summary>The game's version as the events carry it.</summary>
+    /// <summary>The game's version as the events carry it: the version of the game's assembly.</summary>
     public static string GameVersion { get; } = ReadVersion();
 
     public AnalyticsApp? DefaultApp { get; private set; }
@@ -47,6 +50,7 @@ public sealed class AnalyticsClient : IAnalyticsClient, IDisposable
     /// <summary>The background writer and sender, once the check has found the client available.</summary>
     public AnalyticsWorker? Worker => _worker;
 
+    /// <summary>The client of a run on <paramref name="services"/>, as the command line set it up.</summary>
     public static AnalyticsClient Create(EngineServices services, AnalyticsOptions options)
         => new(services.DataFolder, services.Preferences, services.WallClock, options);
 
@@ -151,7 +155,7 @@ public sealed class AnalyticsClient : IAnalyticsClient, IDisposable
 
     private static string ReadVersion()
     {
-        var assembly = typeof(AnalyticsClient).Assembly;
+        var assembly = typeof(AppAnalytics).Assembly;
         var informational = assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion;
         if (!string.IsNullOrEmpty(informational))
             return informational.Split('+')[0];

@@ -1,9 +1,10 @@
 using System.Text.Json.Nodes;
+using Wildgrove.Engine.Services;
 using Wildgrove.Engine.Storage;
 
-namespace Wildgrove.Tests;
+namespace Wildgrove.Desktop.Tests;
 
-/// <summary>The game's own analytics client: its outbox on disk, the switch that turns it off, and its sender.</summary>
+/// <summary>The host's analytics client: its outbox on disk, the switch that turns it off, and its sender.</summary>
 public class AnalyticsClientTests : AnalyticsClientFixture
 {
     [Fact]

@@ -2,7 +2,7 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text.Json.Nodes;
 
-namespace Wildgrove.Tests;
+namespace Wildgrove.Desktop.Tests;
 
 /// <summary>
 /// An analytics collector on this machine only, answering 200 (or 503 while refusing), keeping the names of the

@@ -3,7 +3,7 @@ using Wildgrove.Engine.Services;
 using Wildgrove.Engine.Storage;
 using Wildgrove.Engine.Timing;
 
-namespace Wildgrove.Tests;
+namespace Wildgrove.Desktop.Tests;
 
 /// <summary>What the analytics client's tests share: preferences, a log, a clock, short delays, and waiting for the client's thread.</summary>
 public abstract class AnalyticsClientFixture

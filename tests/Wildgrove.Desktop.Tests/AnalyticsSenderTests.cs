@@ -2,7 +2,7 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text;
 
-namespace Wildgrove.Tests;
+namespace Wildgrove.Desktop.Tests;
 
 /// <summary>The sender: which addresses it posts to, and what it takes from an endpoint that answers too much or not at all.</summary>
 public class AnalyticsSenderTests
