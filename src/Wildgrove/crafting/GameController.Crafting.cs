@@ -161,4 +161,31 @@ public sealed partial class GameController
                 holder.toolData = itemSO;
         }
     }
+
+    /// <summary>Stops every craft countdown and starts it again from its stored end time.</summary>
+    private void ResumeCraftTimersFromSave()
+    {
+        TimeManager.Instance?.StopItemCraftTimers();
+        InitializeTimers();
+    }
+
+    /// <summary>
+    /// Restarts the countdown of every item being crafted from its stored end time (one whose end has passed finishes
+    /// at once), then shows the craft menu's slots and time left as they now stand.
+    /// </summary>
+    private void InitializeTimers()
+    {
+        var candidates = new List<ItemSO>(craftableTools.Length + craftableCostumes.Length);
+        candidates.AddRange(craftableTools);
+        candidates.AddRange(craftableCostumes);
+        foreach (var record in Model.GetItemsBeingBuilt())
+        {
+            var definition = candidates.Find(c => string.Equals(c.name, record.itemName, StringComparison.Ordinal));
+            if (definition is null)
+                continue;
+            TimeManager.Instance?.RunItemCraftTimer(definition, TimeTool.SecondsUntil(record.createEndTime), () => ItemIsBuilt(definition));
+        }
+
+        RefreshCraftMenuHeader();
+    }
 }
