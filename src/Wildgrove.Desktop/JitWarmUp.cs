@@ -2,7 +2,6 @@ using System.Runtime.CompilerServices;
 using Raylib_cs;
 using wildgrove;
 using Wildgrove.Engine.Logging;
-using Wildgrove.Engine.Rendering;
 using Wildgrove.Engine.Scenes;
 using Wildgrove.Engine.Services;
 using Wildgrove.Engine.Storage;
@@ -49,13 +48,8 @@ internal static class JitWarmUp
             var services = new EngineServices(new LogCapture(), clock, new SeededRandom(1), preferences, null);
             var director = GameBoot.CreateDirector(services);
             director.LoadNow(GameBoot.GameSceneIndex);
-            var list = new DrawList();
-            for (var frame = 0; frame < VillageFrames; frame++)
-            {
-                clock.Advance(FrameClock.FixedStep);
-                director.Step(FrameClock.FixedStep);
-                director.Active?.CollectDrawing(list);
-            }
+            // The frames the window runs, without its raylib calls: the step and the collected drawing.
+            new FrameRunner(director) { Clock = clock }.Run(frame => FrameOrder.Fixed(last: frame == VillageFrames - 1));
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
