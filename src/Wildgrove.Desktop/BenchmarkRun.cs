@@ -54,7 +54,7 @@ internal static class BenchmarkRun
         var services = HostServices.Create(folder, clock, options.Verbose, out var logFile, new SeededRandom(RandomSeed));
         using var logging = logFile;
         using var preferences = services.Preferences as IDisposable;
-        var director = GameBoot.Start(services, analytics: new AnalyticsOptions(Disabled: true));
+        var director = GameBoot.Start(services, analytics: new AnalyticsOptions(Disabled: true), runsTheApp: true);
         var list = new DrawList();
         var camera = new WorldCamera();
         var frames = options.Frames ?? DefaultFrames;

@@ -22,6 +22,7 @@ internal static class HeadlessRun
         var services = HostServices.Create(dataFolder, clock, verbose, out var logFile);
         using var logging = logFile;
         var director = GameBoot.CreateDirector(services);
+        director.RunsTheApp = true;
         director.IsDrawn = false;
         GameBoot.UseAnalytics(director.LoadNow(GameBoot.FirstSceneIndex), analytics);
         var frames = FrameCount(simulateSeconds);

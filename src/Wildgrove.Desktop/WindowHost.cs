@@ -101,7 +101,7 @@ internal static class WindowHost
         using var sound = SoundLayer.Open(new RaylibAudio(), controls.Settings, sounds.GetAwaiter().GetResult(), services.Log);
         services.Sound = sound;
         ArtSheet.ShowDebugMarks = options.DebugMarks;
-        var director = GameBoot.Start(services, options.ArtSheet ? GameBoot.ArtSheetIndex : GameBoot.FirstSceneIndex, options.Analytics);
+        var director = GameBoot.Start(services, options.ArtSheet ? GameBoot.ArtSheetIndex : GameBoot.FirstSceneIndex, options.Analytics, runsTheApp: true);
         LaunchTimeline.Mark("game started");
         var list = new DrawList { CullToView = true };
         var camera = new WorldCamera();

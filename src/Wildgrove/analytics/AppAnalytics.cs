@@ -140,9 +140,9 @@ public sealed class AppAnalytics : Component
         preferences.SetInt(FirstLoginKey, 1);
     }
 
-    private static PlayerSaveData? GetPlayerSave()
+    private PlayerSaveData? GetPlayerSave()
     {
-        var text = EngineServices.Current?.Preferences.GetString(GameModel.SaveGameKey, "");
+        var text = Scene?.Services.Preferences.GetString(GameModel.SaveGameKey, "");
         if (string.IsNullOrEmpty(text))
             return null;
         try

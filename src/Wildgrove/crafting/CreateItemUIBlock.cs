@@ -14,6 +14,20 @@ using Wildgrove.Engine.UI;
 /// </summary>
 public class CreateItemUIBlock : Component
 {
+    private CraftTimerEvents? _timerEvents;
+
+    /// <summary>The countdown events in this component's scene, found when first listened to and kept.</summary>
+    private CraftTimerEvents TimerEvents => _timerEvents ??= CraftTimerEvents.Of(Scene!);
+
+    private GameController? _gameController;
+    private TimeManager? _timers;
+
+    /// <summary>The game controller of the scene, found when first needed and kept.</summary>
+    private GameController? Controller => Resolve(ref _gameController);
+
+    /// <summary>The time manager of the scene, found when first needed and kept.</summary>
+    private TimeManager? Timers => Resolve(ref _timers);
+
     /// <summary>How long the reason of a refused press stays on the block, in seconds.</summary>
     public const float ReasonSeconds = 2.5f;
 
@@ -93,7 +107,7 @@ public class CreateItemUIBlock : Component
         Scene?.Tweens.Kill(Transform);
         Transform.LocalScale = origScale;
         Transform.PunchScale(new Vector3(0.1f), 0.25f, 10, 1);
-        if (itemSO is null || GameController.Instance is not { } controller)
+        if (itemSO is null || Controller is not { } controller)
             return;
         var state = controller.GetItemState(itemSO);
         if (state != IsItemBuildableState.IsBuildable)
@@ -112,7 +126,7 @@ public class CreateItemUIBlock : Component
     /// <summary>The block's look from the item's state: done, being crafted (green, time left), or as it is.</summary>
     public void RefreshState()
     {
-        if (itemSO is null || GameController.Instance is not { } controller)
+        if (itemSO is null || Controller is not { } controller)
             return;
         var state = controller.GetItemState(itemSO);
         lockOverlay?.SetActive(state != IsItemBuildableState.ItemIsAlreadyBuilt && controller.Model.Level < itemSO.lvlRequirement);
@@ -158,14 +172,14 @@ public class CreateItemUIBlock : Component
     protected override void OnActivate()
     {
         _timerListener ??= OnItemCraftTimer;
-        TimeManager.ItemCraftTimerEvent += _timerListener;
+        TimerEvents.ItemCraftTimerEvent += _timerListener;
         RefreshState();
     }
 
     protected override void OnDeactivate()
     {
         if (_timerListener is not null)
-            TimeManager.ItemCraftTimerEvent -= _timerListener;
+            TimerEvents.ItemCraftTimerEvent -= _timerListener;
     }
 
     /// <summary>
@@ -174,7 +188,7 @@ public class CreateItemUIBlock : Component
     /// </summary>
     private void StartCraft()
     {
-        if (itemSO is not { } item || GameController.Instance is not { } controller)
+        if (itemSO is not { } item || Controller is not { } controller)
             return;
         var state = controller.GetItemState(item);
         if (state != IsItemBuildableState.IsBuildable)
@@ -187,7 +201,7 @@ public class CreateItemUIBlock : Component
             controller.DeductResource(requirement.resourceSO.type, requirement.resourceCount);
         controller.StartBuildingItem(item);
         var seconds = (int)MathF.Round(item.buildTimeMinutes * 60f, MidpointRounding.ToEven);
-        TimeManager.Instance?.RunItemCraftTimer(item, seconds, () =>
+        Timers?.RunItemCraftTimer(item, seconds, () =>
         {
             controller.ItemIsBuilt(item);
             createMenu?.UpdateTonkatsuDisplay();
@@ -224,7 +238,7 @@ public class CreateItemUIBlock : Component
     /// <summary>The resources the store is short of for this item, by name ("bananas", "wood", or both).</summary>
     private string ShortResources()
     {
-        var model = GameController.Instance?.Model;
+        var model = Controller?.Model;
         var names = new List<string>(2);
         foreach (var requirement in itemSO!.requirements)
         {

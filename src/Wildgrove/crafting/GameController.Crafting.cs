@@ -68,7 +68,7 @@ public sealed partial class GameController
     {
         if (Model.IsItemAlreadyBuilt(itemSO))
             return;
-        GameEvents.Current.OnItemBuilt?.Invoke(itemSO);
+        Events.OnItemBuilt?.Invoke(itemSO);
         Model.ItemIsBuilt(itemSO);
         Model.RefreshCraftedItemCache();
         AutoEquip(itemSO);
@@ -105,7 +105,7 @@ public sealed partial class GameController
 
     public void ItemIsClaimed(ItemSO itemSO)
     {
-        GameEvents.Current.OnItemClaimed?.Invoke(itemSO);
+        Events.OnItemClaimed?.Invoke(itemSO);
         Model.ItemIsClaimed(itemSO);
         Model.SaveGame();
     }

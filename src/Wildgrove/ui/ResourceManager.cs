@@ -11,6 +11,11 @@ namespace wildgrove;
 /// </summary>
 public sealed class ResourceManager : Component
 {
+    private GameController? _gameController;
+
+    /// <summary>The game controller of the scene, found when first needed and kept.</summary>
+    private GameController? Controller => Resolve(ref _gameController);
+
     public Template? bananaCollectFxPrefab;
     public Template? woodCollectFxPrefab;
     public SceneObject? bananaSpawnPos;
@@ -40,7 +45,7 @@ public sealed class ResourceManager : Component
     /// <summary>True when the store holds at least these counts; a resource missing from the store counts −1.</summary>
     public bool HasEnoughResource(int bananaValue, int woodValue)
     {
-        var model = GameController.Instance?.Model;
+        var model = Controller?.Model;
         return model is not null
             && model.GetResourceCount(ResourceType.WOOD) >= woodValue
             && model.GetResourceCount(ResourceType.BANANA) >= bananaValue;

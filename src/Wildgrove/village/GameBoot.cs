@@ -24,10 +24,15 @@ public static class GameBoot
         return director;
     }
 
-    /// <summary>A director with a scene (the splash unless told otherwise) loaded; <paramref name="analytics"/> is what the command line said.</summary>
-    public static SceneDirector Start(EngineServices services, int firstScene = FirstSceneIndex, AnalyticsOptions? analytics = null)
+    /// <summary>
+    /// A director with a scene (the splash unless told otherwise) loaded; <paramref name="analytics"/> is what the
+    /// command line said. <paramref name="runsTheApp"/> is for the host's one game: its scenes back the game's static
+    /// entry points (<see cref="SceneDirector.RunsTheApp"/>).
+    /// </summary>
+    public static SceneDirector Start(EngineServices services, int firstScene = FirstSceneIndex, AnalyticsOptions? analytics = null, bool runsTheApp = false)
     {
         var director = CreateDirector(services);
+        director.RunsTheApp = runsTheApp;
         UseAnalytics(director.LoadNow(firstScene), analytics);
         return director;
     }
