@@ -1,8 +1,8 @@
 using System.Diagnostics;
 using Raylib_cs;
 using wildgrove;
+using Wildgrove.Engine.Audio;
 using Wildgrove.Engine.Logging;
-using Wildgrove.Engine.Rendering;
 using Wildgrove.Engine.Scenes;
 using Wildgrove.Engine.Services;
 using Wildgrove.Engine.Storage;
@@ -12,8 +12,10 @@ namespace Wildgrove.Desktop;
 
 /// <summary>
 /// The benchmark mode: the game launches as usual (the splash, then the village) from a built-in record on a data
-/// folder of its own, which is deleted afterwards, so the player's save is never touched. Every frame steps the game
-/// by one fixed 1/60 s, so each frame does the work of a frame at 60 fps whatever the speed; the first
+/// folder of its own, which is deleted afterwards, so the player's save is never touched. Its frames are the player's
+/// (<see cref="FrameRunner"/>: the keys, the pointer, the sound, the pause gate, the step, the drawing), except that
+/// each steps the game by one fixed 1/60 s on a clock of its own, so each frame does the work of a frame at 60 fps
+/// whatever the speed, and that the screenshot key takes no picture into a folder that is deleted. The first
 /// <see cref="WarmUpFrames"/> (the splash, the loading and the title) are not measured. At the end one line of
 /// figures goes to standard output (<see cref="BenchmarkReport"/>).
 /// </summary>
@@ -27,12 +29,12 @@ internal static class BenchmarkRun
     /// <summary>The random seed of every benchmark, so that two runs see the same village.</summary>
     private const int RandomSeed = 12;
 
-    public static int Loop(HostOptions options, DrawListRenderer renderer)
+    public static int Loop(HostOptions options, DrawListRenderer renderer, Task<IReadOnlyDictionary<string, SoundWave>> sounds)
     {
         var folder = Path.Combine(Path.GetTempPath(), "wildgrove-benchmark-" + Guid.NewGuid().ToString("N"));
         try
         {
-            return Measure(options, renderer, folder);
+            return Measure(options, renderer, sounds, folder);
         }
         finally
         {
@@ -47,55 +49,60 @@ internal static class BenchmarkRun
         }
     }
 
-    private static int Measure(HostOptions options, DrawListRenderer renderer, string folder)
+    private static int Measure(HostOptions options, DrawListRenderer renderer, Task<IReadOnlyDictionary<string, SoundWave>> sounds, string folder)
     {
         var clock = new ManualWallClock(new SystemWallClock().EpochSeconds);
         Seed(folder, clock, BenchmarkRecords.For(options.BenchmarkScene));
         var services = HostServices.Create(folder, clock, options.Verbose, out var logFile, new SeededRandom(RandomSeed));
         using var logging = logFile;
         using var preferences = services.Preferences as IDisposable;
-        var director = GameBoot.Start(services, analytics: new AnalyticsOptions(Disabled: true), runsTheApp: true);
-        var list = new DrawList();
-        var camera = new WorldCamera();
+        var controls = new DesktopControls(new DesktopWindow(), new PlayerSettings(services.Preferences));
+        using var sound = SoundLayer.Open(new RaylibAudio(), controls.Settings, sounds.GetAwaiter().GetResult(), services.Log);
+        services.Sound = sound;
+        var director = GameBoot.Start(services, analytics: AnalyticsClient.Create(services, new AnalyticsOptions(Disabled: true)), runsTheApp: true);
         var frames = options.Frames ?? DefaultFrames;
         var meter = new FrameMeter(frames);
         var report = new BenchmarkReport(options.BenchmarkScene, options.BenchmarkFps);
         using var stats = RenderStats.Open();
         renderer.Stats = stats;
         var stop = StopSignal.Installed;
-        var exitCode = 0;
         var total = WarmUpFrames + frames;
-        var last = Stopwatch.GetTimestamp();
-        var collection = new StartUpCollection();
-        for (var frame = 0; frame < total; frame++)
+        var runner = new FrameRunner(director)
         {
-            if (Raylib.WindowShouldClose() || stop.IsRequested)
-                break;
+            Clock = clock,
+            Gate = new PauseGate(director),
+            Controls = controls,
+            Pointer = new PointerFeed(),
+            Sound = sound,
+            Renderer = renderer,
+            ScreenshotPath = options.ScreenshotPath,
+        };
+        var last = Stopwatch.GetTimestamp();
+        var exitCode = runner.Run(Next, Measured);
+
+        report.EndSteady(meter, stats);
+        director.Active?.Quit();
+        Console.Out.WriteLine(report.Line());
+        if (options.Verbose)
+            Console.Out.WriteLine(LaunchTimeline.Describe());
+        return QuitCheck.ExitCode(services, exitCode);
+
+        FrameOrder Next(long frame)
+        {
+            if (Raylib.WindowShouldClose() || stop.IsRequested || controls.QuitRequested)
+                return FrameOrder.Close;
             if (frame == WarmUpFrames)
             {
                 report.StartSteady();
                 stats.Reset();
             }
 
-            clock.Advance(FrameClock.FixedStep);
-            director.Step(FrameClock.FixedStep);
-            if (director.Active is { } scene)
-                scene.CollectDrawing(list);
-            else
-                list.Clear();
-            camera.View = list.Camera;
-            var fit = ScreenFit.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            renderer.Prepare(list, fit, camera);
+            return FrameOrder.Fixed(last: frame == total - 1);
+        }
 
-            Raylib.BeginDrawing();
-            stats.BeginFrame();
-            renderer.Draw(list, fit, camera);
-            stats.EndFrame();
-            if (frame == total - 1 && options.ScreenshotPath is { } path && !Screenshot.Write(path))
-                exitCode = 1;
-            Raylib.EndDrawing();
-            collection.AfterFrame(director.Active, renderer.Atlas);
-
+        // The time of a frame runs from the end of the one before to its own end, the loop's turn included.
+        void Measured(long frame)
+        {
             var now = Stopwatch.GetTimestamp();
             var milliseconds = Stopwatch.GetElapsedTime(last, now).TotalMilliseconds;
             last = now;
@@ -106,13 +113,6 @@ internal static class BenchmarkRun
             else
                 meter.Add(milliseconds);
         }
-
-        report.EndSteady(meter, stats);
-        director.Active?.Quit();
-        Console.Out.WriteLine(report.Line());
-        if (options.Verbose)
-            Console.Out.WriteLine(LaunchTimeline.Describe());
-        return QuitCheck.ExitCode(services, exitCode);
     }
 
     /// <summary>Writes the scene's record (if it has one) as the save of the benchmark's data folder.</summary>

@@ -6,9 +6,10 @@ using Wildgrove.Engine.Timing;
 namespace Wildgrove.Desktop;
 
 /// <summary>
-/// The game without a window and without any raylib call: fixed 1/60 s frames as fast as the machine allows, on a
-/// manual wall clock that starts at the real time and moves with the frames, then a quit (which saves). The last
-/// line says how many times faster than real time the game ran once warm (after its first <see cref="WarmUpFrames"/>).
+/// The game without a window and without any raylib call: fixed 1/60 s frames as fast as the machine allows (the
+/// scene's part of <see cref="FrameRunner"/>'s frame, without input, sound or drawing), on a manual wall clock that
+/// starts at the real time and moves with the frames, then a quit (which saves). The last line says how many times
+/// faster than real time the game ran once warm (after its first <see cref="WarmUpFrames"/>).
 /// </summary>
 internal static class HeadlessRun
 {
@@ -24,20 +25,21 @@ internal static class HeadlessRun
         var director = GameBoot.CreateDirector(services);
         director.RunsTheApp = true;
         director.IsDrawn = false;
-        GameBoot.UseAnalytics(director.LoadNow(GameBoot.FirstSceneIndex), analytics);
+        GameBoot.UseAnalytics(director.LoadNow(GameBoot.FirstSceneIndex), AnalyticsClient.Create(services, analytics ?? new AnalyticsOptions()));
         var frames = FrameCount(simulateSeconds);
         var stop = StopSignal.Installed;
         Log.Message($"Simulating {simulateSeconds:0.###} s of game time in {frames} frames.");
-        long done = 0;
         var warm = Stopwatch.GetTimestamp();
-        while (done < frames && !stop.IsRequested)
+        var runner = new FrameRunner(director) { Clock = clock };
+        runner.Run(frame =>
         {
-            if (done == WarmUpFrames)
+            if (frame >= frames || stop.IsRequested)
+                return FrameOrder.Stop;
+            if (frame == WarmUpFrames)
                 warm = Stopwatch.GetTimestamp();
-            clock.Advance(FrameClock.FixedStep);
-            director.Step(FrameClock.FixedStep);
-            done++;
-        }
+            return FrameOrder.Fixed();
+        });
+        var done = runner.Stepped;
 
         var warmSeconds = Stopwatch.GetElapsedTime(warm).TotalSeconds;
         // The quit stores the close time: the real time now, not the simulated one, which runs ahead of it and would

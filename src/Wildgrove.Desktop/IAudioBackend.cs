@@ -1,3 +1,5 @@
+using Wildgrove.Engine.Audio;
+
 namespace Wildgrove.Desktop;
 
 /// <summary>The few calls the sound layer makes of an audio device; sounds are numbered in the order they were loaded.</summary>
@@ -11,12 +13,12 @@ internal interface IAudioBackend
 
     void Play(int sound, float volume);
 
-    void SetVolume(int sound, float volume);
+    /// <summary>
+    /// Starts a stream at the feed's sample rate that the device's own thread fills from <paramref name="feed"/> as it
+    /// plays, in place of any stream before it; false when the device could not make one.
+    /// </summary>
+    bool Stream(MusicFeed feed);
 
-    bool IsPlaying(int sound);
-
-    void Stop(int sound);
-
-    /// <summary>Unloads every sound and closes the device.</summary>
+    /// <summary>Unloads every sound and the stream and closes the device.</summary>
     void Close();
 }

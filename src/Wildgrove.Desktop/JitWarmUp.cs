@@ -1,7 +1,7 @@
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 using wildgrove;
 using Wildgrove.Engine.Logging;
-using Wildgrove.Engine.Rendering;
 using Wildgrove.Engine.Scenes;
 using Wildgrove.Engine.Services;
 using Wildgrove.Engine.Storage;
@@ -14,13 +14,16 @@ namespace Wildgrove.Desktop;
 /// village's first frames do not stop to compile what ReadyToRun left to the JIT (generic code over the game's
 /// types, mostly) nor to load and set up types. A village of its own (every land built, on memory preferences, a
 /// manual clock and a quiet log, never drawn nor saved to disk) plays seven seconds through its loading, title and
-/// first work cycles and collects its drawing; then its garbage is collected. Scenes and services are per thread, so
-/// the real game does not see this one.
+/// first work cycles and collects its drawing; then its garbage is collected. Its director does not run the app
+/// (<see cref="SceneDirector.RunsTheApp"/>), so the real game's statics and log never see this one. A native
+/// (NativeAOT) build compiles nothing at run time and starts no warm-up.
 /// </summary>
 internal static class JitWarmUp
 {
     public static void Start()
     {
+        if (!RuntimeFeature.IsDynamicCodeCompiled)
+            return;
         var thread = new Thread(Run) { IsBackground = true, Name = "JIT warm-up", Priority = ThreadPriority.BelowNormal };
         thread.Start();
     }
@@ -46,13 +49,8 @@ internal static class JitWarmUp
             var services = new EngineServices(new LogCapture(), clock, new SeededRandom(1), preferences, null);
             var director = GameBoot.CreateDirector(services);
             director.LoadNow(GameBoot.GameSceneIndex);
-            var list = new DrawList();
-            for (var frame = 0; frame < VillageFrames; frame++)
-            {
-                clock.Advance(FrameClock.FixedStep);
-                director.Step(FrameClock.FixedStep);
-                director.Active?.CollectDrawing(list);
-            }
+            // The frames the window runs, without its raylib calls: the step and the collected drawing.
+            new FrameRunner(director) { Clock = clock }.Run(frame => FrameOrder.Fixed(last: frame == VillageFrames - 1));
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {

@@ -5,9 +5,10 @@ using Wildgrove.Engine.Logging;
 namespace Wildgrove.Desktop;
 
 /// <summary>
-/// The game's sound output on a desktop: the sounds made at start-up loaded into the audio device, played at the
-/// player's sound volume, and the ambient loop kept going at the music volume (both read from the settings every
-/// frame, so the menu's changes are heard at once). Without an audio device it logs one line and stays silent.
+/// The game's sound output on a desktop: the sounds made at start-up loaded into the audio device and played at the
+/// player's sound volume, and the music as a stream that the device's own thread fills from a <see cref="MusicFeed"/>
+/// looping the wave, so it never waits on a frame. Both volumes are read from the settings every frame, so the
+/// menu's changes are heard at once. Without an audio device it logs one line and stays silent.
 /// </summary>
 internal sealed class SoundLayer : ISoundOutput, IDisposable
 {
@@ -15,22 +16,29 @@ internal sealed class SoundLayer : ISoundOutput, IDisposable
 
     private readonly IAudioBackend _backend;
     private readonly PlayerSettings _settings;
+    private readonly ILogSink _log;
+    private readonly IReadOnlyDictionary<string, SoundWave> _waves;
     private readonly Dictionary<string, int> _sounds = new(StringComparer.Ordinal);
-    private int _loop = -1;
-    private float _loopVolume = -1;
+    private MusicFeed? _music;
+    private bool _paused;
 
-    private SoundLayer(IAudioBackend backend, PlayerSettings settings)
+    private SoundLayer(IAudioBackend backend, PlayerSettings settings, IReadOnlyDictionary<string, SoundWave> waves, ILogSink log)
     {
         _backend = backend;
         _settings = settings;
+        _waves = waves;
+        _log = log;
     }
 
     public bool IsOpen { get; private set; }
 
+    /// <summary>The music's feed once a loop has been asked for; null before, and without a device.</summary>
+    internal MusicFeed? Music => _music;
+
     /// <summary>Opens the device and loads the sounds; a layer without a device is silent.</summary>
     public static SoundLayer Open(IAudioBackend backend, PlayerSettings settings, IReadOnlyDictionary<string, SoundWave> sounds, ILogSink log)
     {
-        var layer = new SoundLayer(backend, settings);
+        var layer = new SoundLayer(backend, settings, sounds, log);
         if (!backend.Open())
         {
             log.Write(LogLevel.Warning, NoDeviceLine);
@@ -57,52 +65,56 @@ internal sealed class SoundLayer : ISoundOutput, IDisposable
             _backend.Play(id, level);
     }
 
+    /// <summary>Starts the music stream on the first loop (again for a wave of another sample rate) and plays the wave in it.</summary>
     public void PlayLoop(string name)
     {
-        StopLoop();
-        if (IsOpen && _sounds.TryGetValue(name, out var id))
-            _loop = id;
-        Update();
-    }
-
-    public void StopLoop()
-    {
-        if (_loop >= 0)
-            _backend.Stop(_loop);
-        _loop = -1;
-        _loopVolume = -1;
-    }
-
-    /// <summary>Once a frame: the loop starts again when it has ended, and follows the music volume.</summary>
-    public void Update()
-    {
-        if (_loop < 0)
-            return;
-        var volume = _settings.MusicVolume / 100f;
-        if (volume <= 0)
+        if (!IsOpen || !_waves.TryGetValue(name, out var wave))
         {
-            if (_backend.IsPlaying(_loop))
-                _backend.Stop(_loop);
-            _loopVolume = 0;
+            StopLoop();
             return;
         }
 
-        if (!_backend.IsPlaying(_loop))
+        if (_music is null || _music.SampleRate != wave.SampleRate)
         {
-            _backend.Play(_loop, volume);
-            _loopVolume = volume;
+            var feed = new MusicFeed(wave.SampleRate);
+            if (_paused)
+                feed.Pause();
+            if (!_backend.Stream(feed))
+            {
+                _log.Write(LogLevel.Warning, $"The music stream could not be started; '{name}' stays silent.");
+                _music = null;
+                return;
+            }
+
+            _music = feed;
         }
-        else if (volume != _loopVolume)
-        {
-            _backend.SetVolume(_loop, volume);
-            _loopVolume = volume;
-        }
+
+        _music.Volume = _settings.MusicVolume / 100f;
+        _music.Play(wave);
     }
+
+    public void StopLoop() => _music?.Stop();
+
+    public void PauseLoop()
+    {
+        _paused = true;
+        _music?.Pause();
+    }
+
+    public void ResumeLoop()
+    {
+        _paused = false;
+        _music?.Resume();
+    }
+
+    /// <summary>Once a frame: the music follows the music volume (the device's thread keeps it looping).</summary>
+    public void Update() => _music?.Volume = _settings.MusicVolume / 100f;
 
     public void Dispose()
     {
         if (IsOpen)
             _backend.Close();
         IsOpen = false;
+        _music = null;
     }
 }

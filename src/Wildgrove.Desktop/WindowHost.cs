@@ -10,7 +10,8 @@ namespace Wildgrove.Desktop;
 /// <summary>
 /// The game in a raylib window: portrait and resizable, 60 frames a second (vsync as a hint on top), Esc does not
 /// close it. Minimising pauses the game and restoring resumes it; closing the window quits it (which saves).
-/// Before each step the mouse (or the touches) and the zoom and pan keys go into the scene's pointer (<see cref="PointerFeed"/>), and after it the cursor shows a hand over what can be pressed.
+/// Its frames run through <see cref="FrameRunner"/> (the input, the sound, the step, the drawing and the screenshots, in
+/// the order documented there); the window's own part of a frame is its state: closing, minimised or shown.
 /// Only this class opens and closes the window; the atlas and the font load after it opens and unload before it closes.
 /// raylib's own F12 capture is compiled into its native library and cannot be switched off; the host's screenshots
 /// are <c>--screenshot</c> and <see cref="ScreenshotKey"/>.
@@ -43,8 +44,8 @@ internal static class WindowHost
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var glyphs = GameFont.Rasterise();
 
-        // The sounds are synthesised on a worker while the window opens (a benchmark plays none).
-        var sounds = options.Benchmark ? null : Task.Run(SoundArt.Build);
+        // The sounds are synthesised on a worker while the window opens.
+        var sounds = Task.Run(SoundArt.Build);
         // A benchmark runs uncapped (or at the rate it was given), so vsync stays off for it.
         // raylib waits in the window system's event queue while the window is minimised, unless it always runs: the
         // loop then goes on (drawing nothing), so a stop signal ends a minimised game as quickly as a visible one.
@@ -75,7 +76,7 @@ internal static class WindowHost
             try
             {
                 var renderer = new DrawListRenderer(font, atlas, textures);
-                return options.Benchmark ? BenchmarkRun.Loop(options, renderer) : Loop(options, dataFolder, renderer, sounds!);
+                return options.Benchmark ? BenchmarkRun.Loop(options, renderer, sounds) : Loop(options, dataFolder, renderer, sounds);
             }
             finally
             {
@@ -101,38 +102,41 @@ internal static class WindowHost
         using var sound = SoundLayer.Open(new RaylibAudio(), controls.Settings, sounds.GetAwaiter().GetResult(), services.Log);
         services.Sound = sound;
         ArtSheet.ShowDebugMarks = options.DebugMarks;
-        var director = GameBoot.Start(services, options.ArtSheet ? GameBoot.ArtSheetIndex : GameBoot.FirstSceneIndex, options.Analytics, runsTheApp: true);
+        var director = GameBoot.Start(services, options.ArtSheet ? GameBoot.ArtSheetIndex : GameBoot.FirstSceneIndex, AnalyticsClient.Create(services, options.Analytics), runsTheApp: true);
         LaunchTimeline.Mark("game started");
-        var list = new DrawList { CullToView = true };
-        var camera = new WorldCamera();
-        var pointer = new PointerFeed();
         var lifecycle = new WindowLifecycle();
         var gate = new PauseGate(director, clock, options.TestAwaySeconds);
         using var iconify = X11IconicWatcher.TryStart(gate.OnIconicChanged);
         X11Display.QuitWhenLost(() => QuitWithoutDisplay(services, director, gate));
-        var screenshotWritten = false;
-        var exitCode = 0;
-        var frames = 0;
         var stop = StopSignal.Installed;
-        var collection = new StartUpCollection();
         var showRequest = new ShowWindowRequest(dataFolder);
-        while (true)
+        var runner = new FrameRunner(director)
         {
-            if (Raylib.WindowShouldClose() || stop.IsRequested || controls.QuitRequested)
-            {
-                // A window closed by its user still leaves the asked-for picture of its last frame.
-                if (options.ScreenshotPath is { } closingShot && !screenshotWritten && !lifecycle.IsMinimized)
-                {
-                    renderer.Prepare(list, CurrentFit(), camera);
-                    Raylib.BeginDrawing();
-                    renderer.Draw(list, CurrentFit(), camera);
-                    screenshotWritten = Screenshot.Write(closingShot);
-                    Raylib.EndDrawing();
-                    exitCode = screenshotWritten ? 0 : 1;
-                }
+            Gate = gate,
+            Controls = controls,
+            Pointer = new PointerFeed(),
+            Sound = sound,
+            Renderer = renderer,
+            ScreenshotPath = options.ScreenshotPath,
+            KeyShotFolder = dataFolder,
+        };
+        var exitCode = runner.Run(Next);
 
-                break;
-            }
+        lock (gate.Lock)
+        {
+            window.Store(services.Preferences);
+            director.Active?.Quit();
+        }
+
+        return QuitCheck.ExitCode(services, exitCode);
+
+        // The window's state, read once a frame, decides the frame: closing, minimised (resting), or a step by the
+        // real frame time.
+        FrameOrder Next(long frame)
+        {
+            // A window closed by its user still leaves the asked-for picture of its last frame, if it can be seen.
+            if (Raylib.WindowShouldClose() || stop.IsRequested || controls.QuitRequested)
+                return lifecycle.IsMinimized ? FrameOrder.Stop : FrameOrder.Close;
 
             var minimized = Raylib.IsWindowMinimized() || (iconify?.IsIconic ?? false);
             if (showRequest.Poll())
@@ -151,67 +155,15 @@ internal static class WindowHost
             if (step.FpsChanged)
                 Raylib.SetTargetFPS(lifecycle.TargetFps);
 
-            frames++;
-            var last = options.Frames is { } limit && frames >= limit;
-            if (!step.Run)
-            {
-                // Minimised: no game frames and no drawing, only the window's events, at a gentle pace.
-                Raylib.PollInputEvents();
-                Thread.Sleep(50);
-                if (last)
-                {
-                    if (options.ScreenshotPath is not null)
-                    {
-                        Log.Error("The window is minimised, so no screenshot of the last frame could be taken.");
-                        exitCode = 1;
-                    }
+            var last = options.Frames is { } limit && frame + 1 >= limit;
+            if (step.Run)
+                return FrameOrder.Step(step.Delta, last);
 
-                    break;
-                }
-
-                continue;
-            }
-
-            lock (gate.Lock)
-            {
-                controls.Update(director.Active);
-                sound.Update();
-                pointer.Feed(director.Active?.Pointer, CurrentFit());
-                director.Step(step.Delta);
-                pointer.ShowCursor(director.Active?.Pointer);
-                Draw(director.Active, list);
-                camera.View = list.Camera;
-            }
-
-            var ownShot = Raylib.IsKeyPressed(ScreenshotKey);
-            renderer.Prepare(list, CurrentFit(), camera);
-
-            Raylib.BeginDrawing();
-            renderer.Draw(list, CurrentFit(), camera);
-            if (ownShot)
-                Screenshot.WriteKeyShot(dataFolder);
-            if (last && options.ScreenshotPath is { } path)
-            {
-                screenshotWritten = Screenshot.Write(path);
-                if (!screenshotWritten)
-                    exitCode = 1;
-            }
-
-            Raylib.EndDrawing();
-            collection.AfterFrame(director.Active, renderer.Atlas);
-            if (LaunchTimeline.MarkFirstSceneFrame() is { } launch)
-                Log.Message(launch);
-            if (last)
-                break;
+            // Minimised: no game frames and no drawing, only the window's events, at a gentle pace.
+            Raylib.PollInputEvents();
+            Thread.Sleep(50);
+            return FrameOrder.Idle(last);
         }
-
-        lock (gate.Lock)
-        {
-            window.Store(services.Preferences);
-            director.Active?.Quit();
-        }
-
-        return QuitCheck.ExitCode(services, exitCode);
     }
 
     /// <summary>
@@ -249,14 +201,4 @@ internal static class WindowHost
         Raylib.EndDrawing();
         LaunchTimeline.MarkFirstFrame();
     }
-
-    private static void Draw(Scene? scene, DrawList list)
-    {
-        if (scene is null)
-            list.Clear();
-        else
-            scene.CollectDrawing(list);
-    }
-
-    private static ScreenFit CurrentFit() => ScreenFit.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 }

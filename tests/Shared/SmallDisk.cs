@@ -4,7 +4,7 @@ namespace Wildgrove.TestSupport;
 
 /// <summary>
 /// A real, small file system (a tmpfs of a few KiB) on a fresh folder, unmounted and removed on dispose: a disk that
-/// truly fills up. Mounting needs root on Linux; where it cannot be had, <see cref="TryMount"/> says why, and under
+/// truly fills up. Mounting needs root on Linux; where it cannot be had, <see cref="TryMount"/> skips the test saying why, and under
 /// CI (<c>CI=true</c>, where the tests run as root) a test that needs one fails instead of passing over it.
 /// </summary>
 internal sealed class SmallDisk : IDisposable
@@ -31,6 +31,7 @@ internal sealed class SmallDisk : IDisposable
         }
 
         Assert.False(Environment.GetEnvironmentVariable("CI") == "true", "No small tmpfs for the full-disk test: " + why);
+        Assert.Skip("No small tmpfs for the full-disk test: " + why);
         return null;
     }
 

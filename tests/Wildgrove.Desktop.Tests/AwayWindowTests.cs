@@ -61,7 +61,7 @@ public class AwayWindowTests
     }
 
     [Fact]
-    public void Thirty_minutes_away_offers_x300_a_click_adds_300_bananas_and_minimising_then_restoring_after_61_seconds_offers_again()
+    public void Thirty_minutes_away_offers_x300_a_click_adds_300_bananas_and_minimising_then_restoring_after_61_seconds_offers_again_which_a_quit_keeps()
     {
         using var desktop = DesktopSession.Open();
         if (!desktop.IsUsable(_output.WriteLine))
@@ -92,18 +92,19 @@ public class AwayWindowTests
             var minimisedAt = Now();
             desktop.Xdo("windowminimize", "--sync", window);
             WaitUntil(() => (long)StoredRecord(data.Path)["closeTime"]! >= minimisedAt, TimeSpan.FromSeconds(2), "the close time on disk after minimising");
-            Assert.InRange((long)StoredRecord(data.Path)["closeTime"]!, minimisedAt, Now());
+            var minimisedClose = (long)StoredRecord(data.Path)["closeTime"]!;
+            Assert.InRange(minimisedClose, minimisedAt, Now());
 
             desktop.Xdo("windowactivate", "--sync", window);
             DesktopSession.WaitForLog(data.Path, Offered + "x0, x10", host, timeoutSeconds: 10);
             Assert.Equal(1, DesktopSession.Count(data.Path, Offered + "x0, x10"));
 
-            // Closing the window quits and saves: the close time is the moment of the quit (61 s on, by the test aid).
-            var closedAt = Now();
+            // Closing the window quits and saves; the x10 waits unpressed, so the quit keeps the minimise's close
+            // time and the next start offers from it.
             desktop.Xdo("key", "--clearmodifiers", "alt+F4");
             WaitUntil(() => host.HasExited, TimeSpan.FromSeconds(15), "the host quits when its window is closed");
             Assert.Equal(0, host.Stop());
-            Assert.InRange((long)StoredRecord(data.Path)["closeTime"]!, closedAt + 61 - 1, Now() + 61);
+            Assert.Equal(minimisedClose, (long)StoredRecord(data.Path)["closeTime"]!);
         }
         finally
         {

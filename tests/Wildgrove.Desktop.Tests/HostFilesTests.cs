@@ -26,7 +26,11 @@ public sealed class HostFilesTests
         {
             WaitFor(output, host, "The log file '", "Writing the preferences failed");
             disk.Free();
-            WaitFor(output, host, "is written again", "works again; the latest values are saved");
+            WaitFor(output, host, "works again; the latest values are saved");
+
+            // The log tries again at its next line once five seconds of the run's clock have passed; a headless run
+            // may log nothing more until its quit, which then writes the "dropped" line first.
+            Thread.Sleep(500);
             using (var term = Process.Start("/usr/bin/kill", ["-TERM", host.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
                 term.WaitForExit();
             Assert.True(host.WaitForExit(60_000), "The host did not quit after its signal.\n" + output);
@@ -42,6 +46,7 @@ public sealed class HostFilesTests
         Assert.True(host.ExitCode == 0, $"exit {host.ExitCode}\n{text}");
         Assert.DoesNotContain("   at ", text, StringComparison.Ordinal);
         Assert.Equal(1, Count(text, "' cannot be written (No space left on device"));
+        Assert.Contains("is written again", text, StringComparison.Ordinal);
         Assert.Contains("log lines were dropped since", File.ReadAllText(Path.Combine(folder, "logs", FileLogSink.FileName)));
     }
 

@@ -156,6 +156,9 @@ public class SaveDurabilityTests
         var line = Assert.Single(result.StandardError.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.Contains($"'{data[unreadable]}' cannot be read (", line);
         Assert.Contains("denied", line);
-        Assert.Equal(before, Directory.GetFileSystemEntries(data.Path).Order(StringComparer.Ordinal).Select(f => (f, File.ReadAllText(f))).ToList());
+        // The folder's lock is taken first, so that no other game writes the save while it is read; it holds only a
+        // process id. Everything else is as it was.
+        var after = Directory.GetFileSystemEntries(data.Path).Where(f => Path.GetFileName(f) != DataFolderLock.FileName);
+        Assert.Equal(before, after.Order(StringComparer.Ordinal).Select(f => (f, File.ReadAllText(f))).ToList());
     }
 }

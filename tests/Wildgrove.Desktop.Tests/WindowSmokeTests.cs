@@ -42,4 +42,23 @@ public class WindowSmokeTests
 
         Assert.True(letters > 40, $"No level label on the top panel ({letters} cream pixels).");
     }
+
+    /// <summary>A window stopped before any last frame (here by a signal) still leaves the picture asked for, of its closing frame.</summary>
+    [Fact]
+    public void A_window_stopped_without_a_frame_count_leaves_the_screenshot_of_its_closing_frame()
+    {
+        using var display = VirtualDisplay.Open(); // without a display the test is skipped (failed under CI)
+        using var data = new TempFolder();
+        var shot = Path.Combine(data.Path, "closing.png");
+        var result = HostProcess.Run(
+            ["--screenshot", shot, "--data-dir", data.Path, "--verbose"],
+            new Dictionary<string, string?> { ["DISPLAY"] = display.Name },
+            timeoutSeconds: 60,
+            terminateAfterLine: "The title is over; the village is playable.");
+        _output.WriteLine(result.ToString());
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        Assert.True(File.Exists(shot), "No screenshot of the closing frame.\n" + result);
+        Assert.True(PngImage.Read(File.ReadAllBytes(shot)).Pixels.Distinct().Count() > 1, "The closing frame's screenshot is one flat colour.");
+    }
 }

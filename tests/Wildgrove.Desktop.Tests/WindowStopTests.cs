@@ -87,12 +87,14 @@ public class WindowStopTests
             var minimisedAt = Now();
             desktop.Xdo("windowminimize", "--sync", window);
             WaitUntil(() => CloseTime(data.Path) >= minimisedAt, TimeSpan.FromSeconds(5), "the pause's close time on disk");
+            var pausedAt = CloseTime(data.Path);
 
-            // Minimised long enough that the quit's close time is a later one than the pause's.
+            // Minimised a while: the time away began at the pause and is not collected yet, so the quit's save keeps
+            // the pause's close time (and says so in the log) instead of storing its own.
             Thread.Sleep(2500);
-            var signalledAt = Now();
             Assert.Equal(0, host.Stop(timeoutSeconds: 1));
-            Assert.InRange(CloseTime(data.Path), Math.Max(signalledAt, minimisedAt + 1), Now());
+            Assert.Equal(pausedAt, CloseTime(data.Path));
+            Assert.True(DesktopSession.Count(data.Path, "is not collected yet; the close time is kept") >= 1, "the quit saved, keeping the close time");
         }
         finally
         {

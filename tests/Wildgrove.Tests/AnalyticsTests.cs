@@ -92,7 +92,7 @@ public class AnalyticsTests
     [InlineData(true, new[] { "a", "b", "c", "d", "e", "f", "g", "h" }, false)]
     [InlineData(true, new[] { "a", "a", "b", "c", "d", "e", "f" }, false)]
     [InlineData(false, new[] { "a", "b", "c", "d", "e", "f", "g" }, false)]
-    public void Complete_follows_an_event_only_when_the_saved_record_has_every_land_built_and_exactly_seven_distinct_items(bool allBuilt, string[] crafted, bool complete)
+    public void Complete_follows_an_event_only_when_the_model_has_every_land_built_and_exactly_seven_distinct_items(bool allBuilt, string[] crafted, bool complete)
     {
         var preferences = new MemoryPreferences();
         preferences.SetString(GameModel.SaveGameKey, SaveText(allBuilt, crafted));
@@ -124,6 +124,59 @@ public class AnalyticsTests
              "craftedItems":["Basket","Axe","Hammer","Elephant scarf","Giraffe hat","Hippo boots"],"unclaimedItems":[],
              "itemsBeingCrafted":[{"itemName":"Lion cape","createStartTime":1800000000,"createEndTime":1800009000}]}
             """);
+        var (village, client) = VillageWithAnalytics(preferences);
+
+        var cape = village.Controller.craftableCostumes.First(c => c.name == "Lion cape");
+        village.Controller.ItemIsBuilt(cape);
+        village.Controller.ItemIsBuilt(cape); // already built: nothing more
+        Assert.Equal(["make_clothes_lion", "complete"], client.Events);
+    }
+
+    [Fact]
+    public void In_the_village_building_the_last_land_sends_its_event_and_then_complete()
+    {
+        var preferences = new MemoryPreferences();
+        preferences.SetString(GameModel.SaveGameKey, """
+            {"exp":0,"lvl":9,"spotUnlockProgress":[{"isBuilt":[true]},{"isBuilt":[true]},{"isBuilt":[true]},{"isBuilt":[true]},{"isBuilt":[true,true]},{"isBuilt":[false]}],
+             "spotLevels":[],"resourceNames":["Banana","Wood"],"resourceCount":[400,400],"closeTime":0,
+             "craftedItems":["Basket","Axe","Hammer","Elephant scarf","Giraffe hat","Hippo boots","Lion cape"],"unclaimedItems":[],"itemsBeingCrafted":[]}
+            """);
+        var (village, client) = VillageWithAnalytics(preferences);
+        foreach (var animal in village.Scene.FindAll<Roaming>())
+            animal.Owner.SetActive(false);
+        village.Run(2); // past the launch event
+        client.Events.Clear();
+
+        var gate = village.Controller.vacantLandGroup[5].vacantLands[0];
+        gate.AttemptBuild();
+        village.Run(2);
+        Assert.NotNull(gate.BuiltSpot);
+        Assert.Equal(["get_gate", "complete"], client.Events);
+    }
+
+    [Fact]
+    public void The_boot_hands_the_hosts_client_to_the_analytics_object_and_without_one_events_reach_nobody()
+    {
+        var client = new FakeAnalyticsClient();
+        var director = GameBoot.Start(EngineServices.ForTests(new LogCapture()), analytics: client);
+        director.Step(Frame);
+        client.Report(AnalyticsStatus.Available);
+        StepSeconds(director, 2.1);
+        Assert.Equal(["first_login"], client.Events);
+
+        var log = new LogCapture();
+        var bare = GameBoot.Start(EngineServices.ForTests(log));
+        bare.Step(Frame);
+        var analytics = bare.Active!.Singletons.Get<AppAnalytics>()!;
+        analytics.LogEvent("get_giraffe");
+        StepSeconds(bare, 2.1);
+        Assert.Equal(0, analytics.EventsPassed);
+        Assert.Contains(AppAnalytics.NoClientMessage, log.Messages);
+    }
+
+    /// <summary>The village past its loading, with an analytics object whose client has reported available.</summary>
+    private static (VillageHarness Village, FakeAnalyticsClient Client) VillageWithAnalytics(MemoryPreferences preferences)
+    {
         var village = new VillageHarness(preferences);
         village.Run(5);
         var client = new FakeAnalyticsClient();
@@ -133,11 +186,7 @@ public class AnalyticsTests
         village.Run(0.1);
         client.Report(AnalyticsStatus.Available);
         village.Run(0.1);
-
-        var cape = village.Controller.craftableCostumes.First(c => c.name == "Lion cape");
-        village.Controller.ItemIsBuilt(cape);
-        village.Controller.ItemIsBuilt(cape); // already built: nothing more
-        Assert.Equal(["make_clothes_lion", "complete"], client.Events);
+        return (village, client);
     }
 
     private static string SaveText(bool allBuilt, string[] crafted)
@@ -147,11 +196,17 @@ public class AnalyticsTests
         return $"{{\"exp\":0,\"lvl\":3,\"spotUnlockProgress\":{groups},\"spotLevels\":[],\"resourceNames\":[],\"resourceCount\":[],\"closeTime\":0,\"craftedItems\":[{names}],\"unclaimedItems\":[],\"itemsBeingCrafted\":[]}}";
     }
 
-    /// <summary>A scene with an analytics object whose client has reported available.</summary>
+    /// <summary>
+    /// A scene with an analytics object whose client has reported available, and a game controller without designer
+    /// data, whose model holds the stored record as it stands.
+    /// </summary>
     private static (FakeAnalyticsClient Client, LogCapture Log, Scene Scene) ReadyScene(IPreferences preferences)
     {
         var log = new LogCapture();
         var scene = new Scene(EngineServices.ForTests(log, preferences: preferences));
+        var game = new SceneObject("Game");
+        game.AddComponent<GameController>();
+        scene.Add(game);
         var client = new FakeAnalyticsClient();
         var root = new SceneObject("Analytics");
         root.AddComponent(new AppAnalytics { client = client });

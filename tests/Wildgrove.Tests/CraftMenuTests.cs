@@ -171,4 +171,34 @@ public class CraftMenuTests
         Assert.NotEqual(before, v.Menu().timeDisplay!.Text);
         Assert.Equal(TimeTool.FormatTime(v.Scene.FindFirst<TimeManager>()!.totalTimerCounter), v.Menu().timeDisplay!.Text);
     }
+
+    /// <summary>
+    /// A craft whose countdown was set again from the save (at start-up, and on a restore, before or after its end
+    /// passed away) leaves the slot display and the common timer text as nothing being made once it ends.
+    /// </summary>
+    [Theory]
+    [InlineData(0)] // restarted at start-up only
+    [InlineData(30)] // restarted on a restore, its end still ahead
+    [InlineData(300)] // its end passed while away: finished by the restore itself
+    public void A_craft_restarted_from_the_save_clears_the_slot_display_and_the_timer_text_when_it_ends(int away)
+    {
+        var now = (int)VillageHarness.Epoch;
+        var v = CraftVillage.Start(crafting: CraftVillage.Craft("Axe", now - 10, now + 120));
+        var menu = v.Menu();
+        Assert.Equal("1/1", menu.tonkatsuDisplay!.Text);
+        if (away > 0)
+        {
+            v.Scene.Pause();
+            v.Clock.Advance(away);
+            v.Scene.Resume();
+            Assert.Equal(TimeTool.FormatTime(Math.Max(0, v.Model.CraftTimeRemaining)), menu.timeDisplay!.Text);
+        }
+
+        v.Run(Math.Max(0, now + 120 - v.Clock.EpochSeconds) + 1.5);
+
+        Assert.Empty(v.Model.GetItemsBeingBuilt());
+        Assert.Equal("0/1", menu.tonkatsuDisplay.Text);
+        Assert.Equal("00:00", menu.timeDisplay!.Text);
+        Assert.Equal(CraftVillage.Finished, v.Workshop().bubble!.Look());
+    }
 }

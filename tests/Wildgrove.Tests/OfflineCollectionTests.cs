@@ -185,4 +185,69 @@ public class OfflineCollectionTests
         Assert.Equal(50, steps.Count(s => s == 1));
         Assert.Contains(350, steps);
     }
+
+    /// <summary>
+    /// Runs <paramref name="steps"/> on a village that was closed 30 minutes ago with a giraffe (so the offer is 10
+    /// bananas a minute): "pause N" goes to the background for N seconds and comes back, "quit N" quits and starts
+    /// again from the save N seconds later, "collect" presses the button and lets the icons land, "play N" plays on;
+    /// "loading" first takes the steps one second into loading, before the button is offered.
+    /// </summary>
+    [Theory]
+    [InlineData(1800, "pause 600", 40, "first")] // 30 min + 5 s at the offer + 10 min away: counted from the first close
+    [InlineData(1800, "pause 600, pause 600", 50, "first")]
+    [InlineData(1800, "play 300, pause 600", 45, "first")] // the offer stood unpressed while the village played on
+    [InlineData(1800, "quit 600", 40, "first")]
+    [InlineData(1800, "pause 600, quit 600", 50, "first")]
+    [InlineData(1800, "loading, quit 600", 40, "first")] // gone before loading offered anything
+    [InlineData(1800, "loading, pause 600, play 5, pause 600", 50, "first")]
+    [InlineData(1800, "collect, pause 600", 10, "last")] // collected: the next pause counts afresh
+    [InlineData(1800, "pause 600, collect, pause 120", 2, "last")] // the second offer paid once, and not again
+    [InlineData(1800, "collect, quit 600", 10, "last")]
+    [InlineData(50, "play 600, pause 600", 10, "last")] // under a minute offered nothing: nothing waits
+    [InlineData(1800, "pause -3600, pause 600", 10, "last")] // a clock set back offered nothing: nothing waits
+    public void An_offer_left_unpressed_keeps_its_close_time_through_pauses_and_quits_until_it_is_collected(int closedAgo, string steps, int minutes, string stored)
+    {
+        var village = new VillageHarness(Record(closedAgo, giraffe: true));
+        var firstClose = (int)VillageHarness.Epoch - closedAgo;
+        var lastClose = firstClose;
+        var plan = steps.Split(", ");
+        village.Run(plan[0] == "loading" ? 1 : UntilOffered);
+        foreach (var step in plan.SkipWhile(s => s == "loading"))
+        {
+            var words = step.Split(' ');
+            var seconds = words.Length > 1 ? int.Parse(words[1], System.Globalization.CultureInfo.InvariantCulture) : 0;
+            switch (words[0])
+            {
+                case "play":
+                    village.Run(seconds);
+                    break;
+                case "collect":
+                    CollectButton(village).Click();
+                    village.Run(3);
+                    break;
+                case "pause":
+                    lastClose = (int)Math.Floor(village.Clock.EpochSeconds);
+                    village.Scene.Pause();
+                    village.Clock.Advance(seconds);
+                    village.Scene.Resume();
+                    village.Run(0.3);
+                    break;
+                case "quit":
+                    lastClose = (int)Math.Floor(village.Clock.EpochSeconds);
+                    village.Scene.Quit();
+                    var saved = new MemoryPreferences();
+                    saved.SetString(GameModel.SaveGameKey, village.Preferences.GetString(GameModel.SaveGameKey));
+                    village = new VillageHarness(saved, epoch: village.Clock.EpochSeconds + seconds);
+                    village.Run(UntilOffered);
+                    break;
+            }
+        }
+
+        var expected = stored == "first" ? firstClose : lastClose;
+        var record = System.Text.Json.Nodes.JsonNode.Parse(village.Preferences.GetString(GameModel.SaveGameKey))!;
+        Assert.Equal(expected, (int)record["closeTime"]!);
+        Assert.Equal(minutes, ((int)Math.Floor(village.Clock.EpochSeconds) - expected) / 60);
+        Assert.Equal(["x0", "x" + (minutes * 10)], Rows(village));
+        Assert.True(CollectButton(village).Interactable);
+    }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using wildgrove;
 using Wildgrove.Engine.Input;
+using Wildgrove.Engine.Services;
 using Wildgrove.Engine.Storage;
 using Wildgrove.Engine.Timing;
 using Wildgrove.Engine.UI;

@@ -12,11 +12,12 @@ internal sealed class VillageHarness
 {
     public const double Epoch = 1_800_000_000;
 
-    public VillageHarness(MemoryPreferences? preferences = null, string? dataFolder = null, double epoch = Epoch)
+    /// <param name="store">What the game writes through, over <see cref="Preferences"/> (them, when none).</param>
+    public VillageHarness(MemoryPreferences? preferences = null, string? dataFolder = null, double epoch = Epoch, Func<MemoryPreferences, IPreferences>? store = null)
     {
         Clock = new ManualWallClock(epoch);
         Preferences = preferences ?? new MemoryPreferences();
-        Services = new EngineServices(Log, Clock, new SeededRandom(7), Preferences, dataFolder);
+        Services = new EngineServices(Log, Clock, new SeededRandom(7), store?.Invoke(Preferences) ?? Preferences, dataFolder);
         Director = GameBoot.Start(Services, GameBoot.GameSceneIndex);
     }
 

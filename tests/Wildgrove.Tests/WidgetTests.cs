@@ -123,6 +123,37 @@ public class WidgetTests
         Assert.Empty(log.Errors);
     }
 
+    /// <summary>
+    /// A bar missing a part it lays out from makes no segments, leaves its template shown and uncoloured and runs on
+    /// quietly: a ring without a template, a straight bar without a template or without a rectangle of its own.
+    /// </summary>
+    [Theory]
+    [InlineData("ring", false, true)]
+    [InlineData("straight", false, true)]
+    [InlineData("straight", true, false)]
+    public void Bars_missing_their_template_or_rectangle_make_nothing_and_run_quietly(string kind, bool withTemplate, bool withRect)
+    {
+        var (scene, log) = NewScene();
+        var tree = new SceneObject("Bar");
+        if (withRect)
+            tree.AddComponent<UIRect>().Size = new Vector2(500, 40);
+        var template = new SceneObject("Segment");
+        template.AddComponent(new Image { Colour = Color.Black });
+        if (withTemplate)
+            tree.AddChild(template);
+        SegmentedProgressBar bar = kind == "ring"
+            ? tree.AddComponent(new CircularProgressBar { m_MainColor = Grey, m_FillAmount = 0.5f })
+            : tree.AddComponent(new ClassicProgressBar { m_MainColor = Grey, m_FillAmount = 0.5f });
+        scene.Add(tree);
+        scene.StepFrames(3);
+
+        Assert.Empty(bar.m_ProgressToFill);
+        Assert.Equal(withTemplate ? 1 : 0, tree.Children.Count());
+        Assert.True(template.ActiveSelf);
+        Assert.Equal(Color.Black, template.GetComponent<Image>()!.Colour);
+        Assert.Empty(log.Errors);
+    }
+
     [Fact]
     public void Ring_bar_with_the_defaults_turns_its_segments_into_place_and_fills_from_each_segment_start()
     {

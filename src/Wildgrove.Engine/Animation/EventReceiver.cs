@@ -10,8 +10,6 @@ namespace Wildgrove.Engine.Animation;
 /// </summary>
 internal sealed class EventReceiver
 {
-    private static readonly MethodInfo DiscardingOpen = typeof(EventReceiver).GetMethod(nameof(Discarding), BindingFlags.NonPublic | BindingFlags.Static)!;
-
     private Component? _component;
     private int _componentCount = -1;
 
@@ -32,8 +30,6 @@ internal sealed class EventReceiver
             Resolve(owner);
         return Call;
     }
-
-    private static Action Discarding<T>(Func<T> call) => () => call();
 
     private static bool IsBaseMethod(MethodInfo method)
         => method.DeclaringType == typeof(object) || method.DeclaringType == typeof(Component);
@@ -58,14 +54,19 @@ internal sealed class EventReceiver
         }
     }
 
+    /// <summary>
+    /// A delegate to the method, its result dropped. A reference-typed result binds as <c>Func&lt;object?&gt;</c>, so
+    /// no generic code is made at run time (an ahead-of-time build has none to make); a value or a by-ref result,
+    /// which no receiver of the game returns, goes through reflection.
+    /// </summary>
     private static Action Bind(MethodInfo method, Component component)
     {
         var result = method.ReturnType;
         if (result == typeof(void))
             return method.CreateDelegate<Action>(component);
-        if (result.IsByRef || result.IsPointer || result.IsByRefLike)
+        if (result.IsValueType || result.IsByRef || result.IsPointer)
             return () => method.Invoke(component, null);
-        var typed = method.CreateDelegate(typeof(Func<>).MakeGenericType(result), component);
-        return (Action)DiscardingOpen.MakeGenericMethod(result).Invoke(null, [typed])!;
+        var call = method.CreateDelegate<Func<object?>>(component);
+        return () => call();
     }
 }

@@ -13,4 +13,10 @@ public interface ISoundOutput
     void PlayLoop(string name);
 
     void StopLoop();
+
+    /// <summary>The app went to the background: the loop falls silent at once, keeping its place.</summary>
+    void PauseLoop();
+
+    /// <summary>The app is back: the loop plays on from where <see cref="PauseLoop"/> left it.</summary>
+    void ResumeLoop();
 }

@@ -16,4 +16,12 @@ public sealed class SilentSound : ISoundOutput
     public void StopLoop()
     {
     }
+
+    public void PauseLoop()
+    {
+    }
+
+    public void ResumeLoop()
+    {
+    }
 }

@@ -41,8 +41,11 @@ public sealed class Synth
         return this;
     }
 
-    /// <summary>Adds a burst of noise, softened by a one-pole low-pass (<paramref name="smooth"/> near 1 is duller).</summary>
-    public Synth Noise(double start, double length, double gain, double fade = 0.03, double smooth = 0.6)
+    /// <summary>
+    /// Adds a burst of noise, softened by a one-pole low-pass (<paramref name="smooth"/> near 1 is duller), rising from
+    /// silence over <paramref name="attack"/> seconds so that it starts without a click.
+    /// </summary>
+    public Synth Noise(double start, double length, double gain, double fade = 0.03, double smooth = 0.6, double attack = 0.001)
     {
         var first = (int)(start * SampleRate);
         var count = (int)(length * SampleRate);
@@ -51,7 +54,8 @@ public sealed class Synth
         {
             var t = (double)i / SampleRate;
             last = (smooth * last) + ((1 - smooth) * NextNoise());
-            _buffer[first + i] += (float)(gain * Math.Exp(-t / fade) * last * 2);
+            var rise = attack > 0 ? Math.Min(1, t / attack) : 1;
+            _buffer[first + i] += (float)(gain * rise * Math.Exp(-t / fade) * last * 2);
         }
 
         return this;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Wildgrove.Engine.Logging;
 using Wildgrove.Engine.Timing;
 
@@ -19,7 +20,10 @@ namespace Wildgrove.Engine.Scenes;
 /// </list>
 /// The app hooks <see cref="OnAppPause"/>, <see cref="OnAppResume"/> and <see cref="OnAppQuit"/> reach every
 /// created component that is not destroyed. A hook that throws is logged as an error and the frame goes on.
+/// Its methods are looked up by name at run time (the frame hooks a class overrides, the receivers of animation
+/// events), so a trimmed or ahead-of-time compiled build keeps every method of every component class.
 /// </summary>
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)]
 public abstract class Component
 {
     private bool _enabled = true;

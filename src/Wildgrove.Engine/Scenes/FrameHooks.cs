@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Wildgrove.Engine.Scenes;
@@ -20,11 +21,16 @@ internal static class FrameHooks
         FixedUpdate = 4,
     }
 
-    public static Hooks Of(Type type) => ByType.GetOrAdd(type, static t =>
-        (Overrides(t, "OnUpdate") ? Hooks.Update : Hooks.None)
-        | (Overrides(t, "OnLateUpdate") ? Hooks.LateUpdate : Hooks.None)
-        | (Overrides(t, "OnFixedUpdate") ? Hooks.FixedUpdate : Hooks.None));
+    public static Hooks Of([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.NonPublicMethods)] Type type)
+    {
+        if (ByType.TryGetValue(type, out var hooks))
+            return hooks;
+        hooks = (Overrides(type, "OnUpdate") ? Hooks.Update : Hooks.None)
+            | (Overrides(type, "OnLateUpdate") ? Hooks.LateUpdate : Hooks.None)
+            | (Overrides(type, "OnFixedUpdate") ? Hooks.FixedUpdate : Hooks.None);
+        return ByType.GetOrAdd(type, hooks);
+    }
 
-    private static bool Overrides(Type type, string hook)
+    private static bool Overrides([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.NonPublicMethods)] Type type, string hook)
         => type.GetMethod(hook, BindingFlags.Instance | BindingFlags.NonPublic, Type.EmptyTypes)?.DeclaringType != typeof(Component);
 }

@@ -71,8 +71,9 @@ public sealed class Canvas : Renderer
         Graphic? hit = null;
         var root = RootFrame();
         HitObject(Owner, root, drawPoint, ref hit);
-        foreach (var child in Transform.Children)
-            HitTree(child.Owner, root, drawPoint, ref hit);
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+            HitTree(children[i].Owner, root, drawPoint, ref hit);
         return hit;
     }
 
@@ -127,16 +128,19 @@ public sealed class Canvas : Renderer
         var frame = Enter(obj, parent);
         HitObject(obj, frame, point, ref hit);
         obj.GetComponent<GridLayout>()?.Arrange();
-        foreach (var child in obj.Transform.Children)
-            HitTree(child.Owner, frame, point, ref hit);
+        var children = obj.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+            HitTree(children[i].Owner, frame, point, ref hit);
     }
 
     private static void HitObject(SceneObject obj, in UIFrame frame, Vector2 point, ref Graphic? hit)
     {
-        // Later graphics draw over earlier ones, so the last one under the point is the topmost.
-        foreach (var component in obj.Components)
+        // Later graphics draw over earlier ones, so the last one under the point is the topmost. Indexed loops, like
+        // the painting's: the hover test runs every frame, and an enumerator through the interface would allocate.
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (component is Graphic { Enabled: true, TakesPointer: true } graphic && frame.Contains(point))
+            if (components[i] is Graphic { Enabled: true, TakesPointer: true } graphic && frame.Contains(point))
                 hit = graphic;
         }
     }

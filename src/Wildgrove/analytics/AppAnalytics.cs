@@ -1,12 +1,11 @@
-using System.Text.Json;
 using Wildgrove.Engine.Logging;
 using Wildgrove.Engine.Scenes;
-using Wildgrove.Engine.Services;
 
 /// <summary>
-/// Starts the analytics client, sends the launch event and passes the game's milestone events on. Its object
-/// survives scene changes; a later duplicate destroys its own object. Events logged before the client's start-up
-/// check has reported are kept and passed on when it reports.
+/// Starts the analytics client, sends the launch event and passes the game's milestone events on. The client is the
+/// host's (handed over by the boot, see <see cref="GameBoot.UseAnalytics"/>), or the one set on <see cref="client"/>;
+/// this object ends it at quit. Its object survives scene changes; a later duplicate destroys its own object. Events
+/// logged before the client's start-up check has reported are kept and passed on when it reports.
 /// </summary>
 public sealed class AppAnalytics : Component
 {
@@ -19,7 +18,10 @@ public sealed class AppAnalytics : Component
     /// <summary>The number of distinct crafted items that, with every land built, completes the village.</summary>
     public const int AllItemsCount = 7;
 
-    /// <summary>The client; when none is set, the game's own client is made on the first frame.</summary>
+    /// <summary>What a run without an analytics client logs on the analytics object's first frame.</summary>
+    public const string NoClientMessage = "Analytics has no client this run: no events are recorded or sent.";
+
+    /// <summary>The client; when none is set, the one the boot handed the scene is taken on the first frame.</summary>
     public IAnalyticsClient? client;
 
     /// <summary>The client's default app, set when its check finds it available.</summary>
@@ -38,31 +40,36 @@ public sealed class AppAnalytics : Component
     /// <summary>Events handed to the client so far, in order (what reached it, not what it managed to store).</summary>
     public int EventsPassed { get; private set; }
 
-    /// <summary>Passes the event to the client, or keeps it until the client's check has reported.</summary>
+    /// <summary>Passes the event to the client, or keeps it until the client's check has reported; a run without a client drops it.</summary>
     public void LogEvent(string eventName)
     {
-        if (!canUseQuorvelMethods || client is null)
+        if (!canUseQuorvelMethods)
         {
             _early.Add(eventName);
             return;
         }
 
+        if (client is null)
+            return;
         client.LogEvent(eventName);
         EventsPassed++;
     }
 
-    /// <summary>Sends "complete" when the saved record has every land built and exactly the full set of items crafted.</summary>
+    /// <summary>
+    /// Sends "complete" when the game's model has every land built and exactly the full set of items crafted. The
+    /// milestones that run this check come after their change is recorded and saved, so the model is the saved record.
+    /// </summary>
     public void EventCheckAllActionsInGameDone()
     {
-        if (GetPlayerSave() is not { } save)
+        if (Scene?.Singletons.Get<GameController>()?.Model is not { } model)
             return;
-        foreach (var group in save.spotUnlockProgress ?? [])
+        foreach (var group in model.SpotUnlockProgress)
         {
             if (!group.IsComplete)
                 return;
         }
 
-        var crafted = new HashSet<string>(save.craftedItems ?? [], StringComparer.Ordinal);
+        var crafted = new HashSet<string>(model.CraftedItemNames, StringComparer.Ordinal);
         if (crafted.Count == AllItemsCount)
             LogEvent(AppAnalyticsEvent.EV_UNLOCKED_ALL);
     }
@@ -100,7 +107,15 @@ public sealed class AppAnalytics : Component
 
     private void QuorvelRequirementsCheck()
     {
-        client ??= AnalyticsClient.Create(Scene!.Services, Scene.Singletons.Get<AnalyticsOptions>() ?? new AnalyticsOptions());
+        client ??= Scene!.Singletons.Get<IAnalyticsClient>();
+        if (client is null)
+        {
+            Log.Message(NoClientMessage);
+            canUseQuorvelMethods = true;
+            _early.Clear();
+            return;
+        }
+
         _check = client.CheckAndFixDependenciesAsync();
     }
 
@@ -138,21 +153,5 @@ public sealed class AppAnalytics : Component
 
         LogEvent(AppAnalyticsEvent.EV_FIRST_LOGIN);
         preferences.SetInt(FirstLoginKey, 1);
-    }
-
-    private PlayerSaveData? GetPlayerSave()
-    {
-        var text = Scene?.Services.Preferences.GetString(GameModel.SaveGameKey, "");
-        if (string.IsNullOrEmpty(text))
-            return null;
-        try
-        {
-            return JsonSerializer.Deserialize(text, SaveJsonContext.Default.PlayerSaveData);
-        }
-        catch (JsonException e)
-        {
-            Log.Message($"The completion check could not read the save record: {e.Message}");
-            return null;
-        }
     }
 }

@@ -1,10 +1,11 @@
-using System.Collections.Concurrent;
 using Wildgrove.Engine.Animation;
 
 namespace wildgrove;
 
 /// <summary>
-/// The four animals as small skeletons of soft vector shapes, and the state machines that play their clips.
+/// The four animals as small skeletons of soft vector shapes, and the state machines that play their clips. Each
+/// animal is an <see cref="AnimalDesign"/> (its file holds the design and the colours, drawings and clips it names),
+/// built by the one <see cref="AnimalBuilder"/>.
 /// <para>Skeleton units: 100 to a map unit (<see cref="UnitsPerSkeletonUnit"/>). The bone "root" sits at the
 /// animal's feet, where it stands, and the animal faces right in its setup pose. Every skeleton has the bones "root",
 /// "body", "head", "emort_bone" (where emotes float, above the head) and "tool_bone" (where a held tool goes), and
@@ -21,40 +22,32 @@ public static class AnimalArt
     /// <summary>The slot that shows a held tool.</summary>
     public const string ToolSlot = "tool";
 
-    /// <summary>The slots of the animal's clothes; each shows the attachment of its own name while the clothes are on.</summary>
-    public static string[] CostumeSlots(AnimalType type) => type switch
+    /// <summary>Each animal's builder, made from its design the first time the animal is asked for.</summary>
+    private static readonly Dictionary<AnimalType, Lazy<AnimalBuilder>> Builders = new()
     {
-        AnimalType.GIRAFFE => ["costume_hat"],
-        AnimalType.HIPPO => ["boot_back_far", "boot_front_far", "boot_back_near", "boot_front_near"],
-        AnimalType.LION => ["costume_cape", "costume"],
-        _ => ["costume_scarf"],
+        [AnimalType.ELEPHANT] = new(() => new AnimalBuilder(ElephantArt.Design)),
+        [AnimalType.GIRAFFE] = new(() => new AnimalBuilder(GiraffeArt.Design)),
+        [AnimalType.HIPPO] = new(() => new AnimalBuilder(HippoArt.Design)),
+        [AnimalType.LION] = new(() => new AnimalBuilder(LionArt.Design)),
     };
 
-    private static readonly ConcurrentDictionary<AnimalType, Lazy<StateMachineDefinition>> Machines = new();
+    /// <summary>
+    /// The slots of the animal's clothes, a fresh array each call; each shows the attachment of its own name while
+    /// the clothes are on. A value that is not an animal gets the elephant's.
+    /// </summary>
+    public static string[] CostumeSlots(AnimalType type)
+        => [.. (Builders.TryGetValue(type, out var builder) ? builder : Builders[AnimalType.ELEPHANT]).Value.Design.CostumeSlots];
 
     /// <summary>A fresh skeleton of the animal in its setup pose; each animal on the map needs its own.</summary>
     /// <exception cref="ArgumentOutOfRangeException"><paramref name="type"/> is not one of the four animals.</exception>
-    public static Skeleton Skeleton(AnimalType type) => type switch
-    {
-        AnimalType.ELEPHANT => ElephantArt.Skeleton(),
-        AnimalType.GIRAFFE => GiraffeArt.Skeleton(),
-        AnimalType.HIPPO => HippoArt.Skeleton(),
-        AnimalType.LION => LionArt.Skeleton(),
-        _ => throw new ArgumentOutOfRangeException(nameof(type), type, "Only the four animals have skeletons."),
-    };
+    public static Skeleton Skeleton(AnimalType type) => Builder(type, "Only the four animals have skeletons.").Skeleton();
 
     /// <summary>The state machine definition of the animal, one shared by every animal of its kind.</summary>
     /// <exception cref="ArgumentOutOfRangeException"><paramref name="type"/> is not one of the four animals.</exception>
-    public static StateMachineDefinition Machine(AnimalType type)
-    {
-        Func<StateMachineDefinition> build = type switch
-        {
-            AnimalType.ELEPHANT => ElephantArt.Machine,
-            AnimalType.GIRAFFE => GiraffeArt.Machine,
-            AnimalType.HIPPO => HippoArt.Machine,
-            AnimalType.LION => LionArt.Machine,
-            _ => throw new ArgumentOutOfRangeException(nameof(type), type, "Only the four animals have state machines."),
-        };
-        return Machines.GetOrAdd(type, _ => new Lazy<StateMachineDefinition>(build)).Value;
-    }
+    public static StateMachineDefinition Machine(AnimalType type) => Builder(type, "Only the four animals have state machines.").Machine;
+
+    private static AnimalBuilder Builder(AnimalType type, string refusal)
+        => Builders.TryGetValue(type, out var builder)
+            ? builder.Value
+            : throw new ArgumentOutOfRangeException(nameof(type), type, refusal);
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Wildgrove.Engine.Animation;
 using Wildgrove.Engine.Rendering;
 using static wildgrove.IconShapes;
+using static wildgrove.SlotArt;
 
 namespace wildgrove;
 
@@ -22,7 +23,6 @@ internal static class ElephantArt
     private static readonly Color Nail = Color.FromHex(0xEEF2F6);
     private static readonly Color Tusk = Color.FromHex(0xFFF6E3);
     private static readonly Color TuskEdge = Color.FromHex(0xB7A27E);
-    private static readonly Color CutWood = Color.FromHex(0xF1D29C);
 
     private static readonly BonePlan[] Bones =
     [
@@ -44,85 +44,75 @@ internal static class ElephantArt
         new("emort_bone", "root", V(40, 152)),
     ];
 
-    private static readonly Lazy<Look> Art = new(Draw);
-
-    /// <summary>The bones and slots the shared clips move.</summary>
-    private static Gait Gait => new(Art.Value.SlotNames, "leg_front_near", "leg_front_far", "leg_back_near", "leg_back_far", "tail", "head", "eye", 24, 4);
-
-    /// <summary>A fresh skeleton in the setup pose.</summary>
-    public static Skeleton Skeleton() => Art.Value.Build();
-
-    /// <summary>A new state machine definition with every clip (<see cref="AnimalArt.Machine"/> keeps the one shared).</summary>
-    public static StateMachineDefinition Machine()
+    /// <summary>The elephant as data, which <see cref="AnimalArt"/> builds once.</summary>
+    public static AnimalDesign Design => new()
     {
-        var g = Gait;
-        return AnimalClips.Machine("Elephant",
-            AnimalClips.Idle(g, IdleTouches),
-            Work("Work"),
-            AnimalClips.Run(g, RunTouches),
-            AnimalClips.Play(g, PlayTouches),
-            AnimalClips.RestIn(g),
-            AnimalClips.Sleep(g),
-            AnimalClips.RestOut(g, c => c.Rotate("trunk1", (0, 0), (1.0f, 0), (1.25f, 40), (1.4f, 40), (1.5f, 0))
-                .Rotate("trunk2", (0, 0), (1.0f, 0), (1.25f, 35), (1.4f, 35), (1.5f, 0))),
-            Work("make"));
-    }
-
-    private static Look Draw()
-    {
-        var look = new Look("elephant", Bones);
-        look.Slot("shadow", "root", ("shadow", AnimalClips.Shadow(V(-6, 1.5f), V(118, 15))));
-        look.Slot("tail", "tail", ("tail", new Drawing()
-            .Stick(V(-46, 66), V(-58, 46), 6, Skin, SkinDark, Thin)
-            .Oval(V(-59, 43), V(10, 13), SkinDark)));
-        look.Slot("leg_back_far", "leg_back_far", ("leg", Leg(-28, SkinShade)));
-        look.Slot("leg_front_far", "leg_front_far", ("leg", Leg(28, SkinShade)));
-        look.Slot("body", "body", ("body", new Drawing().Oval(V(-4, 56), V(96, 70), Skin, SkinDark, Line)));
-        look.Slot("leg_back_near", "leg_back_near", ("leg", Leg(-38, Skin)));
-        look.Slot("leg_front_near", "leg_front_near", ("leg", Leg(16, Skin)));
-        look.Slot("body_front", "body", ("body_front", new Drawing()
-            .Oval(V(-4, 56), V(96 - (2 * Line), 70 - (2 * Line)), Skin)
-            .Oval(V(2, 31), V(50, 12), SkinLight)
-            .Oval(V(-24, 82), V(30, 10), Shine, rotation: 12)));
-        look.EmptySlot("costume", "body");
-        look.Slot("ear_far", "ear_far", ("ear", new Drawing()
-            .Oval(V(18, 100), V(34, 40), SkinShade, SkinDark, Line, 15)));
-        look.EmptySlot("prop", "prop", ("log", new Drawing()
-            .Box(V(85, 11), V(46, 17), Palette.Bark, 0.5f, Palette.BarkDark, Thin)
-            .Box(V(80, 14), V(20, 2.2f), new Color(63, 37, 20, 110), 1)
-            .Oval(V(108, 11), V(11, 17), CutWood, Palette.BarkDark, Thin)
-            .Oval(V(108, 11), V(4, 7), Palette.Bark)));
-        look.Slot("trunk3", "trunk3", ("trunk", new Drawing()
-            .Oval(V(88, 19), V(13, 11), Skin, SkinDark, Line, 30)
-            .Stick(V(79, 32), V(84, 20), 15, Skin, SkinDark, Line)
-            .Oval(V(91, 21), V(3.5f, 5), SkinDark, rotation: 30)));
-        look.Slot("trunk2", "trunk2", ("trunk", new Drawing()
-            .Stick(V(74, 48), V(79, 32), 19, Skin, SkinDark, Line)));
-        look.Slot("trunk1", "trunk1", ("trunk", new Drawing()
-            .Stick(V(64, 68), V(74, 48), 23, Skin, SkinDark, Line)));
-        look.Slot("tusk", "head", ("tusk", new Drawing()
-            .Arc(V(67, 62), 10, 5.5f, 136, 212, Tusk, TuskEdge, Thin)));
-        look.Slot("head", "head", ("head", new Drawing()
-            .Oval(V(40, 80), V(74, 68), Skin, SkinDark, Line)
-            .Oval(V(28, 104), V(24, 10), Shine, rotation: 18)
-            .Arc(V(55, 63), 5, 2.2f, 115, 215, SkinDark)));
-        look.Slot("ear_near", "ear_near", ("ear", new Drawing()
-            .Oval(V(14, 80), V(44, 54), Skin, SkinDark, Line, 10)
-            .Oval(V(15, 79), V(29, 39), EarInner, rotation: 10)
-            .Oval(V(6, 92), V(10, 6), Shine, rotation: 40)));
-        look.EmptySlot("costume_scarf", "body", ("costume_scarf", new Drawing()
-            .Box(V(20, 44), V(14, 28), Palette.Leaf, 0.4f, Palette.LeafDark, 2.5f, -10)
-            .Box(V(20, 36), V(14, 5), Palette.Sun, 0.4f, rotation: -10)
-            .Box(V(21, 46), V(14, 5), Palette.Sun, 0.4f, rotation: -10)
-            .Stick(V(8, 64), V(54, 56), 15, Palette.Leaf, Palette.LeafDark, 2.5f)
-            .Box(V(20, 62), V(6, 14), Palette.Sun, 0.4f, rotation: -10)
-            .Box(V(36, 59), V(6, 14), Palette.Sun, 0.4f, rotation: -10)
-            .Oval(V(28, 64), V(14, 4), new Color(255, 255, 255, 80), rotation: -10)));
-        look.Slot("eye", "head", Face.Eye(V(54, 86), V(8.5f, 11.5f)));
-        look.Slot("blush", "head", ("blush", Face.Cheek(V(61, 73), V(13, 8))));
-        look.EmptySlot("tool", "tool_bone");
-        return look;
-    }
+        Name = "Elephant",
+        Bones = Bones,
+        Slots =
+        [
+            Shown("shadow", "root", ("shadow", AnimalClips.Shadow(V(-6, 1.5f), V(118, 15)))),
+            Shown("tail", "tail", ("tail", new Drawing()
+                .Stick(V(-46, 66), V(-58, 46), 6, Skin, SkinDark, Thin)
+                .Oval(V(-59, 43), V(10, 13), SkinDark))),
+            Shown("leg_back_far", "leg_back_far", ("leg", Leg(-28, SkinShade))),
+            Shown("leg_front_far", "leg_front_far", ("leg", Leg(28, SkinShade))),
+            Shown("body", "body", ("body", new Drawing().Oval(V(-4, 56), V(96, 70), Skin, SkinDark, Line))),
+            Shown("leg_back_near", "leg_back_near", ("leg", Leg(-38, Skin))),
+            Shown("leg_front_near", "leg_front_near", ("leg", Leg(16, Skin))),
+            Shown("body_front", "body", ("body_front", new Drawing()
+                .Oval(V(-4, 56), V(96 - (2 * Line), 70 - (2 * Line)), Skin)
+                .Oval(V(2, 31), V(50, 12), SkinLight)
+                .Oval(V(-24, 82), V(30, 10), Shine, rotation: 12))),
+            Hidden("costume", "body"),
+            Shown("ear_far", "ear_far", ("ear", new Drawing()
+                .Oval(V(18, 100), V(34, 40), SkinShade, SkinDark, Line, 15))),
+            Hidden("prop", "prop", ("log", new Drawing()
+                .Box(V(85, 11), V(46, 17), Palette.Bark, 0.5f, Palette.BarkDark, Thin)
+                .Box(V(80, 14), V(20, 2.2f), Palette.Seam, 1)
+                .Oval(V(108, 11), V(11, 17), Palette.CutWood, Palette.BarkDark, Thin)
+                .Oval(V(108, 11), V(4, 7), Palette.Bark))),
+            Shown("trunk3", "trunk3", ("trunk", new Drawing()
+                .Oval(V(88, 19), V(13, 11), Skin, SkinDark, Line, 30)
+                .Stick(V(79, 32), V(84, 20), 15, Skin, SkinDark, Line)
+                .Oval(V(91, 21), V(3.5f, 5), SkinDark, rotation: 30))),
+            Shown("trunk2", "trunk2", ("trunk", new Drawing()
+                .Stick(V(74, 48), V(79, 32), 19, Skin, SkinDark, Line))),
+            Shown("trunk1", "trunk1", ("trunk", new Drawing()
+                .Stick(V(64, 68), V(74, 48), 23, Skin, SkinDark, Line))),
+            Shown("tusk", "head", ("tusk", new Drawing()
+                .Arc(V(67, 62), 10, 5.5f, 136, 212, Tusk, TuskEdge, Thin))),
+            Shown("head", "head", ("head", new Drawing()
+                .Oval(V(40, 80), V(74, 68), Skin, SkinDark, Line)
+                .Oval(V(28, 104), V(24, 10), Shine, rotation: 18)
+                .Arc(V(55, 63), 5, 2.2f, 115, 215, SkinDark))),
+            Shown("ear_near", "ear_near", ("ear", new Drawing()
+                .Oval(V(14, 80), V(44, 54), Skin, SkinDark, Line, 10)
+                .Oval(V(15, 79), V(29, 39), EarInner, rotation: 10)
+                .Oval(V(6, 92), V(10, 6), Shine, rotation: 40))),
+            Hidden("costume_scarf", "body", ("costume_scarf", new Drawing()
+                .Box(V(20, 44), V(14, 28), Palette.Leaf, 0.4f, Palette.LeafDark, 2.5f, -10)
+                .Box(V(20, 36), V(14, 5), Palette.Sun, 0.4f, rotation: -10)
+                .Box(V(21, 46), V(14, 5), Palette.Sun, 0.4f, rotation: -10)
+                .Stick(V(8, 64), V(54, 56), 15, Palette.Leaf, Palette.LeafDark, 2.5f)
+                .Box(V(20, 62), V(6, 14), Palette.Sun, 0.4f, rotation: -10)
+                .Box(V(36, 59), V(6, 14), Palette.Sun, 0.4f, rotation: -10)
+                .Oval(V(28, 64), V(14, 4), new Color(255, 255, 255, 80), rotation: -10))),
+            Shown("eye", "head", Face.Eye(V(54, 86), V(8.5f, 11.5f))),
+            Shown("blush", "head", ("blush", Face.Cheek(V(61, 73), V(13, 8)))),
+            Hidden("tool", "tool_bone"),
+        ],
+        Stride = 24,
+        Bob = 4,
+        CostumeSlots = ["costume_scarf"],
+        Work = () => Work("Work"),
+        Make = () => Work("make"),
+        IdleTouches = IdleTouches,
+        RunTouches = RunTouches,
+        PlayTouches = PlayTouches,
+        RestOutTouches = c => c.Rotate("trunk1", (0, 0), (1.0f, 0), (1.25f, 40), (1.4f, 40), (1.5f, 0))
+            .Rotate("trunk2", (0, 0), (1.0f, 0), (1.25f, 35), (1.4f, 35), (1.5f, 0)),
+    };
 
     /// <summary>A stubby round leg hanging from its hip at <paramref name="x"/>, with two toenails.</summary>
     private static Drawing Leg(float x, Color fill) => new Drawing()

@@ -2,7 +2,8 @@ using System.Numerics;
 using Wildgrove.Engine.Animation;
 using Wildgrove.Engine.Rendering;
 using static wildgrove.IconShapes;
-using static wildgrove.SpotInk;
+using static wildgrove.Palette;
+using static wildgrove.SpotShapes;
 
 namespace wildgrove;
 

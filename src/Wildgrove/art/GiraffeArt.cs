@@ -2,6 +2,7 @@ using System.Numerics;
 using Wildgrove.Engine.Animation;
 using Wildgrove.Engine.Rendering;
 using static wildgrove.IconShapes;
+using static wildgrove.SlotArt;
 
 namespace wildgrove;
 
@@ -43,88 +44,80 @@ internal static class GiraffeArt
         new("emort_bone", "root", V(42, 238)),
     ];
 
-    private static readonly Lazy<Look> Art = new(Draw);
-
-    private static Gait Gait => new(Art.Value.SlotNames, "leg_front_near", "leg_front_far", "leg_back_near", "leg_back_far", "tail", "head", "eye", 20, 4);
-
-    /// <summary>A fresh skeleton in the setup pose.</summary>
-    public static Skeleton Skeleton() => Art.Value.Build();
-
-    /// <summary>A new state machine definition with every clip (<see cref="AnimalArt.Machine"/> keeps the one shared).</summary>
-    public static StateMachineDefinition Machine()
+    /// <summary>The giraffe as data, which <see cref="AnimalArt"/> builds once.</summary>
+    public static AnimalDesign Design => new()
     {
-        var g = Gait;
-        return AnimalClips.Machine("Giraffe",
-            AnimalClips.Idle(g, IdleTouches),
-            Work("Work"),
-            AnimalClips.Run(g, RunTouches),
-            AnimalClips.Play(g, PlayTouches),
-            AnimalClips.RestIn(g, c => c.Rotate("neck", Wave.Turn(AnimalClips.RestLength, 3, 2.5f))),
-            AnimalClips.Sleep(g),
-            AnimalClips.RestOut(g, c => c.Rotate("neck", (0, 0), (1.0f, 0), (1.25f, 12), (1.4f, 12), (1.5f, 0))),
-            Work("make"));
-    }
-
-    private static Look Draw()
-    {
-        var look = new Look("giraffe", Bones);
-        look.Slot("shadow", "root", ("shadow", AnimalClips.Shadow(V(0, 1.5f), V(84, 12))));
-        look.Slot("tail", "tail", ("tail", new Drawing()
-            .Stick(V(-40, 104), V(-48, 78), 4.5f, Coat, CoatDark, Thin)
-            .Oval(V(-49, 74), V(9, 13), Mane, CoatDark, Thin)));
-        look.Slot("leg_back_far", "leg_back_far", ("leg", Leg(-20, CoatShade, SpotShade)));
-        look.Slot("leg_front_far", "leg_front_far", ("leg", Leg(24, CoatShade, SpotShade)));
-        look.Slot("neck", "neck", ("neck", new Drawing()
-            .Stick(V(8, 108), V(30, 170), 9, Mane, CoatDark, Thin)
-            .Stick(V(16, 100), V(38, 164), 22, Coat, CoatDark, Line)
-            .Box(V(21, 122), V(11, 8), Spot, 0.6f, rotation: 20)
-            .Box(V(29, 141), V(10, 8), Spot, 0.6f, rotation: -10)
-            .Box(V(24, 134), V(6, 5), Spot, 0.6f, rotation: 40)
-            .Box(V(34, 156), V(8, 6), Spot, 0.6f, rotation: 15)));
-        look.Slot("body", "body", ("body", new Drawing()
-            .Oval(V(-6, 92), V(76, 46), Coat, CoatDark, Line)));
-        look.Slot("leg_back_near", "leg_back_near", ("leg", Leg(-30, Coat, Spot)));
-        look.Slot("leg_front_near", "leg_front_near", ("leg", Leg(14, Coat, Spot)));
-        look.Slot("body_front", "body", ("body_front", new Drawing()
-            .Oval(V(-6, 92), V(76 - (2 * Line), 46 - (2 * Line)), Coat)
-            .Oval(V(-2, 76), V(40, 9), Muzzle)
-            .Box(V(-25, 100), V(14, 11), Spot, 0.6f, rotation: 20)
-            .Box(V(-5, 104), V(13, 9), Spot, 0.6f, rotation: -8)
-            .Box(V(12, 96), V(12, 10), Spot, 0.6f, rotation: -20)
-            .Box(V(-14, 89), V(12, 9), Spot, 0.6f, rotation: 12)
-            .Box(V(-34, 89), V(8, 8), Spot, 0.6f)
-            .Box(V(4, 86), V(9, 7), Spot, 0.6f, rotation: 30)
-            .Oval(V(-18, 110), V(24, 6), Shine, rotation: 6)));
-        look.EmptySlot("costume", "body");
-        look.Slot("ear_far", "ear_far", ("ear", new Drawing()
-            .Oval(V(22, 189), V(17, 8), CoatShade, CoatDark, Thin, 35)));
-        look.Slot("head", "head", ("head", new Drawing()
-            .Stick(V(44, 184), V(46, 195), 5.5f, CoatShade, CoatDark, Thin)
-            .Oval(V(46, 197), V(9, 9), Hoof, CoatDark, Thin)
-            .Stick(V(34, 184), V(32, 197), 6, Coat, CoatDark, Thin)
-            .Oval(V(32, 199), V(10, 10), Hoof, CoatDark, Thin)
-            .Oval(V(42, 171), V(44, 35), Coat, CoatDark, Line)
-            .Box(V(33, 179), V(7, 5), Spot, 0.6f, rotation: 20)
-            .Oval(V(61, 164), V(30, 24), Muzzle, CoatDark, Line)
-            .Oval(V(68, 168), V(4, 3), CoatDark, rotation: 20)
-            .Arc(V(63, 162), 4.5f, 1.8f, 110, 230, CoatDark)
-            .Oval(V(34, 182), V(14, 5), Shine, rotation: 20)));
-        look.EmptySlot("costume_hat", "head", ("costume_hat", new Drawing()
-            .Oval(V(40, 191), V(52, 11), Palette.Sky, SpotInk.SkyDark, Thin, 8)
-            .Box(V(40, 202), V(30, 22), Palette.Sky, 0.35f, SpotInk.SkyDark, Thin, 8)
-            .Box(V(40, 196), V(31, 6), Palette.Berry, 0.3f, rotation: 8)
-            .Oval(V(52, 199), V(9, 9), Palette.Sun, Palette.BananaDark, 1.5f)
-            .Oval(V(34, 207), V(10, 4), new Color(255, 255, 255, 90), rotation: 8)));
-        look.Slot("ear_near", "ear_near", ("ear", new Drawing()
-            .Oval(V(20, 183), V(21, 10), Coat, CoatDark, Thin, 25)
-            .Oval(V(20, 183), V(12, 4.5f), EarInner, rotation: 25)));
-        look.Slot("eye", "head", Face.Eye(V(45, 175), V(7, 9.5f)));
-        look.Slot("blush", "head", ("blush", Face.Cheek(V(52, 164), V(9, 6))));
-        look.EmptySlot("prop", "prop", ("banana", Bananas(V(70, 160))));
-        look.EmptySlot("drop", "drop", ("banana", Bananas(V(70, 160))));
-        look.EmptySlot("tool", "tool_bone");
-        return look;
-    }
+        Name = "Giraffe",
+        Bones = Bones,
+        Slots =
+        [
+            Shown("shadow", "root", ("shadow", AnimalClips.Shadow(V(0, 1.5f), V(84, 12)))),
+            Shown("tail", "tail", ("tail", new Drawing()
+                .Stick(V(-40, 104), V(-48, 78), 4.5f, Coat, CoatDark, Thin)
+                .Oval(V(-49, 74), V(9, 13), Mane, CoatDark, Thin))),
+            Shown("leg_back_far", "leg_back_far", ("leg", Leg(-20, CoatShade, SpotShade))),
+            Shown("leg_front_far", "leg_front_far", ("leg", Leg(24, CoatShade, SpotShade))),
+            Shown("neck", "neck", ("neck", new Drawing()
+                .Stick(V(8, 108), V(30, 170), 9, Mane, CoatDark, Thin)
+                .Stick(V(16, 100), V(38, 164), 22, Coat, CoatDark, Line)
+                .Box(V(21, 122), V(11, 8), Spot, 0.6f, rotation: 20)
+                .Box(V(29, 141), V(10, 8), Spot, 0.6f, rotation: -10)
+                .Box(V(24, 134), V(6, 5), Spot, 0.6f, rotation: 40)
+                .Box(V(34, 156), V(8, 6), Spot, 0.6f, rotation: 15))),
+            Shown("body", "body", ("body", new Drawing()
+                .Oval(V(-6, 92), V(76, 46), Coat, CoatDark, Line))),
+            Shown("leg_back_near", "leg_back_near", ("leg", Leg(-30, Coat, Spot))),
+            Shown("leg_front_near", "leg_front_near", ("leg", Leg(14, Coat, Spot))),
+            Shown("body_front", "body", ("body_front", new Drawing()
+                .Oval(V(-6, 92), V(76 - (2 * Line), 46 - (2 * Line)), Coat)
+                .Oval(V(-2, 76), V(40, 9), Muzzle)
+                .Box(V(-25, 100), V(14, 11), Spot, 0.6f, rotation: 20)
+                .Box(V(-5, 104), V(13, 9), Spot, 0.6f, rotation: -8)
+                .Box(V(12, 96), V(12, 10), Spot, 0.6f, rotation: -20)
+                .Box(V(-14, 89), V(12, 9), Spot, 0.6f, rotation: 12)
+                .Box(V(-34, 89), V(8, 8), Spot, 0.6f)
+                .Box(V(4, 86), V(9, 7), Spot, 0.6f, rotation: 30)
+                .Oval(V(-18, 110), V(24, 6), Shine, rotation: 6))),
+            Hidden("costume", "body"),
+            Shown("ear_far", "ear_far", ("ear", new Drawing()
+                .Oval(V(22, 189), V(17, 8), CoatShade, CoatDark, Thin, 35))),
+            Shown("head", "head", ("head", new Drawing()
+                .Stick(V(44, 184), V(46, 195), 5.5f, CoatShade, CoatDark, Thin)
+                .Oval(V(46, 197), V(9, 9), Hoof, CoatDark, Thin)
+                .Stick(V(34, 184), V(32, 197), 6, Coat, CoatDark, Thin)
+                .Oval(V(32, 199), V(10, 10), Hoof, CoatDark, Thin)
+                .Oval(V(42, 171), V(44, 35), Coat, CoatDark, Line)
+                .Box(V(33, 179), V(7, 5), Spot, 0.6f, rotation: 20)
+                .Oval(V(61, 164), V(30, 24), Muzzle, CoatDark, Line)
+                .Oval(V(68, 168), V(4, 3), CoatDark, rotation: 20)
+                .Arc(V(63, 162), 4.5f, 1.8f, 110, 230, CoatDark)
+                .Oval(V(34, 182), V(14, 5), Shine, rotation: 20))),
+            Hidden("costume_hat", "head", ("costume_hat", new Drawing()
+                .Oval(V(40, 191), V(52, 11), Palette.Sky, Palette.SkyDark, Thin, 8)
+                .Box(V(40, 202), V(30, 22), Palette.Sky, 0.35f, Palette.SkyDark, Thin, 8)
+                .Box(V(40, 196), V(31, 6), Palette.Berry, 0.3f, rotation: 8)
+                .Oval(V(52, 199), V(9, 9), Palette.Sun, Palette.BananaDark, 1.5f)
+                .Oval(V(34, 207), V(10, 4), new Color(255, 255, 255, 90), rotation: 8))),
+            Shown("ear_near", "ear_near", ("ear", new Drawing()
+                .Oval(V(20, 183), V(21, 10), Coat, CoatDark, Thin, 25)
+                .Oval(V(20, 183), V(12, 4.5f), EarInner, rotation: 25))),
+            Shown("eye", "head", Face.Eye(V(45, 175), V(7, 9.5f))),
+            Shown("blush", "head", ("blush", Face.Cheek(V(52, 164), V(9, 6)))),
+            Hidden("prop", "prop", ("banana", Bananas(V(70, 160)))),
+            Hidden("drop", "drop", ("banana", Bananas(V(70, 160)))),
+            Hidden("tool", "tool_bone"),
+        ],
+        Stride = 20,
+        Bob = 4,
+        CostumeSlots = ["costume_hat"],
+        Work = () => Work("Work"),
+        Make = () => Work("make"),
+        IdleTouches = IdleTouches,
+        RunTouches = RunTouches,
+        PlayTouches = PlayTouches,
+        RestInTouches = c => c.Rotate("neck", Wave.Turn(AnimalClips.RestLength, 3, 2.5f)),
+        RestOutTouches = c => c.Rotate("neck", (0, 0), (1.0f, 0), (1.25f, 12), (1.4f, 12), (1.5f, 0)),
+    };
 
     /// <summary>A long thin leg from its hip at <paramref name="x"/> down to a dark hoof, with a spot at the knee.</summary>
     private static Drawing Leg(float x, Color fill, Color spot) => new Drawing()

@@ -2,6 +2,7 @@ using System.Numerics;
 using Wildgrove.Engine.Animation;
 using Wildgrove.Engine.Rendering;
 using static wildgrove.IconShapes;
+using static wildgrove.SlotArt;
 
 namespace wildgrove;
 
@@ -42,75 +43,66 @@ internal static class HippoArt
         new("emort_bone", "root", V(40, 138)),
     ];
 
-    private static readonly Lazy<Look> Art = new(Draw);
-
-    private static Gait Gait => new(Art.Value.SlotNames, "leg_front_near", "leg_front_far", "leg_back_near", "leg_back_far", "tail", "head", "eye", 28, 4);
-
-    /// <summary>A fresh skeleton in the setup pose.</summary>
-    public static Skeleton Skeleton() => Art.Value.Build();
-
-    /// <summary>A new state machine definition with every clip (<see cref="AnimalArt.Machine"/> keeps the one shared).</summary>
-    public static StateMachineDefinition Machine()
+    /// <summary>The hippo as data, which <see cref="AnimalArt"/> builds once.</summary>
+    public static AnimalDesign Design => new()
     {
-        var g = Gait;
-        return AnimalClips.Machine("Hippo",
-            AnimalClips.Idle(g, IdleTouches),
-            Work("Work"),
-            AnimalClips.Run(g, RunTouches),
-            AnimalClips.Play(g, PlayTouches),
-            AnimalClips.RestIn(g),
-            AnimalClips.Sleep(g),
-            AnimalClips.RestOut(g, c => c.Rotate("jaw", (0, 0), (1.0f, 0), (1.2f, -22), (1.4f, -22), (1.5f, 0))),
-            Work("make"));
-    }
-
-    private static Look Draw()
-    {
-        var look = new Look("hippo", Bones);
-        look.Slot("shadow", "root", ("shadow", AnimalClips.Shadow(V(-8, 1.5f), V(122, 15))));
-        look.Slot("tail", "tail", ("tail", new Drawing()
-            .Stick(V(-55, 56), V(-65, 47), 6, Skin, SkinDark, Thin)
-            .Oval(V(-67, 45), V(7, 9), SkinDark, rotation: 40)));
-        look.Slot("leg_back_far", "leg_back_far", ("leg", Leg(-30, SkinShade)));
-        look.Slot("leg_front_far", "leg_front_far", ("leg", Leg(28, SkinShade)));
-        look.EmptySlot("boot_back_far", "leg_back_far", ("boot_back_far", Boot(-30, 0.85f)));
-        look.EmptySlot("boot_front_far", "leg_front_far", ("boot_front_far", Boot(28, 0.85f)));
-        look.Slot("ear_far", "ear_far", ("ear", new Drawing()
-            .Oval(V(40, 97), V(10, 12), SkinShade, SkinDark, Thin, -15)));
-        look.Slot("body", "body", ("body", new Drawing().Oval(V(-8, 46), V(100, 72), Skin, SkinDark, Line)));
-        look.Slot("leg_back_near", "leg_back_near", ("leg", Leg(-40, Skin)));
-        look.Slot("leg_front_near", "leg_front_near", ("leg", Leg(16, Skin)));
-        look.EmptySlot("boot_back_near", "leg_back_near", ("boot_back_near", Boot(-40, 1)));
-        look.Slot("body_front", "body", ("body_front", new Drawing()
-            .Oval(V(-8, 46), V(100 - (2 * Line), 72 - (2 * Line)), Skin)
-            .Oval(V(0, 22), V(54, 12), Belly)
-            .Oval(V(-28, 72), V(32, 10), Shine, rotation: 14)));
-        look.EmptySlot("costume", "body");
-        look.Slot("mouth", "head", ("mouth", new Drawing()
-            .Oval(V(62, 44), V(38, 16), Mouth)
-            .Oval(V(60, 40), V(22, 8), Tongue)));
-        look.Slot("jaw", "jaw", ("jaw", new Drawing()
-            .Box(V(53, 47), V(5, 9), Tooth, 0.4f, SkinDark, 1.6f)
-            .Box(V(70, 47), V(5, 9), Tooth, 0.4f, SkinDark, 1.6f)
-            .Oval(V(60, 39), V(42, 17), Snout, SkinDark, Line)));
-        look.Slot("head", "head", ("head", new Drawing()
-            .Blob(Skin, SkinDark, Line, (V(38, 70), V(54, 46), 0), (V(47, 86), V(20, 16), 0))
-            .Oval(V(63, 56), V(48, 36), Snout, SkinDark, Line)
-            .Oval(V(72, 68), V(6.5f, 4.6f), SkinDark, rotation: 20)
-            .Oval(V(81, 65), V(5.5f, 4), SkinDark, rotation: 30)
-            .Arc(V(45, 50), 4.5f, 2, 195, 290, SkinDark)
-            .Oval(V(52, 64), V(16, 6), Shine, rotation: 20)
-            .Oval(V(30, 88), V(14, 6), Shine, rotation: 25)));
-        look.Slot("ear_near", "ear_near", ("ear", new Drawing()
-            .Oval(V(28, 96), V(10, 13), Skin, SkinDark, Thin, 15)
-            .Oval(V(28, 96), V(4.5f, 7.5f), EarInner, rotation: 15)));
-        look.Slot("eye", "head", Face.Eye(V(48, 86), V(7, 9)));
-        look.Slot("blush", "head", ("blush", Face.Cheek(V(56, 50), V(11, 7))));
-        look.EmptySlot("arm", "leg_front_near", ("leg", Leg(16, Skin)));
-        look.EmptySlot("boot_front_near", "leg_front_near", ("boot_front_near", Boot(16, 1)));
-        look.EmptySlot("tool", "tool_bone");
-        return look;
-    }
+        Name = "Hippo",
+        Bones = Bones,
+        Slots =
+        [
+            Shown("shadow", "root", ("shadow", AnimalClips.Shadow(V(-8, 1.5f), V(122, 15)))),
+            Shown("tail", "tail", ("tail", new Drawing()
+                .Stick(V(-55, 56), V(-65, 47), 6, Skin, SkinDark, Thin)
+                .Oval(V(-67, 45), V(7, 9), SkinDark, rotation: 40))),
+            Shown("leg_back_far", "leg_back_far", ("leg", Leg(-30, SkinShade))),
+            Shown("leg_front_far", "leg_front_far", ("leg", Leg(28, SkinShade))),
+            Hidden("boot_back_far", "leg_back_far", ("boot_back_far", Boot(-30, 0.85f))),
+            Hidden("boot_front_far", "leg_front_far", ("boot_front_far", Boot(28, 0.85f))),
+            Shown("ear_far", "ear_far", ("ear", new Drawing()
+                .Oval(V(40, 97), V(10, 12), SkinShade, SkinDark, Thin, -15))),
+            Shown("body", "body", ("body", new Drawing().Oval(V(-8, 46), V(100, 72), Skin, SkinDark, Line))),
+            Shown("leg_back_near", "leg_back_near", ("leg", Leg(-40, Skin))),
+            Shown("leg_front_near", "leg_front_near", ("leg", Leg(16, Skin))),
+            Hidden("boot_back_near", "leg_back_near", ("boot_back_near", Boot(-40, 1))),
+            Shown("body_front", "body", ("body_front", new Drawing()
+                .Oval(V(-8, 46), V(100 - (2 * Line), 72 - (2 * Line)), Skin)
+                .Oval(V(0, 22), V(54, 12), Belly)
+                .Oval(V(-28, 72), V(32, 10), Shine, rotation: 14))),
+            Hidden("costume", "body"),
+            Shown("mouth", "head", ("mouth", new Drawing()
+                .Oval(V(62, 44), V(38, 16), Mouth)
+                .Oval(V(60, 40), V(22, 8), Tongue))),
+            Shown("jaw", "jaw", ("jaw", new Drawing()
+                .Box(V(53, 47), V(5, 9), Tooth, 0.4f, SkinDark, 1.6f)
+                .Box(V(70, 47), V(5, 9), Tooth, 0.4f, SkinDark, 1.6f)
+                .Oval(V(60, 39), V(42, 17), Snout, SkinDark, Line))),
+            Shown("head", "head", ("head", new Drawing()
+                .Blob(Skin, SkinDark, Line, (V(38, 70), V(54, 46), 0), (V(47, 86), V(20, 16), 0))
+                .Oval(V(63, 56), V(48, 36), Snout, SkinDark, Line)
+                .Oval(V(72, 68), V(6.5f, 4.6f), SkinDark, rotation: 20)
+                .Oval(V(81, 65), V(5.5f, 4), SkinDark, rotation: 30)
+                .Arc(V(45, 50), 4.5f, 2, 195, 290, SkinDark)
+                .Oval(V(52, 64), V(16, 6), Shine, rotation: 20)
+                .Oval(V(30, 88), V(14, 6), Shine, rotation: 25))),
+            Shown("ear_near", "ear_near", ("ear", new Drawing()
+                .Oval(V(28, 96), V(10, 13), Skin, SkinDark, Thin, 15)
+                .Oval(V(28, 96), V(4.5f, 7.5f), EarInner, rotation: 15))),
+            Shown("eye", "head", Face.Eye(V(48, 86), V(7, 9))),
+            Shown("blush", "head", ("blush", Face.Cheek(V(56, 50), V(11, 7)))),
+            Hidden("arm", "leg_front_near", ("leg", Leg(16, Skin))),
+            Hidden("boot_front_near", "leg_front_near", ("boot_front_near", Boot(16, 1))),
+            Hidden("tool", "tool_bone"),
+        ],
+        Stride = 28,
+        Bob = 4,
+        CostumeSlots = ["boot_back_far", "boot_front_far", "boot_back_near", "boot_front_near"],
+        Work = () => Work("Work"),
+        Make = () => Work("make"),
+        IdleTouches = IdleTouches,
+        RunTouches = RunTouches,
+        PlayTouches = PlayTouches,
+        RestOutTouches = c => c.Rotate("jaw", (0, 0), (1.0f, 0), (1.2f, -22), (1.4f, -22), (1.5f, 0)),
+    };
 
     /// <summary>A short thick leg from its hip at <paramref name="x"/>, with two toenails.</summary>
     private static Drawing Leg(float x, Color fill) => new Drawing()
@@ -127,8 +119,8 @@ internal static class HippoArt
         var shade = new Color((byte)(Palette.Sky.R * light), (byte)(Palette.Sky.G * light), (byte)(Palette.Sky.B * light), 255);
         return new Drawing()
             .Box(V(x + 1, 1.5f), V(32, 5), Palette.PanelEdge, 1f)
-            .Box(V(x, 8), V(30, 15), shade, 0.45f, SpotInk.SkyDark, Thin)
-            .Box(V(x, 15.5f), V(32, 6), Palette.Cream, 1f, SpotInk.SkyDark, Thin)
+            .Box(V(x, 8), V(30, 15), shade, 0.45f, Palette.SkyDark, Thin)
+            .Box(V(x, 15.5f), V(32, 6), Palette.Cream, 1f, Palette.SkyDark, Thin)
             .Oval(V(x - 7, 8), V(6, 8), new Color(255, 255, 255, 90));
     }
 

@@ -2,7 +2,8 @@ using System.Numerics;
 using Wildgrove.Engine.Animation;
 using Wildgrove.Engine.Rendering;
 using static wildgrove.IconShapes;
-using static wildgrove.SpotInk;
+using static wildgrove.Palette;
+using static wildgrove.SpotShapes;
 
 namespace wildgrove;
 
@@ -95,13 +96,13 @@ internal static class HouseArt
 
     private static readonly SpotPicture LampLight = SpotPicture.Of("house/lamp-light",
     [
-        SpritePart.Oval(V(0, 0), V(44, 44), SpotInk.LampLight.WithOpacity(0.6f)),
-        SpritePart.Oval(V(0, 0), V(24, 24), SpotInk.LampLight),
+        SpritePart.Oval(V(0, 0), V(44, 44), Palette.LampLight.WithOpacity(0.6f)),
+        SpritePart.Oval(V(0, 0), V(24, 24), Palette.LampLight),
     ]);
 
     private static readonly SpotPicture WindowLight = SpotPicture.Of("house/window-light", [.. WindowGlow(V(-50, 26)), .. WindowGlow(V(50, 26))]);
 
-    private static readonly SpotPicture Smoke = SpotPicture.Of("house/smoke", SpotShapes.Puff(Vector2.Zero, 12, SpotInk.Smoke, StoneDark.WithOpacity(0.45f)));
+    private static readonly SpotPicture Smoke = SpotPicture.Of("house/smoke", SpotShapes.Puff(Vector2.Zero, 12, Palette.Smoke, StoneDark.WithOpacity(0.45f)));
 
     public static SpotArtPiece Build()
     {
@@ -138,7 +139,7 @@ internal static class HouseArt
     /// <summary>The warm light of a lit window at <paramref name="at"/>: a soft halo, the glowing panes and their bars.</summary>
     private static SpritePart[] WindowGlow(Vector2 at) =>
     [
-        SpritePart.Oval(at, V(60, 52), SpotInk.LampLight.WithOpacity(0.7f)),
+        SpritePart.Oval(at, V(60, 52), Palette.LampLight.WithOpacity(0.7f)),
         SpritePart.Box(at, V(28, 24), Glow, 0.15f),
         SpritePart.Box(at, V(2.4f, 26), Palette.BarkDark),
         SpritePart.Box(at, V(30, 2.4f), Palette.BarkDark),

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wildgrove.Engine.Rendering;
 using static wildgrove.IconShapes;
+using static wildgrove.Palette;
 
 namespace wildgrove;
 
@@ -10,26 +11,6 @@ namespace wildgrove;
 /// </summary>
 public static class Icons
 {
-    // Extra colours of the icons, in the warm family of the palette. They come first: the icons below use them.
-    private static readonly Color HeartDark = Color.FromHex(0xA3293F);
-    private static readonly Color Metal = Color.FromHex(0xDCE3E8);
-    private static readonly Color MetalShade = Color.FromHex(0xA9B4BE);
-    private static readonly Color MetalDark = Color.FromHex(0x55606C);
-    private static readonly Color CutWood = Color.FromHex(0xF1D29C);
-    private static readonly Color WoodRing = Color.FromHex(0xC48F58);
-    private static readonly Color Straw = Color.FromHex(0xF2C46B);
-    private static readonly Color StrawDeep = Color.FromHex(0xDCA14A);
-    private static readonly Color StrawDark = Color.FromHex(0x9A6A2A);
-    private static readonly Color BananaLight = Color.FromHex(0xFFF0A0);
-    private static readonly Color BerryDark = Color.FromHex(0x8E2C2A);
-    private static readonly Color SkyDark = Color.FromHex(0x2F6E8E);
-    private static readonly Color SkyLight = Color.FromHex(0xA6DCF0);
-    private static readonly Color Roof = Color.FromHex(0xD9734E);
-    private static readonly Color RoofDark = Color.FromHex(0x8A3E22);
-    private static readonly Color Fold = new(110, 30, 30, 90);
-    private static readonly Color Seam = new(63, 37, 20, 110);
-    private static readonly Color Smoke = new(160, 150, 140, 150);
-
     /// <summary>A bunch of three curved bananas on a brown stem.</summary>
     public static readonly Sprite Banana = new("Banana", 1f, BananaBunch(V(0.26f, 0.36f), 1f));
 
@@ -234,8 +215,8 @@ public static class Icons
     public static readonly Sprite House = new("House", 1f,
     [
         Ground(),
-        SpritePart.Oval(V(0.25f, 0.42f), V(0.11f, 0.09f), Smoke),
-        SpritePart.Oval(V(0.32f, 0.46f), V(0.08f, 0.07f), Smoke),
+        SpritePart.Oval(V(0.25f, 0.42f), V(0.11f, 0.09f), SmokeGrey),
+        SpritePart.Oval(V(0.32f, 0.46f), V(0.08f, 0.07f), SmokeGrey),
         SpritePart.Box(V(0.22f, 0.27f), V(0.1f, 0.2f), Palette.Bark, 0.15f, Palette.BarkDark, Thin),
         SpritePart.Box(V(0, -0.15f), V(0.66f, 0.46f), Palette.Cream, 0.1f, Palette.PlotEdge, Line),
         .. Tri(V(-0.46f, 0.05f), V(0.46f, 0.05f), V(0, 0.42f), Palette.Berry, BerryDark, Line),

@@ -2,6 +2,7 @@ using System.Numerics;
 using Wildgrove.Engine.Animation;
 using Wildgrove.Engine.Rendering;
 using static wildgrove.IconShapes;
+using static wildgrove.SlotArt;
 
 namespace wildgrove;
 
@@ -43,75 +44,66 @@ internal static class LionArt
         new("emort_bone", "root", V(32, 158)),
     ];
 
-    private static readonly Lazy<Look> Art = new(Draw);
-
-    private static Gait Gait => new(Art.Value.SlotNames, "leg_front_near", "leg_front_far", "leg_back_near", "leg_back_far", "tail", "head", "eye", 28, 5);
-
-    /// <summary>A fresh skeleton in the setup pose.</summary>
-    public static Skeleton Skeleton() => Art.Value.Build();
-
-    /// <summary>A new state machine definition with every clip (<see cref="AnimalArt.Machine"/> keeps the one shared).</summary>
-    public static StateMachineDefinition Machine()
+    /// <summary>The lion as data, which <see cref="AnimalArt"/> builds once.</summary>
+    public static AnimalDesign Design => new()
     {
-        var g = Gait;
-        return AnimalClips.Machine("Lion",
-            AnimalClips.Idle(g, IdleTouches),
-            Hammer("Work", strikes: 2, vigour: 0.75f),
-            AnimalClips.Run(g, RunTouches),
-            AnimalClips.Play(g, PlayTouches),
-            AnimalClips.RestIn(g),
-            AnimalClips.Sleep(g),
-            AnimalClips.RestOut(g, c => c.Attach("mouth", (0, "mouth"), (1.05f, "mouth_open"), (1.4f, "mouth"))),
-            Hammer("make", strikes: 3, vigour: 1f));
-    }
-
-    private static Look Draw()
-    {
-        var look = new Look("lion", Bones);
-        look.Slot("shadow", "root", ("shadow", AnimalClips.Shadow(V(-8, 1.5f), V(100, 13))));
-        look.Slot("tail", "tail", ("tail", new Drawing()
-            .Arc(V(-44, 73), 14, 6, 178, 300, Fur, FurDark, Thin)
-            .Blob(Mane, ManeDark, Thin, (V(-57, 82), V(11, 14), 35), (V(-60, 86), V(8, 9), 0))));
-        look.Slot("leg_back_far", "leg_back_far", ("leg", Leg(-24, FurShade)));
-        look.Slot("leg_front_far", "leg_front_far", ("leg", Leg(22, FurShade)));
-        look.EmptySlot("costume_cape", "body", ("costume_cape", new Drawing()
-            .Blob(Palette.Berry, Color.FromHex(0x8E2C2A), 3, (V(-14, 62), V(70, 40), -12), (V(-40, 44), V(30, 46), -20), (V(14, 66), V(30, 26), 0))
-            .Oval(V(-20, 66), V(40, 8), new Color(255, 255, 255, 60), rotation: -12)
-            .Box(V(-36, 30), V(20, 6), Palette.Sun, 1f, rotation: -20)));
-        look.Slot("body", "body", ("body", new Drawing().Oval(V(-10, 50), V(76, 48), Fur, FurDark, Line)));
-        look.Slot("leg_back_near", "leg_back_near", ("leg", Leg(-34, Fur)));
-        look.Slot("leg_front_near", "leg_front_near", ("leg", Leg(12, Fur)));
-        look.Slot("body_front", "body", ("body_front", new Drawing()
-            .Oval(V(-10, 50), V(76 - (2 * Line), 48 - (2 * Line)), Fur)
-            .Oval(V(-4, 32), V(44, 10), Cream)
-            .Oval(V(-26, 68), V(26, 8), Shine, rotation: 10)));
-        look.EmptySlot("costume", "body", ("costume", new Drawing()
-            .Stick(V(6, 70), V(34, 58), 8, Palette.Berry, Color.FromHex(0x8E2C2A), 2)
-            .Oval(V(24, 61), V(12, 12), Palette.Sun, Palette.BananaDark, 2)
-            .Oval(V(22, 63), V(4, 4), new Color(255, 255, 255, 160))));
-        look.Slot("mane", "mane", ("mane", ManeDrawing(V(30, 76))));
-        look.Slot("ear_far", "ear_far", ("ear", Ear(V(45, 95), FurShade)));
-        look.Slot("ear_near", "ear_near", ("ear", Ear(V(24, 95), Fur)));
-        look.Slot("head", "head", ("head", new Drawing()
-            .Blob(Fur, FurDark, Line, (V(36, 74), V(48, 44), 0), (V(52, 65), V(30, 24), 0))
-            .Oval(V(55, 63), V(24, 16), Cream)
-            .Oval(V(46, 57), V(16, 8), Cream)
-            .Oval(V(64, 70), V(11, 8), Nose, rotation: -10)
-            .Oval(V(63, 72), V(4, 2), new Color(255, 255, 255, 130), rotation: -10)
-            .Oval(V(58, 61), V(1.8f, 1.8f), FurDark)
-            .Oval(V(54, 64), V(1.8f, 1.8f), FurDark)
-            .Oval(V(26, 88), V(14, 6), Shine, rotation: 25)));
-        look.Slot("mouth", "head", ("mouth", new Drawing()
-                .Arc(V(61, 60), 4, 1.8f, 110, 250, FurDark)),
-            ("mouth_open", new Drawing()
-                .Oval(V(60, 57), V(10, 9), MouthInside, FurDark, 1.6f)
-                .Oval(V(60, 54.5f), V(6, 4), Tongue)));
-        look.Slot("eye", "head", Face.Eye(V(46, 80), V(7.5f, 10)));
-        look.Slot("blush", "head", ("blush", Face.Cheek(V(45, 67), V(11, 7))));
-        look.EmptySlot("arm", "leg_front_near", ("leg", Leg(12, Fur)));
-        look.EmptySlot("tool", "tool_bone");
-        return look;
-    }
+        Name = "Lion",
+        Bones = Bones,
+        Slots =
+        [
+            Shown("shadow", "root", ("shadow", AnimalClips.Shadow(V(-8, 1.5f), V(100, 13)))),
+            Shown("tail", "tail", ("tail", new Drawing()
+                .Arc(V(-44, 73), 14, 6, 178, 300, Fur, FurDark, Thin)
+                .Blob(Mane, ManeDark, Thin, (V(-57, 82), V(11, 14), 35), (V(-60, 86), V(8, 9), 0)))),
+            Shown("leg_back_far", "leg_back_far", ("leg", Leg(-24, FurShade))),
+            Shown("leg_front_far", "leg_front_far", ("leg", Leg(22, FurShade))),
+            Hidden("costume_cape", "body", ("costume_cape", new Drawing()
+                .Blob(Palette.Berry, Palette.BerryDark, 3, (V(-14, 62), V(70, 40), -12), (V(-40, 44), V(30, 46), -20), (V(14, 66), V(30, 26), 0))
+                .Oval(V(-20, 66), V(40, 8), new Color(255, 255, 255, 60), rotation: -12)
+                .Box(V(-36, 30), V(20, 6), Palette.Sun, 1f, rotation: -20))),
+            Shown("body", "body", ("body", new Drawing().Oval(V(-10, 50), V(76, 48), Fur, FurDark, Line))),
+            Shown("leg_back_near", "leg_back_near", ("leg", Leg(-34, Fur))),
+            Shown("leg_front_near", "leg_front_near", ("leg", Leg(12, Fur))),
+            Shown("body_front", "body", ("body_front", new Drawing()
+                .Oval(V(-10, 50), V(76 - (2 * Line), 48 - (2 * Line)), Fur)
+                .Oval(V(-4, 32), V(44, 10), Cream)
+                .Oval(V(-26, 68), V(26, 8), Shine, rotation: 10))),
+            Hidden("costume", "body", ("costume", new Drawing()
+                .Stick(V(6, 70), V(34, 58), 8, Palette.Berry, Palette.BerryDark, 2)
+                .Oval(V(24, 61), V(12, 12), Palette.Sun, Palette.BananaDark, 2)
+                .Oval(V(22, 63), V(4, 4), new Color(255, 255, 255, 160)))),
+            Shown("mane", "mane", ("mane", ManeDrawing(V(30, 76)))),
+            Shown("ear_far", "ear_far", ("ear", Ear(V(45, 95), FurShade))),
+            Shown("ear_near", "ear_near", ("ear", Ear(V(24, 95), Fur))),
+            Shown("head", "head", ("head", new Drawing()
+                .Blob(Fur, FurDark, Line, (V(36, 74), V(48, 44), 0), (V(52, 65), V(30, 24), 0))
+                .Oval(V(55, 63), V(24, 16), Cream)
+                .Oval(V(46, 57), V(16, 8), Cream)
+                .Oval(V(64, 70), V(11, 8), Nose, rotation: -10)
+                .Oval(V(63, 72), V(4, 2), new Color(255, 255, 255, 130), rotation: -10)
+                .Oval(V(58, 61), V(1.8f, 1.8f), FurDark)
+                .Oval(V(54, 64), V(1.8f, 1.8f), FurDark)
+                .Oval(V(26, 88), V(14, 6), Shine, rotation: 25))),
+            Shown("mouth", "head", ("mouth", new Drawing()
+                    .Arc(V(61, 60), 4, 1.8f, 110, 250, FurDark)),
+                ("mouth_open", new Drawing()
+                    .Oval(V(60, 57), V(10, 9), MouthInside, FurDark, 1.6f)
+                    .Oval(V(60, 54.5f), V(6, 4), Tongue))),
+            Shown("eye", "head", Face.Eye(V(46, 80), V(7.5f, 10))),
+            Shown("blush", "head", ("blush", Face.Cheek(V(45, 67), V(11, 7)))),
+            Hidden("arm", "leg_front_near", ("leg", Leg(12, Fur))),
+            Hidden("tool", "tool_bone"),
+        ],
+        Stride = 28,
+        Bob = 5,
+        CostumeSlots = ["costume_cape", "costume"],
+        Work = () => Hammer("Work", strikes: 2, vigour: 0.75f),
+        Make = () => Hammer("make", strikes: 3, vigour: 1f),
+        IdleTouches = IdleTouches,
+        RunTouches = RunTouches,
+        PlayTouches = PlayTouches,
+        RestOutTouches = c => c.Attach("mouth", (0, "mouth"), (1.05f, "mouth_open"), (1.4f, "mouth")),
+    };
 
     /// <summary>A leg from its hip at <paramref name="x"/> ending in a round paw with two toe lines.</summary>
     private static Drawing Leg(float x, Color fill) => new Drawing()

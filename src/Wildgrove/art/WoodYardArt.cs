@@ -2,7 +2,8 @@ using System.Numerics;
 using Wildgrove.Engine.Animation;
 using Wildgrove.Engine.Rendering;
 using static wildgrove.IconShapes;
-using static wildgrove.SpotInk;
+using static wildgrove.Palette;
+using static wildgrove.SpotShapes;
 
 namespace wildgrove;
 
@@ -32,7 +33,7 @@ internal static class WoodYardArt
     [
         .. SpotShapes.Mound(V(0, -32), V(252, 96)),
         SpotShapes.Shadow(V(54, -14), V(150, 24)),
-        SpritePart.Oval(V(-6, -46), V(84, 18), SpotInk.Dirt.WithOpacity(0.8f)),
+        SpritePart.Oval(V(-6, -46), V(84, 18), Palette.Dirt.WithOpacity(0.8f)),
         SpritePart.Oval(V(-26, -50), V(8, 4), CutWood, rotation: 20),
         SpritePart.Oval(V(18, -52), V(7, 3.5f), CutWood, rotation: -30),
         SpritePart.Oval(V(4, -56), V(6, 3), CutWood, rotation: 60),

@@ -2,7 +2,8 @@ using System.Numerics;
 using Wildgrove.Engine.Animation;
 using Wildgrove.Engine.Rendering;
 using static wildgrove.IconShapes;
-using static wildgrove.SpotInk;
+using static wildgrove.Palette;
+using static wildgrove.SpotShapes;
 
 namespace wildgrove;
 
@@ -125,7 +126,7 @@ internal static class WorkshopArt
 
     private static readonly SpotPicture Spark = SpotPicture.Of("workshop/spark", SpotShapes.Sparkle(Vector2.Zero, 4.5f, Palette.Sun));
 
-    private static readonly SpotPicture Smoke = SpotPicture.Of("workshop/smoke", SpotShapes.Puff(Vector2.Zero, 11, SpotInk.Smoke, StoneDark.WithOpacity(0.5f)));
+    private static readonly SpotPicture Smoke = SpotPicture.Of("workshop/smoke", SpotShapes.Puff(Vector2.Zero, 11, Palette.Smoke, StoneDark.WithOpacity(0.5f)));
 
     public static SpotArtPiece Build()
     {

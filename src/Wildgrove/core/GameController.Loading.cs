@@ -115,24 +115,8 @@ public sealed partial class GameController
     /// <summary>Stops every running countdown and starts it again from its stored end time: crafts, then spot level-ups.</summary>
     private void ResetTimersFromWallClock()
     {
-        Timers?.StopItemCraftTimers();
-        InitializeTimers();
+        ResumeCraftTimersFromSave();
         foreach (var spot in Scene?.FindAll<SpotController>() ?? [])
             spot.ResumeTimersFromSave();
-    }
-
-    /// <summary>Restarts the countdown of every item being crafted from its stored end time.</summary>
-    private void InitializeTimers()
-    {
-        var candidates = new List<ItemSO>(craftableTools.Length + craftableCostumes.Length);
-        candidates.AddRange(craftableTools);
-        candidates.AddRange(craftableCostumes);
-        foreach (var record in Model.GetItemsBeingBuilt())
-        {
-            var definition = candidates.Find(c => string.Equals(c.name, record.itemName, StringComparison.Ordinal));
-            if (definition is null)
-                continue;
-            Timers?.RunItemCraftTimer(definition, TimeTool.SecondsUntil(record.createEndTime, Model.CurrentEpoch), () => ItemIsBuilt(definition));
-        }
     }
 }

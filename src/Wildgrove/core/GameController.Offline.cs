@@ -1,8 +1,10 @@
 using System.Numerics;
+using Wildgrove.Engine.Logging;
 
 /// <summary>
 /// What the village made while the app was closed or in the background, computed afresh at each call from the
-/// wall clock and the close time, and its collection through the view's flying icons.
+/// wall clock and the close time, and its collection through the view's flying icons. The close time stands until
+/// that time away is settled: a pause or quit before then keeps it, so that an offer left unpressed is not lost.
 /// </summary>
 public sealed partial class GameController
 {
@@ -14,6 +16,12 @@ public sealed partial class GameController
 
     /// <summary>Wood a hippo makes per whole minute away.</summary>
     public const int WoodPerMinute = 5;
+
+    /// <summary>
+    /// Whether the time away since the close time has been settled: collected, or found to make nothing worth
+    /// offering. Unsettled from the load and from each pause on, until then.
+    /// </summary>
+    private bool _timeAwaySettled;
 
     /// <summary>
     /// Seconds since the close time; 0 when the game was never closed or when the clock reads earlier than the close
@@ -93,8 +101,34 @@ public sealed partial class GameController
 
         // What was made up to now is being paid: the record says so at once, so a run that ends without a quit
         // (a kill, a crash, a power cut) does not offer the same time away again at the next start.
+        _timeAwaySettled = true;
         Model.SetCloseTime(Model.CurrentEpoch);
         Model.SaveGame();
+    }
+
+    /// <summary>
+    /// Told by the view at each offer. An offer on the button is owed until it is collected; one that found nothing to
+    /// give (under a minute away, nobody who makes anything, a clock set back), or had no button to give it on, forgoes
+    /// that time away, and the next pause stores its own close time.
+    /// </summary>
+    internal void NoteTimeAwayOffer(bool offered) => _timeAwaySettled = !offered;
+
+    /// <summary>
+    /// A pause or quit: stores the close time, unless the time away since the last one is still to be collected (the
+    /// collect button waits unpressed, or loading has not offered it yet). Then the close time is kept, so that the
+    /// next offer counts from it; counting afresh would lose what was offered, and adding to it would pay the same
+    /// minutes twice. Without a view nothing is ever offered, and the close time is always stored.
+    /// </summary>
+    private void StoreCloseTime()
+    {
+        if (!_timeAwaySettled && View is not null && elapsedTime > 0)
+        {
+            Log.Message($"The time away since {Model.closeTime} is not collected yet; the close time is kept, so the next offer counts from it.");
+            return;
+        }
+
+        InitializeClosedAppCollection();
+        _timeAwaySettled = false;
     }
 
     private void AddHeartsCollected(int hearts)

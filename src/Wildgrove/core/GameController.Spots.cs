@@ -22,14 +22,14 @@ public sealed partial class GameController
     public void SetSpotLevel(SpotType type, int level)
     {
         Model.SetSpotLevel(type, level);
-        Model.SaveGame();
+        Save();
     }
 
     /// <summary>Marks every position of <paramref name="builtSpot"/> in the groups as built, and saves.</summary>
     public void NewSpotBuilt(VacantLandController builtSpot)
     {
         if (MarkBuilt(builtSpot))
-            Model.SaveGame();
+            Save();
     }
 
     /// <summary>
@@ -37,13 +37,7 @@ public sealed partial class GameController
     /// the record never shows a build paid for and not made, or made and not paid for.
     /// </summary>
     public void NewSpotBuilt(VacantLandController builtSpot, ResourceData[] cost)
-    {
-        Model.DeductResource(cost);
-        MarkBuilt(builtSpot);
-        View?.UpdateAllResourcesView(Model.Resources);
-        OnResourceUpdate?.Invoke();
-        Model.SaveGame();
-    }
+        => Pay(cost, () => MarkBuilt(builtSpot));
 
     /// <summary>Sets the built flag of every position of <paramref name="builtSpot"/>; true when one was set.</summary>
     private bool MarkBuilt(VacantLandController builtSpot)

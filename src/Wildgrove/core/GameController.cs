@@ -34,6 +34,9 @@ public sealed partial class GameController : Component
     private AnimalCanvasController? animalPopup;
     private GameEvents? _events;
 
+    /// <summary>How many <see cref="Pay"/> operations run now: their inner steps leave the save to the operation's end.</summary>
+    private int _paying;
+
     /// <summary>The controller of the running scene; null before one is created. It stays set after the controller is destroyed.</summary>
     public static GameController? Instance => Scene.Current?.Singletons.Get<GameController>();
 
@@ -48,7 +51,7 @@ public sealed partial class GameController : Component
     /// <summary>Raised by <see cref="AddExp"/> when a level is gained.</summary>
     public event Action? OnPlayerLevelUp;
 
-    /// <summary>Raised by <see cref="AddResource"/> and <see cref="DeductResource"/>.</summary>
+    /// <summary>Raised by <see cref="AddResource"/>, <see cref="DeductResource"/> and once by each <see cref="Pay"/>.</summary>
     public event Action? OnResourceUpdate;
 
     /// <summary>Raised once, at the end of loading: every spot then sets itself up from the model.</summary>
@@ -103,6 +106,30 @@ public sealed partial class GameController : Component
 
     public void SaveGame() => Model.SaveGame();
 
+    /// <summary>
+    /// The one way a price is paid: deducts every entry of <paramref name="cost"/> in order, then runs
+    /// <paramref name="record"/> (what the price buys: a level, a build, a craft and its countdown), then raises
+    /// <see cref="OnResourceUpdate"/> once and saves once. A save asked for inside <paramref name="record"/> waits for
+    /// that last one, so no saved record shows the price paid and the purchase not made, or the other way round.
+    /// Callers check that the store can pay first: the store may go below 0.
+    /// </summary>
+    public void Pay(ResourceData[] cost, Action? record = null)
+    {
+        _paying++;
+        try
+        {
+            Model.DeductResource(cost);
+            record?.Invoke();
+        }
+        finally
+        {
+            _paying--;
+        }
+
+        OnResourceUpdate?.Invoke();
+        Save();
+    }
+
     /// <summary>Switches the camera-drag gesture on or off; does nothing without a touch-control root.</summary>
     public void ToggleGestureControls(bool enabled)
     {
@@ -145,6 +172,8 @@ public sealed partial class GameController : Component
         _events = GameEvents.Of(scene);
         if (!scene.Singletons.TryClaim(this))
             Owner.Destroy();
+        else
+            ListenForMilestones(_events);
     }
 
     protected override void OnAppPause() => StoreCloseTimeAndSave();
@@ -172,15 +201,22 @@ public sealed partial class GameController : Component
     {
         if (Model is null)
             return;
-        InitializeClosedAppCollection();
+        StoreCloseTime();
         Model.SaveGame();
     }
 
+    /// <summary>The counters follow the model by themselves; the listeners hear of the change, then it is saved.</summary>
     private void ResourcesChanged()
     {
-        View?.UpdateAllResourcesView(Model.Resources);
         OnResourceUpdate?.Invoke();
-        Model.SaveGame();
+        Save();
+    }
+
+    /// <summary>Saves now, or at the end of the <see cref="Pay"/> under way.</summary>
+    private void Save()
+    {
+        if (_paying == 0)
+            Model.SaveGame();
     }
 
     /// <summary>The level label and the experience bar from the model.</summary>

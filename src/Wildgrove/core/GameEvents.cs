@@ -11,6 +11,12 @@ internal sealed class GameEvents
     public Action<ItemSO>? OnItemBuilt;
     public Action<ItemSO>? OnItemClaimed;
 
+    /// <summary>A milestone: an item was crafted for the first time, and is recorded as finished and saved.</summary>
+    public Action<ItemSO>? OnItemCrafted;
+
+    /// <summary>A milestone: a land was built, paid for, and its build recorded and saved.</summary>
+    public Action<VacantLandController>? OnLandBuilt;
+
     /// <summary>The events of the running game (<see cref="Scene.Current"/>).</summary>
     public static GameEvents Current => Of(Scene.Current ?? throw new InvalidOperationException("No game is running."));
 

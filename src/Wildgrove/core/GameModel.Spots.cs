@@ -5,6 +5,9 @@ public sealed partial class GameModel
 {
     public const string OutOfGroupsMessage = "Out of spot groups to unlock, returning -1 on Model.SpotUnlockIndex";
 
+    /// <summary>Raised after <see cref="SetSpotLevel"/> stored a level of a spot type, at once, before any save.</summary>
+    public event Action<SpotType>? OnSpotLevelChanged;
+
     public SpotUnlockStruct[] SpotUnlockProgress => _spotUnlockProgress;
 
     /// <summary>The index of the first group with a land not yet built, or -1 (logged) when every group is built.</summary>
@@ -82,6 +85,7 @@ public sealed partial class GameModel
             spotLevels[index] = spotLevels[index] with { level = level };
         else
             spotLevels.Add(new SpotLevel(NameOf(type), level, 0, 0, false));
+        OnSpotLevelChanged?.Invoke(type);
     }
 
     private static readonly string[] SpotTypeNames = Enum.GetNames<SpotType>(); // the values run 0, 1, 2 … in declaration order

@@ -5,8 +5,10 @@ using Wildgrove.Engine.Timing;
 /// <summary>
 /// The player's whole progress: experience and level, the built flags of the vacant-land groups, the spot levels,
 /// the resource store, the last close time and the crafting lists. Created once by the game controller on its first
-/// frame; every change goes through the controller, which saves it at once. The operations live in partial files:
-/// progression, resources and buffs here; spot levels and unlock progress; saving and loading; crafting.
+/// frame; every change goes through the controller, which saves it at once. It is the one holder of the resource
+/// counts and the spot levels: the HUD counters, the signboards and the panels read them from here, told by
+/// <see cref="OnResourceCountChanged"/> and <see cref="OnSpotLevelChanged"/>, and keep no copy. The operations live in
+/// partial files: progression, resources and buffs here; spot levels and unlock progress; saving and loading; crafting.
 /// </summary>
 public sealed partial class GameModel
 {
@@ -61,6 +63,9 @@ public sealed partial class GameModel
 
     /// <summary>The wall clock's whole epoch second now.</summary>
     public int CurrentEpoch => TimeTool.EpochOf(_clock);
+
+    /// <summary>Raised after the count of a resource type changed (every entry of that type), at once, before any save.</summary>
+    public event Action<ResourceType>? OnResourceCountChanged;
 
     public float Exp => _exp;
 
@@ -120,6 +125,32 @@ public sealed partial class GameModel
     {
         foreach (var requirement in resourceData ?? [])
             DeductResource(requirement.resourceSO.type, requirement.resourceCount);
+    }
+
+    /// <summary>
+    /// A price of <paramref name="bananas"/> and <paramref name="wood"/> in the store's own definitions, bananas first;
+    /// an amount of 0 or less, or a resource the store lacks, is left out.
+    /// </summary>
+    public ResourceData[] CostOf(int bananas, int wood)
+    {
+        var cost = new List<ResourceData>(2);
+        void Add(ResourceType type, int amount)
+        {
+            if (amount <= 0)
+                return;
+            foreach (var entry in _resources)
+            {
+                if (entry.resourceSO.type == type)
+                {
+                    cost.Add(entry.WithCount(amount));
+                    return;
+                }
+            }
+        }
+
+        Add(ResourceType.BANANA, bananas);
+        Add(ResourceType.WOOD, wood);
+        return cost.ToArray();
     }
 
     /// <summary>False when the store holds less of some required type than required; types the store lacks do not fail.</summary>
@@ -185,11 +216,18 @@ public sealed partial class GameModel
     /// <summary>Changes every entry of the type; a count stops at the ends of the int range instead of wrapping.</summary>
     private void ChangeCount(ResourceType type, long delta)
     {
+        var changed = false;
         for (var i = 0; i < _resources.Count; i++)
         {
             var entry = _resources[i];
             if (entry.resourceSO.type == type)
+            {
                 _resources[i] = entry.WithCount(TimeTool.Saturate((long)entry.resourceCount + delta));
+                changed = true;
+            }
         }
+
+        if (changed)
+            OnResourceCountChanged?.Invoke(type);
     }
 }

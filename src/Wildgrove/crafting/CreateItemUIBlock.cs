@@ -20,13 +20,9 @@ public class CreateItemUIBlock : Component
     private CraftTimerEvents TimerEvents => _timerEvents ??= CraftTimerEvents.Of(Scene!);
 
     private GameController? _gameController;
-    private TimeManager? _timers;
 
     /// <summary>The game controller of the scene, found when first needed and kept.</summary>
     private GameController? Controller => Resolve(ref _gameController);
-
-    /// <summary>The time manager of the scene, found when first needed and kept.</summary>
-    private TimeManager? Timers => Resolve(ref _timers);
 
     /// <summary>How long the reason of a refused press stays on the block, in seconds.</summary>
     public const float ReasonSeconds = 2.5f;
@@ -183,7 +179,7 @@ public class CreateItemUIBlock : Component
     }
 
     /// <summary>
-    /// The lion has begun making: the item is paid for and its countdown starts. The state is asked again first, since
+    /// The lion has begun making: the item is paid for, recorded and its countdown started in one saved operation. The state is asked again first, since
     /// the resources or the slot may have gone since the press; then nothing is paid or started and the block says why.
     /// </summary>
     private void StartCraft()
@@ -197,11 +193,7 @@ public class CreateItemUIBlock : Component
             return;
         }
 
-        foreach (var requirement in item.requirements)
-            controller.DeductResource(requirement.resourceSO.type, requirement.resourceCount);
-        controller.StartBuildingItem(item);
-        var seconds = (int)MathF.Round(item.buildTimeMinutes * 60f, MidpointRounding.ToEven);
-        Timers?.RunItemCraftTimer(item, seconds, () =>
+        controller.StartCraft(item, () =>
         {
             controller.ItemIsBuilt(item);
             createMenu?.UpdateTonkatsuDisplay();

@@ -55,14 +55,31 @@ public sealed partial class GameController
     public ItemCreationStruct StartBuildingItem(ItemSO itemSO)
     {
         var record = Model.StartBuildingItem(itemSO);
-        Model.SaveGame();
+        Save();
+        RefreshCraftMenuHeader();
         return record;
     }
 
     /// <summary>
-    /// The end of an item's craft: announced while the item is still being crafted, then recorded, cached, put on
-    /// its animal and saved; the craft's analytics event follows, so its check sees the saved record. An item already
-    /// finished is ignored entirely.
+    /// The start of a craft as one operation: the item's requirements are paid, the craft is recorded, its countdown
+    /// runs (<paramref name="onFinished"/> at its end) and the record is saved once. Callers check
+    /// <see cref="GetItemState"/> first.
+    /// </summary>
+    public void StartCraft(ItemSO itemSO, Action? onFinished)
+        => Pay(itemSO.requirements, () =>
+        {
+            Model.StartBuildingItem(itemSO);
+            var seconds = (int)MathF.Round(itemSO.buildTimeMinutes * 60f, MidpointRounding.ToEven);
+            Timers?.RunItemCraftTimer(itemSO, seconds, onFinished);
+            RefreshCraftMenuHeader();
+        });
+
+    /// <summary>
+    /// The end of an item's craft, whichever countdown ends it (one started in the menu, or one set again from the save
+    /// at start-up or on a restore): announced while the item is still being crafted, then recorded, cached, put on
+    /// its animal, shown over the craft menu's grids and saved; the milestone <see cref="GameEvents.OnItemCrafted"/>
+    /// follows, so its listeners (the craft's analytics event) see the saved record. An item already finished is
+    /// ignored entirely.
     /// </summary>
     public void ItemIsBuilt(ItemSO itemSO)
     {
@@ -72,8 +89,10 @@ public sealed partial class GameController
         Model.ItemIsBuilt(itemSO);
         Model.RefreshCraftedItemCache();
         AutoEquip(itemSO);
+        RefreshCraftMenuHeader();
         Model.SaveGame();
-        AnalyticsCraftEvent(itemSO);
+        if (Scene is not null)
+            Events.OnItemCrafted?.Invoke(itemSO);
     }
 
     /// <summary>
@@ -85,8 +104,10 @@ public sealed partial class GameController
         View?.GetItem(itemSO);
         var finishing = Model.IsItemBeingBuilt(itemSO);
         Model.GetItem(itemSO);
-        if (finishing)
-            Model.SaveGame();
+        if (!finishing)
+            return;
+        RefreshCraftMenuHeader();
+        Model.SaveGame();
     }
 
     /// <summary>Shows the craft menu; its contents were built when loading ended.</summary>
@@ -109,6 +130,9 @@ public sealed partial class GameController
         Model.ItemIsClaimed(itemSO);
         Model.SaveGame();
     }
+
+    /// <summary>The craft menu's slot display and common timer text from the model, once crafting has changed.</summary>
+    private void RefreshCraftMenuHeader() => View?._popupCreateMenuView?.RefreshCraftingHeader();
 
     /// <summary>
     /// Puts a finished item on the first animal of its kind (clothes on, or the tool in its hands); a tool also goes
@@ -136,5 +160,32 @@ public sealed partial class GameController
             if (holder.animalType == itemSO.animalType)
                 holder.toolData = itemSO;
         }
+    }
+
+    /// <summary>Stops every craft countdown and starts it again from its stored end time.</summary>
+    private void ResumeCraftTimersFromSave()
+    {
+        Timers?.StopItemCraftTimers();
+        InitializeTimers();
+    }
+
+    /// <summary>
+    /// Restarts the countdown of every item being crafted from its stored end time (one whose end has passed finishes
+    /// at once), then shows the craft menu's slots and time left as they now stand.
+    /// </summary>
+    private void InitializeTimers()
+    {
+        var candidates = new List<ItemSO>(craftableTools.Length + craftableCostumes.Length);
+        candidates.AddRange(craftableTools);
+        candidates.AddRange(craftableCostumes);
+        foreach (var record in Model.GetItemsBeingBuilt())
+        {
+            var definition = candidates.Find(c => string.Equals(c.name, record.itemName, StringComparison.Ordinal));
+            if (definition is null)
+                continue;
+            Timers?.RunItemCraftTimer(definition, TimeTool.SecondsUntil(record.createEndTime, Model.CurrentEpoch), () => ItemIsBuilt(definition));
+        }
+
+        RefreshCraftMenuHeader();
     }
 }

@@ -69,6 +69,18 @@ public class PopupCreateMenuView : PopupView
         tonkatsuDisplay.Text = model.GetItemsBeingBuilt().Length.ToString(CultureInfo.InvariantCulture) + "/" + model.maxCraftCount.ToString(CultureInfo.InvariantCulture);
     }
 
+    /// <summary>
+    /// The line over the grids from the model as it stands: the slots in use and the time left of all crafting, 00:00
+    /// with nothing under way. Called whenever a craft starts or finishes and whenever the countdowns are set again
+    /// from the save, since a total countdown set again to a time already past says nothing more.
+    /// </summary>
+    public void RefreshCraftingHeader()
+    {
+        UpdateTonkatsuDisplay();
+        if (timeDisplay is not null && Controller?.Model is { } model)
+            timeDisplay.Text = TimeTool.FormatTime(Math.Max(0, model.CraftTimeRemaining));
+    }
+
     public void OpenToolTab() => ShowTab(tools: true);
 
     public void OpenClothesTab() => ShowTab(tools: false);

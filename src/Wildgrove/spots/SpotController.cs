@@ -8,9 +8,10 @@ using Wildgrove.Engine.Timing;
 
 /// <summary>
 /// A facility of the village. A vacant land builds it from its template and reads the template's picture and
-/// requirements before that. It keeps its own copy of its level, shows it on its signboard and its leveling panel,
-/// restores it from the save when the game controller raises its initialize event, and resumes a saved level-up
-/// as a countdown in its thought bubble. The kinds of spot derive from this class.
+/// requirements before that. When the game controller raises its initialize event it takes up its level from the
+/// game model, which holds it from then on (the spot and its panel read it there), shows it on its signboard whenever
+/// the model's level of its type changes, and resumes a saved level-up as a countdown in its thought bubble. The
+/// kinds of spot derive from this class.
 /// </summary>
 public abstract class SpotController : Component
 {
@@ -45,7 +46,7 @@ public abstract class SpotController : Component
     /// <summary>The level table used instead when the game controller runs with test data.</summary>
     public SpotLevelingSO? levelingDataTEST;
 
-    /// <summary>The spot's own copy of its level: 1 until the restore.</summary>
+    /// <summary>The spot's level: 1 until the restore, then the game model's level of <see cref="spotType"/>.</summary>
     public SpotModel spotModel = new(1);
 
     /// <summary>The view on the same object.</summary>
@@ -63,6 +64,11 @@ public abstract class SpotController : Component
 
     private Routine? levelUpTimer;
 
+    /// <summary>The model whose level changes the signboard follows, while the spot is active.</summary>
+    private GameModel? _listenedModel;
+
+    private Action<SpotType>? _levelChanged;
+
     public void SetSpotLeveling(SpotLeveling spotLeveling) => this.spotLeveling = spotLeveling;
 
     /// <summary>
@@ -75,14 +81,12 @@ public abstract class SpotController : Component
         if (controller is null)
             return;
         var table = levelingData?.levelingTable;
-        var level = controller.GetSpotLevel(spotType);
+        var saved = controller.GetSpotLevel(spotType);
         if (table is not null)
-            Log.Message("currentLevel = " + level.ToString(CultureInfo.InvariantCulture) + " : " + table.Count.ToString(CultureInfo.InvariantCulture));
-        level = ClampToTable(level);
-
-        spotModel.SetSpotLevel(level);
+            Log.Message("currentLevel = " + saved.ToString(CultureInfo.InvariantCulture) + " : " + table.Count.ToString(CultureInfo.InvariantCulture));
+        ReadLevelFrom(controller.Model);
+        var level = spotModel.Level;
         spotView?.UpdateLevelDisplay(level);
-        spotLeveling?.SetCurrentLevel(level);
         RestoreLevelUp(controller, level);
     }
 
@@ -178,8 +182,6 @@ public abstract class SpotController : Component
             if (table is not null)
                 spotLeveling?.UpdateNextLeveUI(SpotLeveling.MaxText, SpotLeveling.MaxText);
         }
-
-        spotLeveling?.SetCurrentLevel(level);
     }
 
     /// <summary>Sets the level on the spot, its signboard and the save, and shows <paramref name="nextLevelData"/>'s costs on the panel.</summary>
@@ -217,24 +219,61 @@ public abstract class SpotController : Component
         // A method group of a virtual method binds the most derived override.
         initializeHandler ??= Initialize;
         Events.OnInitialize += initializeHandler;
+        ListenToLevel(spotModel.Source);
     }
 
     protected override void OnDeactivate()
     {
         if (initializeHandler is not null)
             Events.OnInitialize -= initializeHandler;
+        ListenToLevel(null);
     }
 
     /// <summary>
-    /// The level-up ends before the new level is stored: storing it saves, so the saved record never shows the new
-    /// level still levelling up (a kill then would grant the level-up again at the next start).
+    /// The level-up ends before the new level is stored: storing it saves (or, inside a payment, the payment saves
+    /// once after it), so the saved record never shows the new level still levelling up (a kill then would grant the
+    /// level-up again at the next start). The signboard follows the model's change.
     /// </summary>
     private void ApplyLevel(int level)
     {
-        spotModel.SetSpotLevel(level);
-        spotView?.UpdateLevelDisplay(level);
-        Controller?.FinishSpotLevelUp(spotType);
-        Controller?.SetSpotLevel(spotType, level);
+        if (Controller is not { Model: not null } controller)
+        {
+            spotModel.SetSpotLevel(level);
+            spotView?.UpdateLevelDisplay(level);
+            return;
+        }
+
+        ReadLevelFrom(controller.Model);
+        controller.FinishSpotLevelUp(spotType);
+        controller.SetSpotLevel(spotType, level);
+        if (_listenedModel is null)
+            spotView?.UpdateLevelDisplay(spotModel.Level);
+    }
+
+    /// <summary>The spot's level is <paramref name="model"/>'s from now on, and the signboard follows its changes.</summary>
+    private void ReadLevelFrom(GameModel model)
+    {
+        spotModel.ReadFrom(model, spotType, levelingData?.levelingTable is { Count: > 0 } table ? table.Count : int.MaxValue);
+        if (Owner.ActiveInHierarchy)
+            ListenToLevel(model);
+    }
+
+    private void ListenToLevel(GameModel? model)
+    {
+        if (ReferenceEquals(model, _listenedModel))
+            return;
+        _levelChanged ??= LevelChanged;
+        if (_listenedModel is not null)
+            _listenedModel.OnSpotLevelChanged -= _levelChanged;
+        _listenedModel = model;
+        if (model is not null)
+            model.OnSpotLevelChanged += _levelChanged;
+    }
+
+    private void LevelChanged(SpotType type)
+    {
+        if (type == spotType)
+            spotView?.UpdateLevelDisplay(spotModel.Level);
     }
 
     /// <summary>A level held between 1 and the top of the level table (the last row's level), or at least 1 without a table.</summary>

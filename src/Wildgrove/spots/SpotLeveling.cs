@@ -45,8 +45,15 @@ public sealed class SpotLeveling : Component
     /// <summary>The canvas of the animal that shows this panel, when it is on one.</summary>
     public AnimalCanvasController? animalCanvasController;
 
-    /// <summary>The level the panel works from.</summary>
-    public int currentLevel = 1;
+    /// <summary>
+    /// The level the panel works from: its spot's level (1 without a spot). A level set here (<see cref="SetCurrentLevel"/>)
+    /// is worked from instead only until the spot's level next changes; the panel keeps no level of its own.
+    /// </summary>
+    public int currentLevel
+    {
+        get => _setLevel is { } set && set.SpotLevel == SpotLevel ? set.Level : SpotLevel;
+        set => _setLevel = (value, SpotLevel);
+    }
 
     /// <summary>The spot this panel levels.</summary>
     public SpotController? spotController;
@@ -61,6 +68,12 @@ public sealed class SpotLeveling : Component
     public SpotLevelingSO? levelingData => spotController?.levelingData;
 
     public int CurrentLevel => currentLevel;
+
+    /// <summary>The linked spot's level, or 1 without one.</summary>
+    private int SpotLevel => spotController?.spotModel.Level ?? 1;
+
+    /// <summary>A level set on the panel, and the spot's level when it was set.</summary>
+    private (int Level, int SpotLevel)? _setLevel;
 
     public void SetCurrentLevel(int level) => currentLevel = level;
 
@@ -80,7 +93,7 @@ public sealed class SpotLeveling : Component
         spot?.SetSpotLeveling(this);
     }
 
-    /// <summary>Pays the next level from the store and raises the spot to it at once.</summary>
+    /// <summary>Pays the next level from the store and raises the spot to it at once, in one operation that saves once.</summary>
     public void OnLevelUpPressed()
     {
         if (signboardView is null && Scene is { } scene)
@@ -111,7 +124,7 @@ public sealed class SpotLeveling : Component
             return;
         }
 
-        if (currentLevel < 0 || ResourceStore is not { } store)
+        if (currentLevel < 0 || ResourceStore is not { } store || Controller is not { } controller)
             return;
         var cost = table[currentLevel];
         if (!store.HasEnoughResource(cost.banana, cost.wood))
@@ -120,8 +133,9 @@ public sealed class SpotLeveling : Component
             return;
         }
 
-        store.SubtractResource(cost.banana, cost.wood);
-        spotController.FinishLevelUp(currentLevel + 1);
+        var spot = spotController;
+        var next = currentLevel + 1;
+        controller.Pay(controller.Model.CostOf(cost.banana, cost.wood), () => spot.FinishLevelUp(next));
     }
 
     public void OnCostumePressed() => Log.Message("Costume!");
@@ -143,12 +157,12 @@ public sealed class SpotLeveling : Component
         return table[currentLevel - 1].resourcePerMinute;
     }
 
-    /// <summary>Reads the spot's level again and shows what the next one costs, and the button unless a level-up counts down.</summary>
+    /// <summary>Works from the spot's level again and shows what the next one costs, and the button unless a level-up counts down.</summary>
     public void RefreshPanel()
     {
         if (spotController is null)
             return;
-        currentLevel = spotController.spotModel.Level;
+        _setLevel = null;
         ShowNextLevelCosts();
         RefreshLevelUpButton();
     }

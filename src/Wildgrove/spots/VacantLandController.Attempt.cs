@@ -62,8 +62,9 @@ public sealed partial class VacantLandController : ITapHandler
     }
 
     /// <summary>
-    /// Builds the spot, pays for it and records the build in one save, shows the entry effect (not for the elephant)
-    /// and pulls the camera back. Asks the store again first: a rest spot's popup may close long after the tap.
+    /// Builds the spot, pays for it and records the build in one save, raises the milestone
+    /// <see cref="GameEvents.OnLandBuilt"/>, shows the entry effect (not for the elephant) and pulls the camera back.
+    /// Asks the store again first: a rest spot's popup may close long after the tap.
     /// </summary>
     public void UnlockBuildSpot()
     {
@@ -79,7 +80,8 @@ public sealed partial class VacantLandController : ITapHandler
 
         BuildSpot();
         controller.NewSpotBuilt(this, spotToSpawn?.GetComponent<SpotController>()?.buildReq ?? []);
-        AnalyticsBuildEvent();
+        if (Scene is { } scene)
+            GameEvents.Of(scene).OnLandBuilt?.Invoke(this);
         if (Effects is { } fx && animalToSpawn?.GetComponent<Roaming>() is not { animalType: AnimalType.ELEPHANT })
             fx.ShowEntryFX(Transform.Position);
         UnFocus();

@@ -38,19 +38,28 @@ public sealed partial class GameView
     public void InitializeBackgroundCollectButton()
     {
         var controller = GetComponent<GameController>() ?? Scene?.Singletons.Get<GameController>();
-        if (controller is null || backgroundCollectButton is null)
+        if (controller is null)
             return;
+        if (backgroundCollectButton is null)
+        {
+            controller.NoteTimeAwayOffer(false);
+            return;
+        }
+
         var hasResources = controller.HasBackgroundResourceToCollect();
         var hearts = controller.GetCollectedHeartsWhileClosed();
         if (!hasResources && hearts <= 0)
         {
-            // A button still waiting from an earlier offer promises what a new close time has replaced.
+            controller.NoteTimeAwayOffer(false);
+
+            // A button still waiting from an earlier offer promises what the clock no longer gives (it was set back).
             if (_collectOffered)
                 HideBackgroundCollectButton();
             return;
         }
 
         _collectOffered = true;
+        controller.NoteTimeAwayOffer(true);
 
         ClearCollectRows();
         if (hasResources)

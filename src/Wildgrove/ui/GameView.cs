@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using wildgrove;
 using Wildgrove.Engine.Logging;
@@ -54,13 +53,18 @@ public sealed partial class GameView : Component
 
     public void UpdateLvl(int _lvl) => _expView?.UpdateLvl(_lvl);
 
+    /// <summary>Has every counter of <paramref name="resources"/>' types show the model's count again.</summary>
     public void UpdateAllResourcesView(List<ResourceData> resources)
     {
         foreach (var entry in resources)
             UpdateResourceCount(entry.resourceSO.type, entry.resourceCount);
     }
 
-    /// <summary>Writes the count of bananas or wood into its counter; other types change nothing.</summary>
+    /// <summary>
+    /// Has the banana or wood counter show its count again; other types change nothing. The counter shows what the
+    /// model holds (never less than 0), which is what <paramref name="count"/> is taken from: it writes the label,
+    /// this view does not.
+    /// </summary>
     public void UpdateResourceCount(ResourceType type, int count)
     {
         var counter = type switch
@@ -69,8 +73,7 @@ public sealed partial class GameView : Component
             ResourceType.WOOD => woodCount,
             _ => null,
         };
-        if (counter is not null)
-            counter.Text = count.ToString(CultureInfo.InvariantCulture);
+        counter?.Owner.GetComponent<ResourceView>()?.Refresh();
     }
 
     /// <summary>Queues a GET alert with the item's icon.</summary>

@@ -1,3 +1,4 @@
+using Wildgrove.Engine.Services;
 using Wildgrove.Engine.Storage;
 
 namespace wildgrove;

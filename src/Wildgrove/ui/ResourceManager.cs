@@ -6,8 +6,9 @@ using Wildgrove.Engine.Services;
 namespace wildgrove;
 
 /// <summary>
-/// Where the animals and the spot level-up add, deduct and test resources, through the two HUD counters; it also
-/// shows a floating number where a resource is collected. A scene-wide singleton; a second one leaves the first.
+/// Where the animals add and test resources (adds go through the two HUD counters) and where a price in bananas
+/// and wood is paid, through the game controller's one paying operation; it also shows a floating number where a
+/// resource is collected. A scene-wide singleton; a second one leaves the first.
 /// </summary>
 public sealed class ResourceManager : Component
 {
@@ -34,12 +35,14 @@ public sealed class ResourceManager : Component
             bananaResourceView?.AddResource(value, true);
     }
 
+    /// <summary>Pays each amount above 0 (bananas, then wood) in one operation that saves once; nothing when there is nothing to pay.</summary>
     public void SubtractResource(int bananaValue, int woodValue)
     {
-        if (bananaValue > 0)
-            bananaResourceView?.DeductResource(bananaValue, false);
-        if (woodValue > 0)
-            woodResourceView?.DeductResource(woodValue, false);
+        if (Controller is not { } controller)
+            return;
+        var cost = controller.Model.CostOf(bananaValue, woodValue);
+        if (cost.Length > 0)
+            controller.Pay(cost);
     }
 
     /// <summary>True when the store holds at least these counts; a resource missing from the store counts −1.</summary>

@@ -8,8 +8,8 @@ namespace wildgrove;
 /// <summary>
 /// The village's sounds, from one place that only listens: a soft tap for a press on the map, a click for a button,
 /// a chime when a resource lands, a fanfare when a spot is built, a jingle on a level-up, the hammer when a craft
-/// starts and ends, and the ambient loop once loading is over. It plays through the services' sound output, which is
-/// silent without an audio device.
+/// starts and ends, and the ambient loop once loading is over, paused while the app is. It plays through the
+/// services' sound output, which is silent without an audio device.
 /// </summary>
 public sealed class VillageSounds : Component, IPointerHandler
 {
@@ -70,6 +70,11 @@ public sealed class VillageSounds : Component, IPointerHandler
             _output.Play(SoundArt.Fanfare);
         _builtLands = built;
     }
+
+    /// <summary>Minimised: the music pauses with the game, and plays on from there once the window is back.</summary>
+    protected override void OnAppPause() => _output.PauseLoop();
+
+    protected override void OnAppResume() => _output.ResumeLoop();
 
     protected override void OnDestroy()
     {

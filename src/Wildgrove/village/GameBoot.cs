@@ -25,11 +25,11 @@ public static class GameBoot
     }
 
     /// <summary>
-    /// A director with a scene (the splash unless told otherwise) loaded; <paramref name="analytics"/> is what the
-    /// command line said. <paramref name="runsTheApp"/> is for the host's one game: its scenes back the game's static
+    /// A director with a scene (the splash unless told otherwise) loaded; <paramref name="analytics"/> is the host's
+    /// analytics client. <paramref name="runsTheApp"/> is for the host's one game: its scenes back the game's static
     /// entry points (<see cref="SceneDirector.RunsTheApp"/>).
     /// </summary>
-    public static SceneDirector Start(EngineServices services, int firstScene = FirstSceneIndex, AnalyticsOptions? analytics = null, bool runsTheApp = false)
+    public static SceneDirector Start(EngineServices services, int firstScene = FirstSceneIndex, IAnalyticsClient? analytics = null, bool runsTheApp = false)
     {
         var director = CreateDirector(services);
         director.RunsTheApp = runsTheApp;
@@ -37,10 +37,13 @@ public static class GameBoot
         return director;
     }
 
-    /// <summary>Hands the first scene what the command line said about analytics; its analytics object reads it on its first frame.</summary>
-    public static void UseAnalytics(Scene firstScene, AnalyticsOptions? analytics)
+    /// <summary>
+    /// Hands the first scene the host's analytics client: its analytics object takes it on its first frame and ends
+    /// it at quit. Without one, no events are recorded or sent.
+    /// </summary>
+    public static void UseAnalytics(Scene firstScene, IAnalyticsClient? analytics)
     {
         if (analytics is not null)
-            firstScene.Singletons.TryClaim(analytics);
+            firstScene.Singletons.TryClaim<IAnalyticsClient>(analytics);
     }
 }
