@@ -26,10 +26,9 @@ public class SaveGameBenchmark
         var clock = new ManualWallClock(1_800_000_000);
         _preferences = FilePreferences.Open(_folder, clock);
         _services = new EngineServices(new LogCapture(), clock, new SeededRandom(1), _preferences, _folder);
-        EngineServices.Current = _services;
         var data = new VillageData();
         SpotUnlockStruct[] progress = [new(true), new(true), new(true), new(true), new(true, true), new(true)];
-        _model = new GameModel(1234.5f, 42, progress, [new(data.Banana, 987_654), new(data.Wood, 123_456)], data.Tools, data.Clothes);
+        _model = new GameModel(1234.5f, 42, progress, [new(data.Banana, 987_654), new(data.Wood, 123_456)], data.Tools, data.Clothes, _preferences, clock, _services.Log, _folder);
         foreach (var type in Enum.GetValues<SpotType>())
         {
             _model.SetSpotLevel(type, 17);
@@ -49,7 +48,6 @@ public class SaveGameBenchmark
     [Benchmark]
     public string RecordToJson()
     {
-        EngineServices.Current = _services;
         _model.SaveGame();
         return _preferences.GetString(GameModel.SaveGameKey);
     }
@@ -57,7 +55,6 @@ public class SaveGameBenchmark
     [Benchmark]
     public void SaveAndFlush()
     {
-        EngineServices.Current = _services;
         _model.AddResource(ResourceType.WOOD, 1);
         _model.SaveGame();
         Flush(expectedWrites: 1);
@@ -66,7 +63,6 @@ public class SaveGameBenchmark
     [Benchmark]
     public void TwentySavesThenFlush()
     {
-        EngineServices.Current = _services;
         for (var i = 0; i < 20; i++)
         {
             _model.AddResource(ResourceType.BANANA, 1);

@@ -59,7 +59,7 @@ internal static class BenchmarkRun
         var controls = new DesktopControls(new DesktopWindow(), new PlayerSettings(services.Preferences));
         using var sound = SoundLayer.Open(new RaylibAudio(), controls.Settings, sounds.GetAwaiter().GetResult(), services.Log);
         services.Sound = sound;
-        var director = GameBoot.Start(services, analytics: AnalyticsClient.Create(services, new AnalyticsOptions(Disabled: true)));
+        var director = GameBoot.Start(services, analytics: AnalyticsClient.Create(services, new AnalyticsOptions(Disabled: true)), runsTheApp: true);
         var frames = options.Frames ?? DefaultFrames;
         var meter = new FrameMeter(frames);
         var report = new BenchmarkReport(options.BenchmarkScene, options.BenchmarkFps);

@@ -39,6 +39,9 @@ internal sealed class FrameRunner
 
     public FrameRunner(SceneDirector director) => _director = director;
 
+    /// <summary>The run's log: the director's services' sink, so a warm-up's or a test's lines stay in its own.</summary>
+    private LogLines Log => new(_director.Services.Log);
+
     /// <summary>A wall clock of the run's own, moved on by each step (all but the window's, which is the system's).</summary>
     public ManualWallClock? Clock { get; init; }
 

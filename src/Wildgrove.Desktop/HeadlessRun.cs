@@ -23,6 +23,7 @@ internal static class HeadlessRun
         var services = HostServices.Create(dataFolder, clock, verbose, out var logFile);
         using var logging = logFile;
         var director = GameBoot.CreateDirector(services);
+        director.RunsTheApp = true;
         director.IsDrawn = false;
         GameBoot.UseAnalytics(director.LoadNow(GameBoot.FirstSceneIndex), AnalyticsClient.Create(services, analytics ?? new AnalyticsOptions()));
         var frames = FrameCount(simulateSeconds);

@@ -14,8 +14,9 @@ namespace Wildgrove.Desktop;
 /// village's first frames do not stop to compile what ReadyToRun left to the JIT (generic code over the game's
 /// types, mostly) nor to load and set up types. A village of its own (every land built, on memory preferences, a
 /// manual clock and a quiet log, never drawn nor saved to disk) plays seven seconds through its loading, title and
-/// first work cycles and collects its drawing; then its garbage is collected. Scenes and services are per thread, so
-/// the real game does not see this one. A native (NativeAOT) build compiles nothing at run time and starts no warm-up.
+/// first work cycles and collects its drawing; then its garbage is collected. Its director does not run the app
+/// (<see cref="SceneDirector.RunsTheApp"/>), so the real game's statics and log never see this one. A native
+/// (NativeAOT) build compiles nothing at run time and starts no warm-up.
 /// </summary>
 internal static class JitWarmUp
 {

@@ -80,8 +80,9 @@ internal static class Screenshot
     /// one leading nowhere, is refused with one error and nothing is written: the game never writes out of its data
     /// folder through one.
     /// </summary>
-    public static bool Store(string folder, string name, ReadOnlySpan<byte> png)
+    public static bool Store(string folder, string name, ReadOnlySpan<byte> png, ILogSink? log = null)
     {
+        var lines = new LogLines(log);
         var path = Path.Combine(folder, name);
         try
         {
@@ -91,16 +92,16 @@ internal static class Screenshot
         }
         catch (LinkRefusedException e)
         {
-            Log.Error($"The screenshot was not written: {e.Message}, and the game writes no picture through a link.");
+            lines.Error($"The screenshot was not written: {e.Message}, and the game writes no picture through a link.");
             return false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"The screenshot could not be written to '{path}': {e.Message}");
+            lines.Error($"The screenshot could not be written to '{path}': {e.Message}");
             return false;
         }
 
-        Log.Message($"Screenshot written to '{path}'.");
+        lines.Message($"Screenshot written to '{path}'.");
         return true;
     }
 

@@ -102,7 +102,7 @@ internal static class WindowHost
         using var sound = SoundLayer.Open(new RaylibAudio(), controls.Settings, sounds.GetAwaiter().GetResult(), services.Log);
         services.Sound = sound;
         ArtSheet.ShowDebugMarks = options.DebugMarks;
-        var director = GameBoot.Start(services, options.ArtSheet ? GameBoot.ArtSheetIndex : GameBoot.FirstSceneIndex, AnalyticsClient.Create(services, options.Analytics));
+        var director = GameBoot.Start(services, options.ArtSheet ? GameBoot.ArtSheetIndex : GameBoot.FirstSceneIndex, AnalyticsClient.Create(services, options.Analytics), runsTheApp: true);
         LaunchTimeline.Mark("game started");
         var lifecycle = new WindowLifecycle();
         var gate = new PauseGate(director, clock, options.TestAwaySeconds);

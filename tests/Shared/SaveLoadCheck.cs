@@ -60,9 +60,8 @@ internal static class SaveLoadCheck
         var log = new LogCapture();
         var preferences = new MemoryPreferences();
         preferences.SetString(GameModel.SaveGameKey, text);
-        EngineServices.Current = new EngineServices(log, new ManualWallClock(1_800_000_000), new SeededRandom(1), preferences, dataFolder: null);
         var data = Data;
-        var model = new GameModel(0, 1, Village(), [new(data.Banana, 0), new(data.Wood, 0)], data.Tools, data.Clothes);
+        var model = new GameModel(0, 1, Village(), [new(data.Banana, 0), new(data.Wood, 0)], data.Tools, data.Clothes, preferences, new ManualWallClock(1_800_000_000), log);
         try
         {
             model.LoadGame();

@@ -15,12 +15,12 @@ public abstract class AnalyticsClientFixture
     protected readonly ManualWallClock _clock = new(1_800_000_000);
 
     protected AnalyticsClient Client(string folder, AnalyticsOptions? options = null, IPreferences? preferences = null)
-        => new(folder, preferences ?? _preferences, _clock, options ?? new AnalyticsOptions(), batchDelay: TimeSpan.FromMilliseconds(20), firstBackoff: TimeSpan.FromMilliseconds(100));
+        => new(folder, preferences ?? _preferences, _clock, options ?? new AnalyticsOptions(), batchDelay: TimeSpan.FromMilliseconds(20), firstBackoff: TimeSpan.FromMilliseconds(100)) { LogSink = _log };
 
     /// <summary>Passes on what the client's thread reported, into this test's log.</summary>
     protected void Pump(AnalyticsClient client, IPreferences? preferences = null)
     {
-        EngineServices.Current = EngineServices.ForTests(_log, _clock, preferences: preferences ?? _preferences);
+        _ = preferences;
         client.Pump();
     }
 

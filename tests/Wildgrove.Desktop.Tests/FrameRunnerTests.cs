@@ -8,7 +8,7 @@ using Wildgrove.Engine.Timing;
 namespace Wildgrove.Desktop.Tests;
 
 /// <summary>The frame runner's loop without a window: no renderer, so no raylib call.</summary>
-public sealed class FrameRunnerTests : IDisposable
+public sealed class FrameRunnerTests
 {
     private const double Start = 1_800_000_000;
     private const string MinimisedShot = "The window is minimised, so no screenshot of the last frame could be taken.";
@@ -25,8 +25,6 @@ public sealed class FrameRunnerTests : IDisposable
         _director.Register(0, "Probe", scene => scene.CreateObject("Probe").AddComponent(new Probe(this)));
         _director.LoadNow(0);
     }
-
-    public void Dispose() => EngineServices.Current = null;
 
     /// <summary>
     /// Turns as the caller gives them (s: a fixed step, S: the last step, i: idle, I: the last turn idle, c: close,

@@ -7,13 +7,9 @@ using Wildgrove.Engine.Services;
 namespace Wildgrove.Desktop.Tests;
 
 /// <summary>The files the host writes in the data folder (on a full disk, through links) and the programs it runs.</summary>
-public sealed class HostFilesTests : IDisposable
+public sealed class HostFilesTests
 {
     private readonly LogCapture _log = new();
-
-    public HostFilesTests() => EngineServices.Current = EngineServices.ForTests(_log);
-
-    public void Dispose() => EngineServices.Current = null;
 
     [Fact]
     public void On_a_full_disk_the_game_runs_on_and_the_log_says_what_it_dropped_once_space_returns()
@@ -74,7 +70,7 @@ public sealed class HostFilesTests : IDisposable
             Directory.CreateDirectory(shots);
         File.CreateSymbolicLink(linkPath, target);
 
-        Assert.False(Screenshot.Store(shots, "shot.png", "PNG"u8));
+        Assert.False(Screenshot.Store(shots, "shot.png", "PNG"u8, _log));
 
         Assert.Equal(["target.png"], Directory.GetFiles(outside.Path).Select(Path.GetFileName));
         Assert.Equal("outside", File.ReadAllText(outside["target.png"]));
@@ -87,7 +83,7 @@ public sealed class HostFilesTests : IDisposable
         using var data = new TempFolder();
         var shots = Path.Combine(data.Path, Screenshot.KeyFolder);
 
-        Assert.True(Screenshot.Store(shots, Screenshot.KeyName(), "PNG"u8));
+        Assert.True(Screenshot.Store(shots, Screenshot.KeyName(), "PNG"u8, _log));
 
         Assert.Equal("PNG", File.ReadAllText(Assert.Single(Directory.GetFiles(shots))));
         Assert.Empty(_log.Errors);

@@ -12,11 +12,8 @@ public sealed class BackgroundWriterTests : IDisposable
     private readonly LogCapture _log = new();
     private readonly ManualWallClock _clock = new(1_700_000_000);
 
-    public BackgroundWriterTests() => EngineServices.Current = EngineServices.ForTests(_log, _clock);
-
     public void Dispose()
     {
-        EngineServices.Current = null;
         _folder.Dispose();
     }
 

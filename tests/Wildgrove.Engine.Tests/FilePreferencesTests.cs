@@ -19,15 +19,8 @@ public sealed class FilePreferencesTests : IDisposable
     private readonly LogCapture _log = new();
     private readonly ManualWallClock _clock = new(Epoch);
 
-    public FilePreferencesTests()
-    {
-        // Opening happens before any scene exists; its log lines go to the current services.
-        EngineServices.Current = EngineServices.ForTests(_log, _clock);
-    }
-
     public void Dispose()
     {
-        EngineServices.Current = null;
         _folder.Dispose();
     }
 
@@ -366,7 +359,7 @@ public sealed class FilePreferencesTests : IDisposable
         Assert.True(prefs.IsDirty);
     }
 
-    private FilePreferences Open() => FilePreferences.Open(_folder.Path, _clock);
+    private FilePreferences Open() => FilePreferences.Open(_folder.Path, _clock, _log);
 
     /// <summary>Every file of the folder with its bytes, in name order.</summary>
     private List<(string Name, string Bytes)> Snapshot()

@@ -68,7 +68,7 @@ public class LookupTests
     {
         var journal = new List<string>();
         var world = new TestWorld();
-        var director = new SceneDirector(world.Services);
+        var director = new SceneDirector(world.Services) { RunsTheApp = true };
         Probe? keeper = null;
         Probe? seenByNewScene = null;
         director.Register(0, "First", scene =>

@@ -310,12 +310,19 @@ public class TweenTests
     {
         var world = new TestWorld();
         var loose = new SceneObject("loose").Transform;
+        Scene.SetCurrent(world.Scene); // as the director that runs the app does
+        try
+        {
+            loose.MoveXTo(3, 0.1f);
 
-        loose.MoveXTo(3, 0.1f);
-
-        Assert.True(world.Scene.Tweens.IsTweening(loose));
-        world.Step(6);
-        Assert.Equal(3, loose.Position.X);
+            Assert.True(world.Scene.Tweens.IsTweening(loose));
+            world.Step(6);
+            Assert.Equal(3, loose.Position.X);
+        }
+        finally
+        {
+            Scene.SetCurrent(null);
+        }
     }
 
     [Fact]

@@ -16,7 +16,7 @@ public class AnalyticsTests
         var preferences = new MemoryPreferences();
         var (director, client, _) = StartFromSplash(preferences);
         director.Step(Frame);
-        var analytics = AppAnalytics.I;
+        var analytics = director.Active!.Singletons.Get<AppAnalytics>()!;
         client.Report(AnalyticsStatus.Available);
         StepSeconds(director, 1.9);
         Assert.Empty(client.Events);
@@ -24,7 +24,7 @@ public class AnalyticsTests
         Assert.Equal(["first_login"], client.Events);
         Assert.Equal(1, preferences.GetInt("first_login", -1));
         Assert.Equal(GameBoot.GameSceneIndex, director.Active!.BuildIndex);
-        Assert.Same(analytics, AppAnalytics.I);
+        Assert.Same(analytics, director.Active!.Singletons.Get<AppAnalytics>()!);
         Assert.Equal("test-install", analytics!.app!.InstallId);
 
         var (again, second, _) = StartFromSplash(preferences);
@@ -39,8 +39,8 @@ public class AnalyticsTests
     {
         var (director, client, log) = StartFromSplash(new MemoryPreferences());
         director.Step(Frame);
-        AppAnalytics.I!.LogEvent("get_giraffe");
-        AppAnalytics.I.LogEvent("make_axe");
+        director.Active!.Singletons.Get<AppAnalytics>()!.LogEvent("get_giraffe");
+        director.Active!.Singletons.Get<AppAnalytics>()!.LogEvent("make_axe");
         director.Step(Frame);
         Assert.Empty(client.Events);
 
@@ -48,7 +48,7 @@ public class AnalyticsTests
         StepSeconds(director, 3);
         Assert.Equal(["get_giraffe", "make_axe"], client.Events);
         Assert.Contains("Could not resolve all Quorvel dependencies: NoDataFolder", log.Errors);
-        AppAnalytics.I.LogEvent("get_gate");
+        director.Active!.Singletons.Get<AppAnalytics>()!.LogEvent("get_gate");
         Assert.Equal("get_gate", client.Events[^1]);
     }
 
@@ -64,9 +64,9 @@ public class AnalyticsTests
     [InlineData(AnimalType.NONE, true, null)]
     public void A_crafted_item_sends_the_event_of_its_animal_and_kind(AnimalType animal, bool clothes, string? expected)
     {
-        var (client, log) = ReadyScene(new MemoryPreferences());
+        var (client, log, scene) = ReadyScene(new MemoryPreferences());
         ItemSO item = clothes ? new ClothesSO("x") { animalType = animal } : new ToolsSO("x") { animalType = animal };
-        new GameController().AnalyticsCraftEvent(item);
+        Join(scene, new GameController()).AnalyticsCraftEvent(item);
         Assert.Equal(expected is null ? [] : [expected], client.Events);
         Assert.Equal(expected is null ? 0 : 1, log.Count("Logging Event " + expected));
     }
@@ -96,21 +96,21 @@ public class AnalyticsTests
     {
         var preferences = new MemoryPreferences();
         preferences.SetString(GameModel.SaveGameKey, SaveText(allBuilt, crafted));
-        var (client, _) = ReadyScene(preferences);
-        new GameController().LogAnalyticsEvent("make_axe");
+        var (client, _, scene) = ReadyScene(preferences);
+        Join(scene, new GameController()).LogAnalyticsEvent("make_axe");
         Assert.Equal(complete ? ["make_axe", "complete"] : ["make_axe"], client.Events);
     }
 
     [Fact]
     public void Without_a_save_record_or_an_analytics_object_nothing_follows()
     {
-        var (client, _) = ReadyScene(new MemoryPreferences());
-        new VacantLandController().LogAnalyticsEvent("get_gate");
+        var (client, _, scene) = ReadyScene(new MemoryPreferences());
+        Join(scene, new VacantLandController()).LogAnalyticsEvent("get_gate");
         Assert.Equal(["get_gate"], client.Events);
 
         var log = new LogCapture();
-        _ = new Scene(EngineServices.ForTests(log));
-        new VacantLandController().LogAnalyticsEvent("get_gate");
+        var bare = new Scene(EngineServices.ForTests(log));
+        Join(bare, new VacantLandController()).LogAnalyticsEvent("get_gate");
         Assert.Equal(["No Analytics Intance!"], log.Messages);
     }
 
@@ -167,9 +167,10 @@ public class AnalyticsTests
         var log = new LogCapture();
         var bare = GameBoot.Start(EngineServices.ForTests(log));
         bare.Step(Frame);
-        AppAnalytics.I!.LogEvent("get_giraffe");
+        var analytics = bare.Active!.Singletons.Get<AppAnalytics>()!;
+        analytics.LogEvent("get_giraffe");
         StepSeconds(bare, 2.1);
-        Assert.Equal(0, AppAnalytics.I.EventsPassed);
+        Assert.Equal(0, analytics.EventsPassed);
         Assert.Contains(AppAnalytics.NoClientMessage, log.Messages);
     }
 
@@ -199,7 +200,7 @@ public class AnalyticsTests
     /// A scene with an analytics object whose client has reported available, and a game controller without designer
     /// data, whose model holds the stored record as it stands.
     /// </summary>
-    private static (FakeAnalyticsClient Client, LogCapture Log) ReadyScene(IPreferences preferences)
+    private static (FakeAnalyticsClient Client, LogCapture Log, Scene Scene) ReadyScene(IPreferences preferences)
     {
         var log = new LogCapture();
         var scene = new Scene(EngineServices.ForTests(log, preferences: preferences));
@@ -213,7 +214,14 @@ public class AnalyticsTests
         scene.Step(Frame);
         client.Report(AnalyticsStatus.Available);
         scene.Step(Frame);
-        return (client, log);
+        return (client, log, scene);
+    }
+
+    /// <summary>Puts <paramref name="component"/> on an object of <paramref name="scene"/>, where it finds the scene's analytics.</summary>
+    private static T Join<T>(Scene scene, T component) where T : Component
+    {
+        scene.CreateObject(typeof(T).Name).AddComponent(component);
+        return component;
     }
 
     private static (SceneDirector Director, FakeAnalyticsClient Client, LogCapture Log) StartFromSplash(IPreferences preferences)

@@ -18,7 +18,7 @@ public class AnimalCardTests
 
     private static AnimalCanvasController Card(Roaming animal) => animal.GetComponent<AnimalCanvasController>()!;
 
-    private static Vector3 CameraAt(VillageHarness v) => CameraMovement.Instance!.Transform.Position;
+    private static Vector3 CameraAt(VillageHarness v) => v.Scene.Singletons.Get<CameraMovement>()!.Transform.Position;
 
     [Fact]
     public void A_tap_on_a_working_animal_grows_its_card_zooms_in_and_follows_while_the_animal_works_on()
@@ -34,13 +34,13 @@ public class AnimalCardTests
 
         card.ToggleCanvas();
         Assert.True(card.IsOpen);
-        Assert.True(AnimalCanvasController.isCanvasOpen);
+        Assert.True(AnimalCanvasController.OpenCardIn(v.Scene) is not null);
         Assert.False(v.Controller.isGestureEnabled);
         v.Run(0.25);
         Assert.True(canvas.Owner.ActiveInHierarchy);
         Assert.Equal(card.origScale, canvas.Transform.LocalScale);
         Assert.Equal(card.origPos, canvas.Transform.LocalPosition);
-        Assert.Same(elephant.Owner, CameraMovement.Instance!.cameraTarget);
+        Assert.Same(elephant.Owner, v.Scene.Singletons.Get<CameraMovement>()!.cameraTarget);
         v.Run(0.5);
         Assert.Equal(AnimalCanvasController.OpenZoom, CameraAt(v).Z, 3);
         v.Run(3);
@@ -71,7 +71,7 @@ public class AnimalCardTests
         Assert.Equal(z, CameraAt(v).Z, 3);
         Assert.True(v.Controller.isGestureEnabled);
         Assert.False(card.animalCanvas!.Owner.ActiveSelf);
-        Assert.Null(CameraMovement.Instance!.cameraTarget);
+        Assert.Null(v.Scene.Singletons.Get<CameraMovement>()!.cameraTarget);
         Assert.True(card.Owner.ActiveSelf);
     }
 
@@ -149,7 +149,7 @@ public class AnimalCardTests
 
         v.Controller.OnTapAnywhere(); // the map hears the tap on the plot first: the card closes
         grove.AttemptBuild();
-        Assert.False(VacantLandController.isUnlocking);
+        Assert.False(VacantLandController.IsUnlockingIn(v.Scene));
         v.Run(0.6);
         Assert.True(v.Controller.isGestureEnabled);
         Assert.Null(grove.BuiltSpot);
@@ -167,7 +167,7 @@ public class AnimalCardTests
 
         card.ToggleCanvas();
         Assert.False(card.IsOpen);
-        CameraMovement.Instance!.OnTapInvoke();
+        v.Scene.Singletons.Get<CameraMovement>()!.OnTapInvoke();
         v.Run(0.6);
         Assert.True(v.Controller.isGestureEnabled);
         card.ToggleCanvas();

@@ -38,7 +38,7 @@ public class BuildingTests
 
     private static (int Bananas, int Wood) SavedStore(VillageHarness v) => ((int)Saved(v)["resourceCount"]![0]!, (int)Saved(v)["resourceCount"]![1]!);
 
-    private static Vector3 CameraAt(VillageHarness v) => CameraMovement.Instance!.Transform.Position;
+    private static Vector3 CameraAt(VillageHarness v) => v.Scene.Singletons.Get<CameraMovement>()!.Transform.Position;
 
     [Fact]
     public void A_tap_with_enough_wood_flies_in_builds_the_grove_with_its_giraffe_and_records_build_and_payment_in_one_save()
@@ -50,7 +50,7 @@ public class BuildingTests
         v.Controller.OnResourceUpdate += () => seen.Add((SavedBuilt(v, 1), SavedStore(v).Wood));
 
         grove.AttemptBuild();
-        Assert.True(VacantLandController.isUnlocking);
+        Assert.True(VacantLandController.IsUnlockingIn(v.Scene));
         Assert.False(v.Controller.isGestureEnabled);
         v.Run(0.5);
         Assert.Equal(new Vector2(grove.Transform.Position.X, grove.Transform.Position.Y + 0.4f), new Vector2(CameraAt(v).X, CameraAt(v).Y));
@@ -87,14 +87,14 @@ public class BuildingTests
         Assert.Null(grove.BuiltSpot);
         Assert.Equal((0, 14), SavedStore(v));
         Assert.Equal(CameraZoom.DefaultMaxZoom, CameraAt(v).Z, 3);
-        Assert.True(VacantLandController.isUnlocking);
+        Assert.True(VacantLandController.IsUnlockingIn(v.Scene));
         grove.AttemptBuild(); // a tap on the plot while the camera waits does not start another attempt
         Assert.True(grove.View!.isCanvasOpen);
 
-        CameraMovement.Instance!.OnTapInvoke();
+        v.Scene.Singletons.Get<CameraMovement>()!.OnTapInvoke();
         v.Run(0.55);
         Assert.Equal(startZ, CameraAt(v).Z, 3);
-        Assert.False(VacantLandController.isUnlocking);
+        Assert.False(VacantLandController.IsUnlockingIn(v.Scene));
         Assert.True(v.Controller.isGestureEnabled);
         Assert.Null(grove.BuiltSpot);
         Assert.Equal((0, 14), SavedStore(v));
@@ -106,7 +106,7 @@ public class BuildingTests
         var v = Ready(Record(4, 1000, 1000));
         var (slide, house) = (Land(v, 4, 0), Land(v, 4, 1));
         Land(v, 5).AttemptBuild();
-        Assert.False(VacantLandController.isUnlocking);
+        Assert.False(VacantLandController.IsUnlockingIn(v.Scene));
 
         house.AttemptBuild();
         v.Run(0.3);
@@ -121,7 +121,7 @@ public class BuildingTests
         Assert.Null(slide.BuiltSpot);
         Assert.False(SavedBuilt(v, 4, 0));
         Assert.Equal((850, 850), SavedStore(v));
-        Assert.False(VacantLandController.isUnlocking);
+        Assert.False(VacantLandController.IsUnlockingIn(v.Scene));
     }
 
     [Fact]
@@ -163,7 +163,7 @@ public class BuildingTests
         alert.Hide(); // a second press during the hide neither builds nor pays again
         v.Run(3);
         Assert.Equal((80, 120), SavedStore(v));
-        Assert.False(VacantLandController.isUnlocking);
+        Assert.False(VacantLandController.IsUnlockingIn(v.Scene));
         Assert.Empty(v.Controller.View.popupCache);
     }
 
@@ -182,14 +182,14 @@ public class BuildingTests
         Assert.Equal((workshop.Transform.Position.X, workshop.Transform.Position.Y), (CameraAt(v).X, CameraAt(v).Y));
         Assert.True(workshop.View.land.ActiveSelf);
         Assert.True(workshop.col!.Enabled);
-        Assert.True(VacantLandController.isUnlocking);
+        Assert.True(VacantLandController.IsUnlockingIn(v.Scene));
         workshop.AttemptBuild();
         v.Run(0.3);
         Assert.True(workshop.View.isCanvasOpen);
 
         v.Run(2.3);
         Assert.Equal(back, CameraAt(v));
-        Assert.False(VacantLandController.isUnlocking);
+        Assert.False(VacantLandController.IsUnlockingIn(v.Scene));
         Assert.True(v.Controller.isGestureEnabled);
         Assert.Null(workshop.BuiltSpot);
     }

@@ -219,10 +219,10 @@ public class CameraTests
         Assert.Equal(z, rig.Zoom.GetCurrentZ());
 
         rig.Seconds(1.1);
-        GameController.Instance!.ToggleGestureControls(false);
+        rig.Scene.Singletons.Get<GameController>()!.ToggleGestureControls(false);
         rig.Zoom.Zoom(1.5f);
         Assert.Equal(-12f, rig.Zoom.GetCurrentZ());
-        GameController.Instance.ToggleGestureControls(true);
+        rig.Scene.Singletons.Get<GameController>()!.ToggleGestureControls(true);
         rig.Zoom.Zoom(1.5f);
         Assert.Equal(-6f, rig.Zoom.GetCurrentZ());
     }

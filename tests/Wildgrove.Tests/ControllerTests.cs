@@ -151,7 +151,7 @@ public class ControllerTests
         var first = Controller(scene);
         var second = Controller(scene, "Second");
         Assert.True(second.Owner.IsDestroyed);
-        Assert.Same(first, GameController.Instance);
+        Assert.Same(first, scene.Singletons.Get<GameController>());
         scene.StepFrames(2);
         Assert.DoesNotContain(second.Owner, scene.Roots);
     }

@@ -19,7 +19,7 @@ public class CraftedItemTests
         Assert.Null(Shown(giraffe, AnimalArt.ToolSlot));
         v.Controller.StartBuildingItem(basket);
         var heard = new List<string>();
-        GameController.OnItemBuilt += item => heard.Add($"{v.Model.IsItemBeingBuilt(item)} {v.Model.IsItemAlreadyBuilt(item)} {giraffe.costumeControl!.toolData is null}");
+        GameEvents.Of(v.Scene).OnItemBuilt += item => heard.Add($"{v.Model.IsItemBeingBuilt(item)} {v.Model.IsItemAlreadyBuilt(item)} {giraffe.costumeControl!.toolData is null}");
         v.Controller.ItemIsBuilt(basket);
         Assert.Equal(["True False False"], heard); // the giraffe's costume knows its tool from the start
 

@@ -58,7 +58,7 @@ public class CraftingRulesTests
         village.Clock.Advance(30);
         Assert.Equal(30, c.Model.CraftTimeRemaining);
         var seen = new List<bool>();
-        GameController.OnItemBuilt += item => seen.Add(c.Model.IsItemBeingBuilt(item) && !c.Model.IsItemAlreadyBuilt(item));
+        GameEvents.Of(village.Scene).OnItemBuilt += item => seen.Add(c.Model.IsItemBeingBuilt(item) && !c.Model.IsItemAlreadyBuilt(item));
         c.ItemIsBuilt(basket);
         c.ItemIsBuilt(basket); // already finished: ignored entirely
         Assert.Equal([true], seen);
@@ -72,7 +72,7 @@ public class CraftingRulesTests
     [Fact]
     public void Unclaimed_items_list_tools_before_clothes_in_the_designers_order_once_each()
     {
-        var (_, c) = Started();
+        var (village, c) = Started();
         foreach (var item in new ItemSO[] { c.craftableCostumes[1], c.craftableTools[2], c.craftableTools[0] })
         {
             c.StartBuildingItem(item);
@@ -85,7 +85,7 @@ public class CraftingRulesTests
         Assert.False(c.IsClothesAvailableForAnimal(AnimalType.LION));
 
         var claimed = new List<string>();
-        GameController.OnItemClaimed += item => claimed.Add(item.name);
+        GameEvents.Of(village.Scene).OnItemClaimed += item => claimed.Add(item.name);
         c.ItemIsClaimed(c.craftableTools[0]);
         c.ItemIsClaimed(c.craftableTools[1]); // not unclaimed: still announced, list unchanged
         Assert.Equal(["Basket", "Axe"], claimed);

@@ -36,7 +36,7 @@ public class HudTests
         var v = new VillageHarness();
         v.Run(4);
         var view = v.Controller.View!;
-        var manager = ResourceManager.Instance!;
+        var manager = v.Scene.Singletons.Get<ResourceManager>()!;
         manager.AddResource(ResourceType.WOOD, 3);
         Assert.Equal("3", view.woodCount!.Text);
 
@@ -58,7 +58,7 @@ public class HudTests
     {
         var v = new VillageHarness();
         v.Run(4);
-        var manager = ResourceManager.Instance!;
+        var manager = v.Scene.Singletons.Get<ResourceManager>()!;
         var before = v.Scene.FindAll<HudText>().Count;
 
         manager.ShowCollectHudText(ResourceType.NONE, 3);
@@ -106,7 +106,7 @@ public class HudTests
     {
         var v = new VillageHarness();
         v.Run(4);
-        ResourceManager.Instance!.AddResource(ResourceType.BANANA, 1234);
+        v.Scene.Singletons.Get<ResourceManager>()!.AddResource(ResourceType.BANANA, 1234);
         var list = new DrawList();
         v.Scene.CollectDrawing(list);
 

@@ -21,7 +21,7 @@ public class LoadingTests
     {
         var village = new VillageHarness();
         double? initialized = null;
-        GameController.OnInitialize += () => initialized = village.Scene.Time.GameTime;
+        GameEvents.Of(village.Scene).OnInitialize += () => initialized = village.Scene.Time.GameTime;
         village.Run(1 / 60.0);
         var start = village.Scene.Time.GameTime;
         village.Run(1.5);
@@ -42,7 +42,7 @@ public class LoadingTests
         var village = new VillageHarness(preferences);
         var built = new List<(string, double)>();
         double? initialized = null;
-        GameController.OnInitialize += () => initialized = village.Scene.Time.GameTime;
+        GameEvents.Of(village.Scene).OnInitialize += () => initialized = village.Scene.Time.GameTime;
         village.Run(1 / 60.0);
         var start = village.Scene.Time.GameTime;
         var lands = Lands(village);
@@ -92,9 +92,9 @@ public class LoadingTests
                                   {"itemName":"Crown","createStartTime":{{now}},"createEndTime":{{now + 5}}}]}
             """));
         var seen = new List<string>();
-        GameController.OnItemBuilt += item => seen.Add($"built {item.name}");
-        GameController.OnInitialize += () => seen.Add("initialize " + string.Join(",", village.Model.CraftedItemNames));
-        TimeManager.ItemCraftTimerEvent += (item, kind, seconds) =>
+        GameEvents.Of(village.Scene).OnItemBuilt += item => seen.Add($"built {item.name}");
+        GameEvents.Of(village.Scene).OnInitialize += () => seen.Add("initialize " + string.Join(",", village.Model.CraftedItemNames));
+        CraftTimerEvents.Of(village.Scene).ItemCraftTimerEvent += (item, kind, seconds) =>
         {
             if (kind != TimerTickType.Tick)
                 seen.Add($"{item.name} {kind} {seconds}");

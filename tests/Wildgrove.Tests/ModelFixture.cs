@@ -13,8 +13,7 @@ internal sealed class ModelFixture
     {
         Preferences = preferences ?? new MemoryPreferences();
         Services = new EngineServices(Log, Clock, new SeededRandom(3), Preferences, dataFolder);
-        EngineServices.Current = Services;
-        Model = new GameModel(exp, level, progress ?? [], [new(Data.Banana, 0), new(Data.Wood, 0)], Data.Tools, Data.Clothes);
+        Model = new GameModel(exp, level, progress ?? [], [new(Data.Banana, 0), new(Data.Wood, 0)], Data.Tools, Data.Clothes, Services.Preferences, Services.WallClock, Services.Log, Services.DataFolder);
     }
 
     public VillageData Data { get; } = new();
@@ -33,5 +32,5 @@ internal sealed class ModelFixture
 
     /// <summary>A fresh model over the same services and designer data, as the next run of the app builds it.</summary>
     public GameModel NextRun(SpotUnlockStruct[]? progress = null)
-        => new(0, 1, progress ?? [], [new(Data.Banana, 0), new(Data.Wood, 0)], Data.Tools, Data.Clothes);
+        => new(0, 1, progress ?? [], [new(Data.Banana, 0), new(Data.Wood, 0)], Data.Tools, Data.Clothes, Services.Preferences, Services.WallClock, Services.Log, Services.DataFolder);
 }

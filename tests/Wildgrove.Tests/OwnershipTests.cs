@@ -106,7 +106,7 @@ public class OwnershipTests
                 v.Controller.DeductResource(ResourceType.WOOD, 5);
                 break;
             case "counter":
-                ResourceManager.Instance!.woodResourceView!.DeductResource(5, false);
+                v.Scene.Singletons.Get<ResourceManager>()!.woodResourceView!.DeductResource(5, false);
                 break;
             default:
                 v.Controller.Pay(v.Model.CostOf(0, 5));
@@ -115,7 +115,7 @@ public class OwnershipTests
 
         Assert.Equal(-2, v.Model.GetResourceCount(ResourceType.WOOD));
         Assert.Equal("0", view.woodCount!.Text);
-        Assert.Equal(0, ResourceManager.Instance!.woodResourceView!.currentValue);
+        Assert.Equal(0, v.Scene.Singletons.Get<ResourceManager>()!.woodResourceView!.currentValue);
         Assert.Equal("10", view.bananaCount!.Text);
     }
 

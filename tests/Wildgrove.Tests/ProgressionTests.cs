@@ -84,7 +84,7 @@ public class ProgressionTests
     {
         var f = new ModelFixture();
         var scarf = new ClothesSO("Big scarf") { animalType = AnimalType.ELEPHANT, buffMulti = 1.5f };
-        var model = new GameModel(0, 1, [], f.Model.Resources.ToArray(), [], [scarf]);
+        var model = new GameModel(0, 1, [], f.Model.Resources.ToArray(), [], [scarf], f.Services.Preferences, f.Services.WallClock, f.Services.Log);
         model.ItemIsBuilt(scarf, model.StartBuildingItem(scarf));
         model.RefreshCraftedItemCache();
         Assert.Equal(2.25f, model.GetResourceBuffMulti(ResourceType.WOOD, AnimalType.ELEPHANT), 5);
@@ -101,7 +101,7 @@ public class ProgressionTests
         var plain = new ToolsSO("Plain axe") { animalType = AnimalType.HIPPO, itemLevel = 1, buffMulti = 1.2f };
         var fine = new ToolsSO("Fine axe") { animalType = AnimalType.HIPPO, itemLevel = 2, buffMulti = 1.7f };
         ToolsSO[] tools = levelTwoFirst ? [fine, plain] : [plain, fine];
-        var model = new GameModel(0, 1, [], f.Model.Resources.ToArray(), tools, []);
+        var model = new GameModel(0, 1, [], f.Model.Resources.ToArray(), tools, [], f.Services.Preferences, f.Services.WallClock, f.Services.Log);
         foreach (var tool in tools)
             model.ItemIsBuilt(tool, model.StartBuildingItem(tool));
         model.RefreshCraftedItemCache();
@@ -116,7 +116,7 @@ public class ProgressionTests
         var f = new ModelFixture();
         var hammer = new ToolsSO("Hammer") { animalType = AnimalType.LION, buffMulti = 1.1f };
         var cape = new ClothesSO("Cape") { animalType = AnimalType.LION, buffMulti = 1.2f };
-        var model = new GameModel(0, 1, [], f.Model.Resources.ToArray(), [hammer], [cape]);
+        var model = new GameModel(0, 1, [], f.Model.Resources.ToArray(), [hammer], [cape], f.Services.Preferences, f.Services.WallClock, f.Services.Log);
         model.ItemIsBuilt(hammer, model.StartBuildingItem(hammer));
         model.ItemIsBuilt(cape, model.StartBuildingItem(cape));
         model.RefreshCraftedItemCache();

@@ -80,7 +80,7 @@ public class ResumeTests
         var end = (int)VillageHarness.Epoch + 90;
         var village = new VillageHarness(Record(-1, crafting: $$"""{"itemName":"Basket","createStartTime":0,"createEndTime":{{end}}}"""));
         var built = new List<string>();
-        GameController.OnItemBuilt += item => built.Add(item.name);
+        GameEvents.Of(village.Scene).OnItemBuilt += item => built.Add(item.name);
         village.Run(UntilLoaded);
         Assert.Empty(built);
 

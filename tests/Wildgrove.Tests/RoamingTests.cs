@@ -34,7 +34,7 @@ public class RoamingTests
         var v = Village();
         v.Run(1 / 60.0);
         var elephant = Animal(v, AnimalType.ELEPHANT);
-        var manager = AnimalWaypointManager.Instance!;
+        var manager = v.Scene.Singletons.Get<AnimalWaypointManager>()!;
         Assert.Same(manager.elephantHomeSpot, elephant.homeSpot);
         Assert.Same(manager.wayPoints, elephant.wayPoints);
         Assert.Equal(manager.elephantHomeSpot!.Position, elephant.Transform.Position);

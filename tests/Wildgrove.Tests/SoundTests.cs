@@ -105,7 +105,7 @@ public class SoundTests
         v.Scene.Resume();
         Assert.False(output.LoopPaused);
 
-        ResourceManager.Instance!.AddResource(ResourceType.WOOD, 5);
+        v.Scene.Singletons.Get<ResourceManager>()!.AddResource(ResourceType.WOOD, 5);
         v.Run(0.5);
         v.Controller.AddExp(v.Model.ExpReq + 1, Vector3.Zero);
         v.Model.AddResource(ResourceType.WOOD, 1000);

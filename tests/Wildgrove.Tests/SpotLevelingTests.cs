@@ -330,7 +330,7 @@ public class SpotLevelingTests
         var scene = new Scene(EngineServices.ForTests());
         var spot = new SceneObject("Spot").AddComponent<CountingSpot>();
         scene.Add(spot.Owner);
-        var raise = () => GameEvents.Current.OnInitialize?.Invoke();
+        var raise = () => GameEvents.Of(scene).OnInitialize?.Invoke();
 
         raise();
         spot.Owner.SetActive(false);

@@ -25,8 +25,8 @@ public class TimerTests
         Assert.Equal(4, TimeTool.SecondsElapsed(9, 5));
         var f = new ModelFixture();
         f.Clock.EpochSeconds = 1_800_000_000.9;
-        Assert.Equal(1_800_000_000, TimeTool.CurrentEpoch);
-        Assert.Equal(10, TimeTool.SecondsElapsed(1_800_000_010));
+        Assert.Equal(1_800_000_000, f.Model.CurrentEpoch);
+        Assert.Equal(10, TimeTool.SecondsElapsed(f.Model.CurrentEpoch, 1_800_000_010));
     }
 
     private static (Scene Scene, TimeManager Timers, List<string> Events) TimerScene()
@@ -34,8 +34,8 @@ public class TimerTests
         var scene = new Scene(EngineServices.ForTests());
         var timers = scene.CreateObject("Timers").AddComponent<TimeManager>();
         var events = new List<string>();
-        TimeManager.ItemCraftTimerEvent += (item, kind, seconds) => events.Add($"{scene.Time.FrameCount} {item.name} {kind} {seconds}");
-        TimeManager.TotalItemCraftTimerEvent += seconds => events.Add($"{scene.Time.FrameCount} total {seconds}");
+        CraftTimerEvents.Of(scene).ItemCraftTimerEvent += (item, kind, seconds) => events.Add($"{scene.Time.FrameCount} {item.name} {kind} {seconds}");
+        CraftTimerEvents.Of(scene).TotalItemCraftTimerEvent += seconds => events.Add($"{scene.Time.FrameCount} total {seconds}");
         return (scene, timers, events);
     }
 
@@ -103,6 +103,6 @@ public class TimerTests
         var (scene, first, _) = TimerScene();
         var second = scene.CreateObject("More timers").AddComponent<TimeManager>();
         Assert.True(second.Owner.IsDestroyed);
-        Assert.Same(first, TimeManager.Instance);
+        Assert.Same(first, scene.Singletons.Get<TimeManager>());
     }
 }

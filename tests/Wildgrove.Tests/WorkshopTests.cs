@@ -73,7 +73,7 @@ public class WorkshopTests
     public void The_lions_speech_bubble_opens_the_menu_and_leaves_waiting_items_unclaimed()
     {
         var v = CraftVillage.Start(crafted: "\"Basket\"", unclaimed: "\"Basket\"");
-        new LionSpeechBubble().OpenCreateMenu();
+        v.Scene.CreateObject("Speech").AddComponent<LionSpeechBubble>().OpenCreateMenu();
         Assert.True(MenuOpen(v));
         Assert.Equal(["Basket"], v.Model.GetUnclaimedItemNames());
         Assert.Equal(CraftVillage.Finished, v.Workshop().bubble!.Look());

@@ -39,6 +39,9 @@ public sealed class AnalyticsClient : IAnalyticsClient, IDisposable
         _firstBackoff = firstBackoff ?? TimeSpan.FromSeconds(5);
     }
 
+    /// <summary>Where the client's reports go (the scene's log); the running game's log when none is given.</summary>
+    public ILogSink? LogSink { get; init; }
+
     /// <summary>The game's version as the events carry it: the version of the game's assembly.</summary>
     public static string GameVersion { get; } = ReadVersion();
 
@@ -52,7 +55,7 @@ public sealed class AnalyticsClient : IAnalyticsClient, IDisposable
 
     /// <summary>The client of a run on <paramref name="services"/>, as the command line set it up.</summary>
     public static AnalyticsClient Create(EngineServices services, AnalyticsOptions options)
-        => new(services.DataFolder, services.Preferences, services.WallClock, options);
+        => new(services.DataFolder, services.Preferences, services.WallClock, options) { LogSink = services.Log };
 
     public Task<AnalyticsStatus> CheckAndFixDependenciesAsync()
     {
@@ -109,6 +112,8 @@ public sealed class AnalyticsClient : IAnalyticsClient, IDisposable
         _worker?.Dispose();
         _worker = null;
     }
+
+    private LogLines Log => new(LogSink);
 
     private AnalyticsSender? MakeSender()
     {

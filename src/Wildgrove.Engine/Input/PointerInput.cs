@@ -26,6 +26,9 @@ public sealed class PointerInput
     private readonly List<IPointerHandler> _snapshot = new();
 
     /// <summary>A pointer whose map points come from <paramref name="scene"/>'s camera (the default view without a scene).</summary>
+    /// <summary>Handlers that fail are logged to the scene's log.</summary>
+    internal LogLines Log => new(_scene?.Services.Log);
+
     public PointerInput(Scene? scene = null)
     {
         _scene = scene;

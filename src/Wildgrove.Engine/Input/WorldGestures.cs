@@ -197,7 +197,7 @@ public sealed class WorldGestures : IPointerHandler, IHoverTarget
             }
             catch (Exception e)
             {
-                Log.Error($"{receiver.GetType().Name} failed on a tap: {e}");
+                _pointer.Log.Error($"{receiver.GetType().Name} failed on a tap: {e}");
             }
         }
     }

@@ -58,7 +58,7 @@ public sealed class ObjectPool
             return;
         if (!_origins.TryGetValue(instance, out var template))
         {
-            Log.Message($"ObjectPool: '{instance.Name}' was not taken from this pool; it is destroyed instead of kept.");
+            _scene.Log.Message($"ObjectPool: '{instance.Name}' was not taken from this pool; it is destroyed instead of kept.");
             instance.Destroy();
             return;
         }

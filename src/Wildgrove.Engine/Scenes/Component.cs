@@ -67,7 +67,26 @@ public abstract class Component
     /// <summary>The frame clock of the scene.</summary>
     protected FrameClock Time => Scene!.Time;
 
+    /// <summary>
+    /// The log of the component's scene (its services' sink), or the running game's log while the component is in
+    /// no scene. Inside a component, <c>Log.Message</c> and the like write here.
+    /// </summary>
+    protected LogLines Log => new(Owner?.Scene?.Services.Log);
+
     public T? GetComponent<T>() where T : class => Owner.GetComponent<T>();
+
+    /// <summary>
+    /// The holder of the scene singleton <typeparamref name="T"/>, kept in <paramref name="held"/>: looked up in this
+    /// component's scene the first time it is needed (by then its holder has claimed it, whatever the order objects
+    /// were created in) and again only while none is held or the one kept has been destroyed.
+    /// </summary>
+    protected T? Resolve<T>(ref T? held) where T : class
+    {
+        if (held is not null && held is not Component { IsDestroyed: true })
+            return held;
+        held = Owner?.Scene?.Singletons.Get<T>();
+        return held;
+    }
 
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => Owner.GetComponentInChildren<T>(includeInactive);
 

@@ -12,7 +12,6 @@ namespace Wildgrove.Engine.Scenes;
 /// A tree of scene objects and the frame loop that drives their components. <see cref="Step"/> runs one frame, in
 /// this order:
 /// <list type="number">
-/// <item>the scene becomes the thread's current scene and its services the current services;</item>
 /// <item>the frame clock advances (game time by at most <see cref="FrameClock.MaxGameDelta"/>);</item>
 /// <item>pointer events pushed since the last frame go to their handlers (<see cref="Pointer"/>);</item>
 /// <item>start phase: <c>OnStart</c> of every component that became active since the last frame (also of those
@@ -32,7 +31,7 @@ namespace Wildgrove.Engine.Scenes;
 /// </summary>
 public sealed class Scene
 {
-    [ThreadStatic] private static Scene? _current;
+    private static volatile Scene? _current;
 
     private readonly List<SceneObject> _roots = new();
     private readonly List<Component> _components = new();
@@ -61,16 +60,19 @@ public sealed class Scene
         BuildIndex = buildIndex;
         Time = new FrameClock();
         Routines = new RoutineRunner();
-        Scheduler = new Scheduler(Time);
+        Scheduler = new Scheduler(Time, services.Log);
         Singletons = new SingletonRegistry();
         Pointer = new PointerInput(this);
         Tweens = new TweenRunner(Scheduler);
         Pool = new ObjectPool(this);
         _systems.Add(Tweens);
-        MakeCurrent();
     }
 
-    /// <summary>The scene this thread runs now: the one last created or stepped.</summary>
+    /// <summary>
+    /// The scene of the one running game: the last scene loaded by the director that runs the app
+    /// (<see cref="SceneDirector.RunsTheApp"/>); null in tests and tools, whose scenes are reached through their own
+    /// objects. Only the game's static entry points (its singletons' <c>Instance</c>) read it.
+    /// </summary>
     public static Scene? Current => _current;
 
     public string Name { get; }
@@ -84,6 +86,9 @@ public sealed class Scene
     public bool IsDrawn { get; set; } = true;
 
     public EngineServices Services { get; }
+
+    /// <summary>The scene's log: the sink of its services.</summary>
+    public LogLines Log => new(Services.Log);
 
     public FrameClock Time { get; }
 
@@ -124,12 +129,8 @@ public sealed class Scene
     /// </summary>
     public bool IsHeld { get; set; }
 
-    /// <summary>Makes this scene and its services the thread's current ones.</summary>
-    public void MakeCurrent()
-    {
-        _current = this;
-        EngineServices.Current = Services;
-    }
+    /// <summary>Makes this scene the running game's (<see cref="Current"/>), or none; the director that runs the app calls it.</summary>
+    internal static void SetCurrent(Scene? scene) => _current = scene;
 
     /// <summary>Adds a detached object (and its subtree) as a root of this scene.</summary>
     public SceneObject Add(SceneObject root)
@@ -226,7 +227,6 @@ public sealed class Scene
     {
         if (HasQuit)
             return;
-        MakeCurrent();
         if (_resumePending)
         {
             // The first frame after a pause does not pay for the time spent away.
@@ -283,7 +283,6 @@ public sealed class Scene
     {
         if (IsPaused || HasQuit)
             return;
-        MakeCurrent();
         IsPaused = true;
         RunAppHook(Hook.AppPause);
         FlushPreferences(wait: true);
@@ -294,7 +293,6 @@ public sealed class Scene
     {
         if (!IsPaused || HasQuit)
             return;
-        MakeCurrent();
         IsPaused = false;
         _resumePending = true;
         RunAppHook(Hook.AppResume);
@@ -306,7 +304,6 @@ public sealed class Scene
     {
         if (HasQuit)
             return;
-        MakeCurrent();
         RunAppHook(Hook.AppQuit);
         FlushPreferences(wait: true);
         HasQuit = true;
@@ -315,7 +312,6 @@ public sealed class Scene
     /// <summary>Destroys every object of the scene (those that survive scene changes included).</summary>
     public void Unload()
     {
-        MakeCurrent();
         foreach (var root in _roots.ToArray())
             root.Destroy();
         RemoveDestroyed();

@@ -13,12 +13,37 @@ public sealed class SceneDirector
     private readonly Dictionary<int, (string Name, Action<Scene> Build)> _scenes = new();
     private int? _pending;
     private bool _isDrawn = true;
+    private bool _runsTheApp;
 
     public SceneDirector(EngineServices services) => Services = services;
 
     public EngineServices Services { get; }
 
     public Scene? Active { get; private set; }
+
+    /// <summary>
+    /// Whether this director runs the app (set by the host for the one game a process plays; never in tests, whose
+    /// scenes run side by side): each scene it loads becomes <see cref="Scene.Current"/>, and the static
+    /// <see cref="Logging.Log"/> writes to its services' log. Clearing it lets go of both.
+    /// </summary>
+    public bool RunsTheApp
+    {
+        get => _runsTheApp;
+        set
+        {
+            _runsTheApp = value;
+            if (value)
+            {
+                Log.Use(Services.Log);
+                Scene.SetCurrent(Active);
+            }
+            else if (Scene.Current is { } current && ReferenceEquals(current.Director, this))
+            {
+                Scene.SetCurrent(null);
+                Log.Use(null);
+            }
+        }
+    }
 
     /// <summary>
     /// Whether anything draws the scenes; false for a run without a window. The scenes it loads take it over
@@ -52,10 +77,11 @@ public sealed class SceneDirector
             foreach (var survivor in survivors)
                 scene.Add(survivor);
             old.Unload();
-            scene.MakeCurrent();
         }
 
         Active = scene;
+        if (RunsTheApp)
+            Scene.SetCurrent(scene);
         entry.Build(scene);
         return scene;
     }
@@ -65,7 +91,7 @@ public sealed class SceneDirector
     {
         if (!_scenes.ContainsKey(buildIndex))
         {
-            Log.Error($"No scene has build index {buildIndex}; staying in the current scene.");
+            Services.Log.Write(LogLevel.Error, $"No scene has build index {buildIndex}; staying in the current scene.");
             return;
         }
 

@@ -7,11 +7,10 @@ namespace Wildgrove.Engine.Services;
 /// <summary>
 /// Everything the game takes from outside: the log, the wall clock, the random source, the preferences and the
 /// per-user data folder. The host builds one set for the app; tests build their own with manual clocks and seeds.
+/// They are handed to each scene when it is made and reach its components through it (<see cref="Scenes.Scene.Services"/>).
 /// </summary>
 public sealed class EngineServices
 {
-    [ThreadStatic] private static EngineServices? _current;
-
     public EngineServices(ILogSink log, IWallClock wallClock, IRandomSource random, IPreferences preferences, string? dataFolder)
     {
         Log = log;
@@ -19,16 +18,6 @@ public sealed class EngineServices
         Random = random;
         Preferences = preferences;
         DataFolder = dataFolder;
-    }
-
-    /// <summary>
-    /// The services of the scene that this thread runs now. A scene makes its services current when it is created
-    /// and at the start of every frame, so the game's static helpers (the log, the epoch clock) reach them.
-    /// </summary>
-    public static EngineServices? Current
-    {
-        get => _current;
-        set => _current = value;
     }
 
     public ILogSink Log { get; }

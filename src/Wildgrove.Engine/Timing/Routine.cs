@@ -47,7 +47,7 @@ public sealed class Routine
         }
         catch (Exception e)
         {
-            Logging.Log.Error($"Routine of {Owner.GetType().Name} on '{Owner.Owner.Name}' failed and was stopped: {e}");
+            new Logging.LogLines(Owner.Owner?.Scene?.Services.Log).Error($"Routine of {Owner.GetType().Name} on '{Owner.Owner?.Name}' failed and was stopped: {e}");
             more = false;
         }
 

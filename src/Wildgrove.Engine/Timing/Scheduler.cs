@@ -14,7 +14,14 @@ public sealed class Scheduler
     private readonly List<DelayedCall> _due = new();
     private long _sequence;
 
-    internal Scheduler(FrameClock clock) => _clock = clock;
+    internal Scheduler(FrameClock clock, ILogSink? log = null)
+    {
+        _clock = clock;
+        LogSink = log;
+    }
+
+    /// <summary>Where failures of calls and of the tweens run on this clock are logged; null for the running game's log.</summary>
+    internal ILogSink? LogSink { get; }
 
     public int PendingCount => _calls.Count(c => c.IsPending);
 
@@ -55,7 +62,7 @@ public sealed class Scheduler
             }
             catch (Exception e)
             {
-                Log.Error($"Delayed call failed: {e}");
+                new LogLines(LogSink).Error($"Delayed call failed: {e}");
             }
         }
 

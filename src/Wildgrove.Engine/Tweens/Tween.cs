@@ -34,6 +34,9 @@ public class Tween
     /// <summary>The shape of the progress; punches keep their own curve whatever this says.</summary>
     public Ease Ease { get; private set; } = TweenRunner.DefaultEase;
 
+    /// <summary>Where a failing value or callback of this tween is logged: its runner's scene log.</summary>
+    internal ILogSink? LogSink { get; init; }
+
     /// <summary>The clock the tween reads: game time unless <see cref="OnRealTime"/> was called.</summary>
     public TimeKind Clock { get; private set; } = TimeKind.Game;
 
@@ -157,7 +160,7 @@ public class Tween
             }
             catch (Exception e)
             {
-                Log.Error($"A tween's completion callback failed: {e}");
+                new LogLines(LogSink).Error($"A tween's completion callback failed: {e}");
             }
         }
     }
@@ -179,7 +182,7 @@ public class Tween
         catch (Exception e)
         {
             // A tween that cannot set its value would fail every frame: it is stopped.
-            Log.Error($"A tween of {Target?.ToString() ?? "nothing"} failed and was stopped: {e}");
+            new LogLines(LogSink).Error($"A tween of {Target?.ToString() ?? "nothing"} failed and was stopped: {e}");
             if (!IsComplete)
                 Stop();
         }

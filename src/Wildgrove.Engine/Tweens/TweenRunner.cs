@@ -97,7 +97,7 @@ public sealed class TweenRunner : IFrameSystem
                 throw new ArgumentException("A group's steps cannot be null.", nameof(steps));
         }
 
-        var group = new TweenGroup((Tween[])steps.Clone());
+        var group = new TweenGroup((Tween[])steps.Clone()) { LogSink = _scheduler.LogSink };
         _tweens.Add(group);
         return group;
     }
@@ -145,7 +145,7 @@ public sealed class TweenRunner : IFrameSystem
     private Tween Start(object? target, float duration, Action<float> apply, bool eased)
     {
         ArgumentNullException.ThrowIfNull(apply);
-        var tween = new Tween(target, duration, apply, eased);
+        var tween = new Tween(target, duration, apply, eased) { LogSink = _scheduler.LogSink };
         _tweens.Add(tween);
         tween.ApplyEndIfInstant();
         return tween;

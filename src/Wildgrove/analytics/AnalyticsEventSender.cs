@@ -1,20 +1,24 @@
 using Wildgrove.Engine.Logging;
+using Wildgrove.Engine.Scenes;
 
 /// <summary>The one body of both <c>LogAnalyticsEvent</c> twins: log, send, then check for completion.</summary>
 internal static class AnalyticsEventSender
 {
     public const string NoInstanceMessage = "No Analytics Intance!";
 
-    public static void Send(string value)
+    /// <summary>Sends <paramref name="value"/> through the analytics of <paramref name="caller"/>'s scene, logging to its log.</summary>
+    public static void Send(Component caller, string value)
     {
-        var analytics = AppAnalytics.I;
+        var scene = caller.Owner?.Scene;
+        var log = new LogLines(scene?.Services.Log);
+        var analytics = scene?.Singletons.Get<AppAnalytics>();
         if (analytics is null)
         {
-            Log.Message(NoInstanceMessage);
+            log.Message(NoInstanceMessage);
             return;
         }
 
-        Log.Message("Logging Event " + value);
+        log.Message("Logging Event " + value);
         analytics.LogEvent(value);
         analytics.EventCheckAllActionsInGameDone();
     }

@@ -10,6 +10,11 @@ namespace wildgrove;
 /// </summary>
 public sealed class Costume : Component
 {
+    private GameController? _gameController;
+
+    /// <summary>The game controller of the scene, found when first needed and kept.</summary>
+    private GameController? Controller => Resolve(ref _gameController);
+
     public Atlas? atlasAsset;
     public bool inheritProperties;
     public Atlas? atlas;
@@ -64,7 +69,7 @@ public sealed class Costume : Component
     {
         if (toolData is null)
             return;
-        var built = GameController.Instance?.IsItemAlreadyBuilt(toolData) ?? false;
+        var built = Controller?.IsItemAlreadyBuilt(toolData) ?? false;
         var chosen = built ? attachments : defaultAttachments;
         if (chosen.Count > 0)
             AttachTool(chosen);

@@ -58,7 +58,7 @@ public sealed partial class Roaming
         isWorking = true;
         makingsBegun++;
         SetAnimState(CharacterAnimState.MAKING);
-        FXManager.I?.ToggleMakeFX(true);
+        Effects?.ToggleMakeFX(true);
         onCraftReqSequenceComplete?.Invoke();
     }
 
@@ -72,7 +72,7 @@ public sealed partial class Roaming
         if (IsCraftInProgress() && !forceEnd)
             return;
         isMaking = false;
-        FXManager.I?.ToggleMakeFX(false);
+        Effects?.ToggleMakeFX(false);
         SetAnimState(CharacterAnimState.NONE);
         spotAnimController?.SetAnimState(CharacterAnimState.WORKING);
         var making = makingsBegun;
@@ -107,10 +107,10 @@ public sealed partial class Roaming
         animoji?.ShowHeartFX();
         var hearts = GetHeartValueByLevel();
         if (hearts >= 1)
-            GameController.Instance?.AddExp(hearts, Transform.Position);
+            Controller?.AddExp(hearts, Transform.Position);
     }
 
-    private void OnRestInStart() => HouseDoor.Instance?.OpenDoor(true);
+    private void OnRestInStart() => Door?.OpenDoor(true);
 
     /// <summary>
     /// Inside the house: the sleep emote shows, and three seconds later it goes and the rest ends. The rest ends only
@@ -118,16 +118,16 @@ public sealed partial class Roaming
     /// </summary>
     private void OnRestInAnimComplete()
     {
-        FXManager.I?.ToggleSleepFX(true, GetEmoteCoordinates());
+        Effects?.ToggleSleepFX(true, GetEmoteCoordinates());
         After(SleepSeconds, () =>
         {
-            FXManager.I?.ToggleSleepFX(false, GetEmoteCoordinates());
+            Effects?.ToggleSleepFX(false, GetEmoteCoordinates());
             if (currentAnimState == CharacterAnimState.RESTING)
                 SetAnimState(CharacterAnimState.NONE);
         });
     }
 
-    private void OnRestOutStart() => HouseDoor.Instance?.OpenDoor(false);
+    private void OnRestOutStart() => Door?.OpenDoor(false);
 
     private void OnRestOutAnimComplete()
     {

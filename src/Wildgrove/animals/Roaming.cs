@@ -16,6 +16,28 @@ namespace wildgrove;
 /// </summary>
 public sealed partial class Roaming : Component
 {
+    private GameEvents? _gameEvents;
+
+    /// <summary>The game controller's events in this component's scene, found when first listened to and kept.</summary>
+    private GameEvents Events => _gameEvents ??= GameEvents.Of(Scene!);
+
+    private FXManager? _effects;
+    private GameController? _gameController;
+    private HouseDoor? _door;
+    private ResourceManager? _resourceStore;
+
+    /// <summary>The effects manager of the scene, found when first needed and kept.</summary>
+    private FXManager? Effects => Resolve(ref _effects);
+
+    /// <summary>The game controller of the scene, found when first needed and kept.</summary>
+    private GameController? Controller => Resolve(ref _gameController);
+
+    /// <summary>The house door of the scene, found when first needed and kept.</summary>
+    private HouseDoor? Door => Resolve(ref _door);
+
+    /// <summary>The resource store of the scene, found when first needed and kept.</summary>
+    private ResourceManager? ResourceStore => Resolve(ref _resourceStore);
+
     /// <summary>How far from its destination an arrival still counts.</summary>
     public const float ArrivalReach = 1.0f;
 
@@ -92,7 +114,7 @@ public sealed partial class Roaming : Component
     /// <summary>One work cycle's yield: the home spot's value at its level times the resource buff, halves to even.</summary>
     public int GetResourceValueByLevel()
     {
-        var model = GameController.Instance?.Model;
+        var model = Controller?.Model;
         if (model is null || levelData is null)
             return 0;
         return (int)MathF.Round(model.GetResourceBuffMulti(resourceType, animalType) * levelData.GetValueTickByLevel(), MidpointRounding.ToEven);
@@ -101,7 +123,7 @@ public sealed partial class Roaming : Component
     /// <summary>The hearts of the last play or rest: the visited spot's value at its level times the heart buff; 0 when it cannot be worked out.</summary>
     public int GetHeartValueByLevel()
     {
-        var model = GameController.Instance?.Model;
+        var model = Controller?.Model;
         if (model is null || lastWaypoint is null || Scene is null)
             return 0;
         foreach (var panel in Scene.FindAll<SpotLeveling>(includeInactive: true))
@@ -116,7 +138,7 @@ public sealed partial class Roaming : Component
     /// <summary>A completed work animation: the resource is added, then the animal sets out or works on.</summary>
     public void OnWorkAnimCompelte()
     {
-        ResourceManager.Instance?.AddResource(resourceType, GetResourceValueByLevel());
+        ResourceStore?.AddResource(resourceType, GetResourceValueByLevel());
         if (HasValidPlaceToVisit())
             FindRandomSpot();
         else
@@ -133,21 +155,21 @@ public sealed partial class Roaming : Component
     protected override void OnStart()
     {
         InitModel();
-        SwapActor(GameController.Instance?.IsClothesWornByAnimal(animalType) ?? false);
+        SwapActor(Controller?.IsClothesWornByAnimal(animalType) ?? false);
         skeletonRenderer ??= GetComponentInChildren<SkeletonRenderer>(includeInactive: true);
         animController ??= GetComponent<AnimalAnimationController>();
         if (costumeControl is not null && animationProxy is not null)
             costumeControl.Setup(animalType, animationProxy);
         if (aIPath is not null)
             aIPath.TargetReached += OnTargetReached;
-        if (ResourceManager.Instance is { } manager && levelData is not null)
+        if (ResourceStore is { } manager && levelData is not null)
             manager.RegisterSpot(levelData);
         if (animationProxy is not null)
             After(2, () => SetAnimState(CharacterAnimState.WORKING));
         else
             FindRandomSpotLegacy();
         _itemBuilt = OnItemBuilt;
-        GameController.OnItemBuilt += _itemBuilt;
+        Events.OnItemBuilt += _itemBuilt;
         if (animalType == AnimalType.LION && IsCraftInProgress() && currentAnimState != CharacterAnimState.MAKING)
             After(2, Make);
     }
@@ -158,7 +180,7 @@ public sealed partial class Roaming : Component
             aIPath.TargetReached -= OnTargetReached;
         RemoveDriverListeners();
         if (_itemBuilt is not null)
-            GameController.OnItemBuilt -= _itemBuilt;
+            Events.OnItemBuilt -= _itemBuilt;
     }
 
     private void InitModel()
@@ -251,7 +273,7 @@ public sealed partial class Roaming : Component
     /// <summary>The first two built flags of the fifth unlock group: land 0 (the slide) and land 1 (the house).</summary>
     private (bool Land0, bool Land1) DestinationsBuilt()
     {
-        var progress = GameController.Instance?.Model.SpotUnlockProgress;
+        var progress = Controller?.Model.SpotUnlockProgress;
         var flags = progress is { Length: > 4 } ? progress[4].isBuilt : null;
         return (flags is { Length: > 0 } && flags[0], flags is { Length: > 1 } && flags[1]);
     }
@@ -276,7 +298,7 @@ public sealed partial class Roaming : Component
 
         if (isMaking)
         {
-            Wildgrove.Engine.Logging.Log.Message("Make him make!");
+            Log.Message("Make him make!");
             Make();
         }
         else if (isWorking)
@@ -326,5 +348,5 @@ public sealed partial class Roaming : Component
         };
     }
 
-    private bool IsCraftInProgress() => GameController.Instance?.Model.GetItemsBeingBuilt().Length > 0;
+    private bool IsCraftInProgress() => Controller?.Model.GetItemsBeingBuilt().Length > 0;
 }

@@ -10,6 +10,11 @@ namespace wildgrove;
 /// </summary>
 public class SpotAnimTools : Component
 {
+    private GameController? _gameController;
+
+    /// <summary>The game controller of the scene, found when first needed and kept.</summary>
+    private GameController? Controller => Resolve(ref _gameController);
+
     public Atlas? atlasAsset;
     public bool inheritProperties;
     public Atlas? atlas;
@@ -29,7 +34,7 @@ public class SpotAnimTools : Component
     {
         if (toolData is null)
             return;
-        var built = GameController.Instance?.IsItemAlreadyBuilt(toolData) ?? false;
+        var built = Controller?.IsItemAlreadyBuilt(toolData) ?? false;
         ApplyTool(built ? attachments : defaultAttachments);
     }
 

@@ -7,6 +7,11 @@ namespace wildgrove;
 /// <summary>Moves the anchor of its spot's type onto the spot's work bone (or run bone) one second after the spot starts.</summary>
 public sealed class SpotAnimUtils : Component
 {
+    private AnimalWaypointManager? _waypoints;
+
+    /// <summary>The waypoint manager of the scene, found when first needed and kept.</summary>
+    private AnimalWaypointManager? Waypoints => Resolve(ref _waypoints);
+
     /// <summary>How long after its first frame the spot moves its anchor.</summary>
     public const double AnchorDelay = 1.0;
 
@@ -41,7 +46,7 @@ public sealed class SpotAnimUtils : Component
 
     private void MoveAnchor(Bone target)
     {
-        var manager = AnimalWaypointManager.Instance;
+        var manager = Waypoints;
         if (manager is null || groundRenderer is null || IsDestroyed)
             return;
         foreach (var anchor in manager.pathways)

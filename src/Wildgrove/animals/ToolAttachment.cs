@@ -19,7 +19,7 @@ internal static class ToolAttachment
     /// of the region, named after it, unturned on the slot's bone. A slot that already shows exactly that is left as
     /// it is, so a pass repeated every frame makes nothing new.
     /// </summary>
-    public static void Apply(Skeleton skeleton, Atlas atlas, IReadOnlyList<SlotRegionPair> pairs, bool inheritProperties)
+    public static void Apply(Skeleton skeleton, Atlas atlas, IReadOnlyList<SlotRegionPair> pairs, bool inheritProperties, LogLines log = default)
     {
         // An index loop: a foreach over the interface would box the list's enumerator, every frame.
         for (var i = 0; i < pairs.Count; i++)
@@ -28,7 +28,7 @@ internal static class ToolAttachment
             var slot = skeleton.FindSlot(pair.slot);
             if (slot is null)
             {
-                Log.Message($"The skeleton has no slot '{pair.slot}' for the region '{pair.region}'.");
+                log.Message($"The skeleton has no slot '{pair.slot}' for the region '{pair.region}'.");
                 continue;
             }
 
@@ -56,7 +56,7 @@ internal static class ToolAttachment
         if (!holder.Enabled || atlasAsset is null)
             return null;
         if (renderer?.Skeleton is { } skeleton)
-            Apply(skeleton, atlasAsset, pairs, inheritProperties);
+            Apply(skeleton, atlasAsset, pairs, inheritProperties, new LogLines(holder.Scene?.Services.Log));
         return atlasAsset;
     }
 

@@ -11,6 +11,15 @@ namespace wildgrove;
 /// </summary>
 public sealed class CameraZoom : Component
 {
+    private CameraMovement? _cameraMover;
+    private GameController? _gameController;
+
+    /// <summary>The camera mover of the scene, found when first needed and kept.</summary>
+    private CameraMovement? CameraMover => Resolve(ref _cameraMover);
+
+    /// <summary>The game controller of the scene, found when first needed and kept.</summary>
+    private GameController? Controller => Resolve(ref _gameController);
+
     public const float DefaultMinZoom = -25f;
     public const float DefaultMaxZoom = -6f;
 
@@ -22,9 +31,9 @@ public sealed class CameraZoom : Component
 
     private Scene? _listening;
 
-    public bool isCamMoving => CameraMovement.Instance?.isMoving ?? false;
+    public bool isCamMoving => CameraMover?.isMoving ?? false;
 
-    public bool isGestureEnabled => GameController.Instance?.isGestureEnabled ?? false;
+    public bool isGestureEnabled => Controller?.isGestureEnabled ?? false;
 
     /// <summary>New z = clamp((2 − <paramref name="value"/>) × z, minZoom, maxZoom); nothing while the camera moves or gestures are off.</summary>
     public void Zoom(float value)

@@ -18,5 +18,5 @@ public sealed class EventOnClickBehavior : Component, ITapHandler
         }
     }
 
-    public void OnTap(in PointerEvent tap) => handler?.Invoke(Owner);
+    public void OnTap(in PointerEvent tap) => Scene?.Singletons.Get<EventOnClickHandler>()?.Handler?.Invoke(Owner);
 }

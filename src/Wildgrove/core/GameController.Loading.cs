@@ -40,7 +40,8 @@ public sealed partial class GameController
             clothes = testGadget.craftableCostumes;
         }
 
-        Model = new GameModel(exp, lvl, unlock, resources, tools, clothes);
+        var services = Scene!.Services;
+        Model = new GameModel(exp, lvl, unlock, resources, tools, clothes, services.Preferences, services.WallClock, services.Log, services.DataFolder);
         View = GetComponent<GameView>();
         ShowLevelAndProgress();
         var first = FirstLand();
@@ -56,7 +57,7 @@ public sealed partial class GameController
     /// <summary>Says so when the wall clock reads earlier than the last close: it was set back, or the save came from elsewhere.</summary>
     private void WarnOfClockBehindCloseTime()
     {
-        var now = TimeTool.CurrentEpoch;
+        var now = Model.CurrentEpoch;
         if (Model.closeTime > now)
             Log.Message($"The clock reads {now}, {Model.closeTime - now} s before the game was last closed ({Model.closeTime}); times saved from then count from the clock as it reads now.");
     }
@@ -108,7 +109,7 @@ public sealed partial class GameController
         View?.UpdateAllResourcesView(Model.Resources);
         ShowLevelAndProgress();
         View?.LoadingFinished(craftableTools, craftableCostumes, Model.GetItemsBeingBuilt());
-        GameEvents.Current.OnInitialize?.Invoke();
+        Events.OnInitialize?.Invoke();
     }
 
     /// <summary>Stops every running countdown and starts it again from its stored end time: crafts, then spot level-ups.</summary>

@@ -34,7 +34,7 @@ public sealed partial class GameController
             var close = Model.closeTime;
             if (close <= 0)
                 return 0;
-            var elapsed = (long)TimeTool.CurrentEpoch - close;
+            var elapsed = (long)Model.CurrentEpoch - close;
             return elapsed <= 0 ? 0 : (int)Math.Min(elapsed, int.MaxValue);
         }
     }
@@ -102,7 +102,7 @@ public sealed partial class GameController
         // What was made up to now is being paid: the record says so at once, so a run that ends without a quit
         // (a kill, a crash, a power cut) does not offer the same time away again at the next start.
         _timeAwaySettled = true;
-        Model.SetCloseTime(TimeTool.CurrentEpoch);
+        Model.SetCloseTime(Model.CurrentEpoch);
         Model.SaveGame();
     }
 

@@ -11,6 +11,11 @@ using Wildgrove.Engine.Timing;
 /// </summary>
 public sealed partial class GameController : Component
 {
+    private TimeManager? _timers;
+
+    /// <summary>The time manager of the scene, found when first needed and kept.</summary>
+    private TimeManager? Timers => Resolve(ref _timers);
+
     /// <summary>Take the start values from <see cref="testGadget"/>.</summary>
     public bool useTestData;
     public float _exp;
@@ -27,6 +32,7 @@ public sealed partial class GameController : Component
     private CameraDrag? cameraDragController;
     private DelayedCall? rescanTween;
     private AnimalCanvasController? animalPopup;
+    private GameEvents? _events;
 
     /// <summary>How many <see cref="Pay"/> operations run now: their inner steps leave the save to the operation's end.</summary>
     private int _paying;
@@ -35,6 +41,9 @@ public sealed partial class GameController : Component
     public static GameController? Instance => Scene.Current?.Singletons.Get<GameController>();
 
     public GameModel Model { get; private set; } = null!;
+
+    /// <summary>The class-level events of this controller's scene, found when it is created.</summary>
+    private GameEvents Events => _events ??= GameEvents.Of(Scene!);
 
     /// <summary>The game view on the same object; none when the object has no view.</summary>
     public GameView? View { get; private set; }
@@ -155,14 +164,16 @@ public sealed partial class GameController : Component
         => StartRoutine(ActionTimer(timer, OnTimerStart, OnTimerTick, OnTimerEnd));
 
     /// <summary>Stores the close time that offline production counts from.</summary>
-    public void InitializeClosedAppCollection() => Model.SetCloseTime(TimeTool.CurrentEpoch);
+    public void InitializeClosedAppCollection() => Model.SetCloseTime(Model.CurrentEpoch);
 
     protected override void OnCreate()
     {
-        if (!Scene!.Singletons.TryClaim(this))
+        var scene = Scene!;
+        _events = GameEvents.Of(scene);
+        if (!scene.Singletons.TryClaim(this))
             Owner.Destroy();
         else
-            ListenForMilestones(GameEvents.Of(Scene));
+            ListenForMilestones(_events);
     }
 
     protected override void OnAppPause() => StoreCloseTimeAndSave();

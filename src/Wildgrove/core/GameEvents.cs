@@ -2,7 +2,8 @@ using Wildgrove.Engine.Scenes;
 
 /// <summary>
 /// The game controller's class-level events, kept per scene: each scene (and each test) has its own listeners.
-/// Reached through the static events of <see cref="GameController"/>.
+/// Components reach those of their own scene (<see cref="Of"/>); the static events of <see cref="GameController"/>
+/// reach those of the running game.
 /// </summary>
 internal sealed class GameEvents
 {
@@ -16,9 +17,9 @@ internal sealed class GameEvents
     /// <summary>A milestone: a land was built, paid for, and its build recorded and saved.</summary>
     public Action<VacantLandController>? OnLandBuilt;
 
-    /// <summary>The events of the scene that runs now.</summary>
-    public static GameEvents Current => Of(Scene.Current ?? throw new InvalidOperationException("No scene is running."));
+    /// <summary>The events of the running game (<see cref="Scene.Current"/>).</summary>
+    public static GameEvents Current => Of(Scene.Current ?? throw new InvalidOperationException("No game is running."));
 
-    /// <summary>The events of <paramref name="scene"/>, for a component that knows its own.</summary>
+    /// <summary>The events of <paramref name="scene"/>.</summary>
     public static GameEvents Of(Scene scene) => scene.Singletons.GetOrAdd<GameEvents>();
 }

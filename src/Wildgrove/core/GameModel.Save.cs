@@ -1,18 +1,14 @@
 using System.Text.Json;
 using Wildgrove.Engine.Logging;
-using Wildgrove.Engine.Services;
 using Wildgrove.Engine.Storage;
 
 /// <summary>Writing the model to the preferences as the save record, and reading it back.</summary>
 public sealed partial class GameModel
 {
-    private static IPreferences Preferences => EngineServices.Current?.Preferences
-        ?? throw new InvalidOperationException("No engine services are current; there is nowhere to save.");
-
     public void SetCloseTime(int closeTime) => this.closeTime = closeTime;
 
     /// <summary>The last close time, or the current epoch second when the app has never been closed.</summary>
-    public int GetCloseTime() => closeTime > 0 ? closeTime : TimeTool.CurrentEpoch;
+    public int GetCloseTime() => closeTime > 0 ? closeTime : CurrentEpoch;
 
     /// <summary>The record of the model as it stands.</summary>
     public PlayerSaveData ToSaveData()
@@ -111,7 +107,7 @@ public sealed partial class GameModel
         var data = text is null ? null : SaveRecordReader.Parse(text, out problem, unfit);
         if (data is null)
         {
-            var kept = text is null ? null : SaveFileKeeper.Keep("save-unreadable", text);
+            var kept = text is null ? null : _keeper.Keep("save-unreadable", text);
             var what = kept is null ? "There was no saved game" : $"The saved game could not be read ({problem}); it was kept unchanged as '{kept}'";
             var backup = preferences.GetBackupString(SaveGameKey);
             var backupProblem = "";
@@ -119,7 +115,7 @@ public sealed partial class GameModel
             if (backupData is null)
             {
                 if (backup is not null && backup != text)
-                    what += $", the backup's record could not be read either ({backupProblem}) and was kept as '{SaveFileKeeper.Keep("save-unreadable", backup)}'";
+                    what += $", the backup's record could not be read either ({backupProblem}) and was kept as '{_keeper.Keep("save-unreadable", backup)}'";
                 if (kept is not null || backup is not null)
                     Log.Error($"{what}; a new game starts.");
                 SaveGame();
@@ -147,7 +143,7 @@ public sealed partial class GameModel
     /// <summary>Takes a parsed record into the model; what it lacks, or holds that the model cannot keep, stays as in a new game.</summary>
     private void Take(PlayerSaveData data, string text, List<UnfitValue> unfit)
     {
-        var repair = new SaveRepair(text);
+        var repair = new SaveRepair(text, _keeper, Log);
         var present = SaveRecordReader.Scan(text, repair);
         var unfitPaths = new HashSet<string>(StringComparer.Ordinal);
         foreach (var value in unfit)

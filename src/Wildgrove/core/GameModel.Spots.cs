@@ -34,7 +34,7 @@ public sealed partial class GameModel
     public int GetSpotLevelUpRemainingTime(SpotType type)
     {
         var index = IndexOfSpot(type);
-        return index < 0 ? -1 : TimeTool.SecondsUntil(spotLevels[index].levelUpEndTime);
+        return index < 0 ? -1 : TimeTool.SecondsUntil(spotLevels[index].levelUpEndTime, CurrentEpoch);
     }
 
     /// <summary>True when a level-up of the type is flagged as running and its end has passed.</summary>
@@ -53,7 +53,7 @@ public sealed partial class GameModel
         {
             if (spotLevels[i].type != name)
                 continue;
-            var start = TimeTool.CurrentEpoch;
+            var start = CurrentEpoch;
             spotLevels[i] = spotLevels[i] with { levelUpStartTime = start, levelUpEndTime = TimeTool.After(start, duration), isLevelingUp = true };
         }
     }

@@ -1,3 +1,6 @@
+using Wildgrove.Engine.Logging;
+using Wildgrove.Engine.Storage;
+using Wildgrove.Engine.Timing;
 
 /// <summary>
 /// The player's whole progress: experience and level, the built flags of the vacant-land groups, the spot levels,
@@ -30,8 +33,19 @@ public sealed partial class GameModel
     private List<string>? _clothesTakenOff;
     private readonly int _maxCraftSameTime = 1;
 
-    public GameModel(float _exp, int _lvl, SpotUnlockStruct[] prog, ResourceData[] resources, ToolsSO[] craftableTools, ClothesSO[] craftableClothes)
+    private readonly IWallClock _clock;
+    private readonly SaveFileKeeper _keeper;
+
+    /// <param name="preferences">Where the record is saved and read from.</param>
+    /// <param name="clock">The wall clock of every stored time.</param>
+    /// <param name="log">Where the model's messages go; the running game's log when null.</param>
+    /// <param name="dataFolder">Where a stored record that cannot be used as it is gets kept; null for none.</param>
+    public GameModel(float _exp, int _lvl, SpotUnlockStruct[] prog, ResourceData[] resources, ToolsSO[] craftableTools, ClothesSO[] craftableClothes, IPreferences preferences, IWallClock clock, ILogSink? log = null, string? dataFolder = null)
     {
+        Preferences = preferences ?? throw new ArgumentNullException(nameof(preferences));
+        _clock = clock ?? throw new ArgumentNullException(nameof(clock));
+        Log = new LogLines(log);
+        _keeper = new SaveFileKeeper(dataFolder, preferences, () => CurrentEpoch, Log);
         closeTime = 0;
         this._exp = _exp;
         this._lvl = _lvl;
@@ -40,6 +54,15 @@ public sealed partial class GameModel
         _spotUnlockProgress = prog ?? [];
         _resources = new List<ResourceData>(resources ?? []);
     }
+
+    /// <summary>Where the record is saved and read from.</summary>
+    private IPreferences Preferences { get; }
+
+    /// <summary>The model's messages: the log it was handed.</summary>
+    private LogLines Log { get; }
+
+    /// <summary>The wall clock's whole epoch second now.</summary>
+    public int CurrentEpoch => TimeTool.EpochOf(_clock);
 
     /// <summary>Raised after the count of a resource type changed (every entry of that type), at once, before any save.</summary>
     public event Action<ResourceType>? OnResourceCountChanged;

@@ -7,13 +7,20 @@ using Wildgrove.Engine.Logging;
 internal sealed class SaveRepair
 {
     private readonly string _text;
+    private readonly SaveFileKeeper _keeper;
+    private readonly LogLines _log;
     private string? _kept;
 
-    public SaveRepair(string text) => _text = text;
+    public SaveRepair(string text, SaveFileKeeper keeper, LogLines log)
+    {
+        _text = text;
+        _keeper = keeper;
+        _log = log;
+    }
 
     public void Skip(string what)
     {
-        _kept ??= SaveFileKeeper.Keep("save-before-repair", _text);
-        Log.Message($"Loading the saved game: {what}. The record as it was stored is kept as '{_kept}'.");
+        _kept ??= _keeper.Keep("save-before-repair", _text);
+        _log.Message($"Loading the saved game: {what}. The record as it was stored is kept as '{_kept}'.");
     }
 }

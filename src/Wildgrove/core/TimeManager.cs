@@ -11,6 +11,7 @@ public sealed partial class TimeManager : Component
 
     protected override void OnCreate()
     {
+        _events = CraftTimerEvents.Of(Scene!);
         if (!Scene!.Singletons.TryClaim(this))
             Owner.Destroy();
     }

@@ -1,18 +1,26 @@
-using Wildgrove.Engine.Services;
+using Wildgrove.Engine.Scenes;
+using Wildgrove.Engine.Timing;
 
 /// <summary>Wall-clock time in whole epoch seconds, and the text of a countdown.</summary>
 public static class TimeTool
 {
-    /// <summary>Whole seconds since 1970-01-01 UTC, from the wall clock of the running scene's services.</summary>
+    /// <summary>
+    /// Whole seconds since 1970-01-01 UTC, from the wall clock of the running game (<see cref="Scene.Current"/>).
+    /// The game's own code reads the clock it was handed (<see cref="EpochOf"/>); this is for code outside a scene.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">No game is running: a test or a tool, which has its own clock.</exception>
     public static int CurrentEpoch
     {
         get
         {
-            var clock = EngineServices.Current?.WallClock
-                ?? throw new InvalidOperationException("No engine services are current; the wall clock is unknown.");
-            return ToEpoch(clock.EpochSeconds);
+            var clock = Scene.Current?.Services.WallClock
+                ?? throw new InvalidOperationException("No game is running; the wall clock is unknown.");
+            return EpochOf(clock);
         }
     }
+
+    /// <summary>Whole epoch seconds on <paramref name="clock"/> now.</summary>
+    public static int EpochOf(IWallClock clock) => ToEpoch(clock.EpochSeconds);
 
     /// <summary>Whole epoch seconds of a wall-clock reading, held within the stored 32-bit range.</summary>
     public static int ToEpoch(double epochSeconds) => (int)Math.Clamp(Math.Floor(epochSeconds), int.MinValue, int.MaxValue);
@@ -20,7 +28,10 @@ public static class TimeTool
     public static int SecondsElapsed(int t1) => SecondsElapsed(CurrentEpoch, t1);
 
     /// <summary>Seconds from now until <paramref name="end"/>, negative once it has passed; never wraps.</summary>
-    public static int SecondsUntil(int end) => Saturate((long)end - CurrentEpoch);
+    public static int SecondsUntil(int end) => SecondsUntil(end, CurrentEpoch);
+
+    /// <summary>Seconds from <paramref name="now"/> until <paramref name="end"/>, negative once it has passed; never wraps.</summary>
+    public static int SecondsUntil(int end, int now) => Saturate((long)end - now);
 
     /// <summary>The epoch second <paramref name="seconds"/> after <paramref name="start"/>, held at the ends of the range.</summary>
     public static int After(int start, int seconds) => Saturate((long)start + seconds);

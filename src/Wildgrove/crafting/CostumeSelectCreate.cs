@@ -9,6 +9,16 @@ namespace wildgrove;
 /// </summary>
 public sealed class CostumeSelectCreate : Component
 {
+    private GameEvents? _gameEvents;
+
+    /// <summary>The game controller's events in this component's scene, found when first listened to and kept.</summary>
+    private GameEvents Events => _gameEvents ??= GameEvents.Of(Scene!);
+
+    private GameController? _gameController;
+
+    /// <summary>The game controller of the scene, found when first needed and kept.</summary>
+    private GameController? Controller => Resolve(ref _gameController);
+
     public AnimalType animalType;
     public Button? equipButton;
     public Image? equippedHighlight;
@@ -30,7 +40,7 @@ public sealed class CostumeSelectCreate : Component
     /// </summary>
     public void ToggleWorn()
     {
-        if (AnimalCostume() is { } costume && GameController.Instance is { } controller && controller.IsClothesAvailableForAnimal(animalType))
+        if (AnimalCostume() is { } costume && Controller is { } controller && controller.IsClothesAvailableForAnimal(animalType))
         {
             costume.ToggleCostume(!costume.isCostumeShown);
             controller.SetClothesWorn(animalType, costume.isCostumeShown);
@@ -47,13 +57,13 @@ public sealed class CostumeSelectCreate : Component
 
         Refresh();
         _itemBuilt ??= _ => Refresh();
-        GameController.OnItemBuilt += _itemBuilt;
+        Events.OnItemBuilt += _itemBuilt;
     }
 
     protected override void OnDeactivate()
     {
         if (_itemBuilt is not null)
-            GameController.OnItemBuilt -= _itemBuilt;
+            Events.OnItemBuilt -= _itemBuilt;
     }
 
     /// <summary>
@@ -62,8 +72,8 @@ public sealed class CostumeSelectCreate : Component
     /// </summary>
     private void Refresh()
     {
-        var show = GameController.Instance?.IsClothesAvailableForAnimal(animalType) ?? false;
-        UpdateCostumeHighlight(show && (GameController.Instance?.IsClothesWornByAnimal(animalType) ?? true));
+        var show = Controller?.IsClothesAvailableForAnimal(animalType) ?? false;
+        UpdateCostumeHighlight(show && (Controller?.IsClothesWornByAnimal(animalType) ?? true));
         equipButton?.Owner.SetActive(show);
     }
 

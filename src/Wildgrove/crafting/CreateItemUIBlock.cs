@@ -14,6 +14,16 @@ using Wildgrove.Engine.UI;
 /// </summary>
 public class CreateItemUIBlock : Component
 {
+    private CraftTimerEvents? _timerEvents;
+
+    /// <summary>The countdown events in this component's scene, found when first listened to and kept.</summary>
+    private CraftTimerEvents TimerEvents => _timerEvents ??= CraftTimerEvents.Of(Scene!);
+
+    private GameController? _gameController;
+
+    /// <summary>The game controller of the scene, found when first needed and kept.</summary>
+    private GameController? Controller => Resolve(ref _gameController);
+
     /// <summary>How long the reason of a refused press stays on the block, in seconds.</summary>
     public const float ReasonSeconds = 2.5f;
 
@@ -93,7 +103,7 @@ public class CreateItemUIBlock : Component
         Scene?.Tweens.Kill(Transform);
         Transform.LocalScale = origScale;
         Transform.PunchScale(new Vector3(0.1f), 0.25f, 10, 1);
-        if (itemSO is null || GameController.Instance is not { } controller)
+        if (itemSO is null || Controller is not { } controller)
             return;
         var state = controller.GetItemState(itemSO);
         if (state != IsItemBuildableState.IsBuildable)
@@ -112,7 +122,7 @@ public class CreateItemUIBlock : Component
     /// <summary>The block's look from the item's state: done, being crafted (green, time left), or as it is.</summary>
     public void RefreshState()
     {
-        if (itemSO is null || GameController.Instance is not { } controller)
+        if (itemSO is null || Controller is not { } controller)
             return;
         var state = controller.GetItemState(itemSO);
         lockOverlay?.SetActive(state != IsItemBuildableState.ItemIsAlreadyBuilt && controller.Model.Level < itemSO.lvlRequirement);
@@ -158,14 +168,14 @@ public class CreateItemUIBlock : Component
     protected override void OnActivate()
     {
         _timerListener ??= OnItemCraftTimer;
-        TimeManager.ItemCraftTimerEvent += _timerListener;
+        TimerEvents.ItemCraftTimerEvent += _timerListener;
         RefreshState();
     }
 
     protected override void OnDeactivate()
     {
         if (_timerListener is not null)
-            TimeManager.ItemCraftTimerEvent -= _timerListener;
+            TimerEvents.ItemCraftTimerEvent -= _timerListener;
     }
 
     /// <summary>
@@ -174,7 +184,7 @@ public class CreateItemUIBlock : Component
     /// </summary>
     private void StartCraft()
     {
-        if (itemSO is not { } item || GameController.Instance is not { } controller)
+        if (itemSO is not { } item || Controller is not { } controller)
             return;
         var state = controller.GetItemState(item);
         if (state != IsItemBuildableState.IsBuildable)
@@ -220,7 +230,7 @@ public class CreateItemUIBlock : Component
     /// <summary>The resources the store is short of for this item, by name ("bananas", "wood", or both).</summary>
     private string ShortResources()
     {
-        var model = GameController.Instance?.Model;
+        var model = Controller?.Model;
         var names = new List<string>(2);
         foreach (var requirement in itemSO!.requirements)
         {

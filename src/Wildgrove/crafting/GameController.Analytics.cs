@@ -5,7 +5,7 @@
 public sealed partial class GameController
 {
     /// <summary>Logs, sends the event, then runs the completion check against the model.</summary>
-    public void LogAnalyticsEvent(string value) => AnalyticsEventSender.Send(value);
+    public void LogAnalyticsEvent(string value) => AnalyticsEventSender.Send(this, value);
 
     /// <summary>Sends the event of an item crafted for the first time; items without one send nothing.</summary>
     public void AnalyticsCraftEvent(ItemSO itemSO)

@@ -70,7 +70,7 @@ public sealed partial class GameController
         {
             Model.StartBuildingItem(itemSO);
             var seconds = (int)MathF.Round(itemSO.buildTimeMinutes * 60f, MidpointRounding.ToEven);
-            TimeManager.Instance?.RunItemCraftTimer(itemSO, seconds, onFinished);
+            Timers?.RunItemCraftTimer(itemSO, seconds, onFinished);
             RefreshCraftMenuHeader();
         });
 
@@ -85,14 +85,14 @@ public sealed partial class GameController
     {
         if (Model.IsItemAlreadyBuilt(itemSO))
             return;
-        GameEvents.Current.OnItemBuilt?.Invoke(itemSO);
+        Events.OnItemBuilt?.Invoke(itemSO);
         Model.ItemIsBuilt(itemSO);
         Model.RefreshCraftedItemCache();
         AutoEquip(itemSO);
         RefreshCraftMenuHeader();
         Model.SaveGame();
-        if (Scene is { } scene)
-            GameEvents.Of(scene).OnItemCrafted?.Invoke(itemSO);
+        if (Scene is not null)
+            Events.OnItemCrafted?.Invoke(itemSO);
     }
 
     /// <summary>
@@ -126,7 +126,7 @@ public sealed partial class GameController
 
     public void ItemIsClaimed(ItemSO itemSO)
     {
-        GameEvents.Current.OnItemClaimed?.Invoke(itemSO);
+        Events.OnItemClaimed?.Invoke(itemSO);
         Model.ItemIsClaimed(itemSO);
         Model.SaveGame();
     }
@@ -165,7 +165,7 @@ public sealed partial class GameController
     /// <summary>Stops every craft countdown and starts it again from its stored end time.</summary>
     private void ResumeCraftTimersFromSave()
     {
-        TimeManager.Instance?.StopItemCraftTimers();
+        Timers?.StopItemCraftTimers();
         InitializeTimers();
     }
 
@@ -183,7 +183,7 @@ public sealed partial class GameController
             var definition = candidates.Find(c => string.Equals(c.name, record.itemName, StringComparison.Ordinal));
             if (definition is null)
                 continue;
-            TimeManager.Instance?.RunItemCraftTimer(definition, TimeTool.SecondsUntil(record.createEndTime), () => ItemIsBuilt(definition));
+            Timers?.RunItemCraftTimer(definition, TimeTool.SecondsUntil(record.createEndTime, Model.CurrentEpoch), () => ItemIsBuilt(definition));
         }
 
         RefreshCraftMenuHeader();

@@ -89,7 +89,7 @@ public sealed partial class GameModel
             return record with { createStartTime = TimeTool.After(record.createEndTime, -seconds) };
         }
 
-        var from = start.Path is null ? record.createStartTime : TimeTool.CurrentEpoch;
+        var from = start.Path is null ? record.createStartTime : CurrentEpoch;
         if (start.Path is not null)
             repair.Skip($"the value {start.Text} of '{start.Path}', the start of the craft of '{record.itemName}', does not fit it; it starts now");
         repair.Skip($"the value {end.Text} of '{end.Path}', the end of the craft of '{record.itemName}', does not fit it; it ends {seconds} s after its start");

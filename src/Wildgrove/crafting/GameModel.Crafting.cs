@@ -22,7 +22,7 @@ public sealed partial class GameModel
         {
             var total = 0L;
             foreach (var record in _itemsBeingCrafted)
-                total += TimeTool.SecondsUntil(record.createEndTime);
+                total += TimeTool.SecondsUntil(record.createEndTime, CurrentEpoch);
             return TimeTool.Saturate(total);
         }
     }
@@ -49,7 +49,7 @@ public sealed partial class GameModel
     public int GetItemRemainingBuildTime(ItemSO itemSO)
     {
         var index = IndexOfCraft(itemSO.name);
-        return index < 0 ? 0 : TimeTool.SecondsUntil(_itemsBeingCrafted[index].createEndTime);
+        return index < 0 ? 0 : TimeTool.SecondsUntil(_itemsBeingCrafted[index].createEndTime, CurrentEpoch);
     }
 
     public List<string> GetUnclaimedItemNames() => _unclaimedItems;
@@ -76,7 +76,7 @@ public sealed partial class GameModel
     /// <summary>Records the start of a craft; checks nothing and deducts nothing.</summary>
     public ItemCreationStruct StartBuildingItem(ItemSO itemSO)
     {
-        var start = TimeTool.CurrentEpoch;
+        var start = CurrentEpoch;
         var end = TimeTool.After(start, (int)(itemSO.buildTimeMinutes * 60f)); // the conversion saturates
         var record = new ItemCreationStruct(itemSO.name, start, end);
         _itemsBeingCrafted.Add(record);

@@ -3,5 +3,10 @@ using Wildgrove.Engine.Scenes;
 /// <summary>The lion's speech bubble: a tap opens the craft menu, and never hands finished items over.</summary>
 public sealed class LionSpeechBubble : Component
 {
-    public void OpenCreateMenu() => GameController.Instance?.OpenCreateMenu();
+    private GameController? _gameController;
+
+    /// <summary>The game controller of the scene, found when first needed and kept.</summary>
+    private GameController? Controller => Resolve(ref _gameController);
+
+    public void OpenCreateMenu() => Controller?.OpenCreateMenu();
 }

@@ -10,6 +10,16 @@ using Wildgrove.Engine.UI;
 /// </summary>
 public class PopupCreateMenuView : PopupView
 {
+    private CraftTimerEvents? _timerEvents;
+
+    /// <summary>The countdown events in this component's scene, found when first listened to and kept.</summary>
+    private CraftTimerEvents TimerEvents => _timerEvents ??= CraftTimerEvents.Of(Scene!);
+
+    private GameController? _gameController;
+
+    /// <summary>The game controller of the scene, found when first needed and kept.</summary>
+    private GameController? Controller => Resolve(ref _gameController);
+
     public Template? createItemUIBlockPrefab;
     public Label? timeDisplay;
     public Label? tonkatsuDisplay;
@@ -54,7 +64,7 @@ public class PopupCreateMenuView : PopupView
     /// <summary>The crafting slots in use, as count/maximum.</summary>
     public void UpdateTonkatsuDisplay()
     {
-        if (tonkatsuDisplay is null || GameController.Instance?.Model is not { } model)
+        if (tonkatsuDisplay is null || Controller?.Model is not { } model)
             return;
         tonkatsuDisplay.Text = model.GetItemsBeingBuilt().Length.ToString(CultureInfo.InvariantCulture) + "/" + model.maxCraftCount.ToString(CultureInfo.InvariantCulture);
     }
@@ -67,7 +77,7 @@ public class PopupCreateMenuView : PopupView
     public void RefreshCraftingHeader()
     {
         UpdateTonkatsuDisplay();
-        if (timeDisplay is not null && GameController.Instance?.Model is { } model)
+        if (timeDisplay is not null && Controller?.Model is { } model)
             timeDisplay.Text = TimeTool.FormatTime(Math.Max(0, model.CraftTimeRemaining));
     }
 
@@ -82,13 +92,13 @@ public class PopupCreateMenuView : PopupView
             if (timeDisplay is not null)
                 timeDisplay.Text = TimeTool.FormatTime(remaining);
         };
-        TimeManager.TotalItemCraftTimerEvent += _totalListener;
+        TimerEvents.TotalItemCraftTimerEvent += _totalListener;
     }
 
     protected override void OnDeactivate()
     {
         if (_totalListener is not null)
-            TimeManager.TotalItemCraftTimerEvent -= _totalListener;
+            TimerEvents.TotalItemCraftTimerEvent -= _totalListener;
     }
 
     /// <summary>Each child in turn, by its place at that moment, goes to the end: four children A, B, C, D end as B, D, C, A.</summary>

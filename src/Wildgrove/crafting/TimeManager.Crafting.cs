@@ -10,18 +10,18 @@ public sealed partial class TimeManager
     /// <summary>Progress of one item's countdown: the item, the kind of step, the seconds left.</summary>
     public static event Action<ItemSO, TimerTickType, int>? ItemCraftTimerEvent
     {
-        add => Events.ItemCraftTimerEvent += value;
-        remove => Events.ItemCraftTimerEvent -= value;
+        add => CraftTimerEvents.Current.ItemCraftTimerEvent += value;
+        remove => CraftTimerEvents.Current.ItemCraftTimerEvent -= value;
     }
 
     /// <summary>Seconds left of all crafting under way, once a second.</summary>
     public static event Action<int>? TotalItemCraftTimerEvent
     {
-        add => Events.TotalItemCraftTimerEvent += value;
-        remove => Events.TotalItemCraftTimerEvent -= value;
+        add => CraftTimerEvents.Current.TotalItemCraftTimerEvent += value;
+        remove => CraftTimerEvents.Current.TotalItemCraftTimerEvent -= value;
     }
 
-    private static TimerEvents Events => (Scene.Current ?? throw new InvalidOperationException("No scene is running.")).Singletons.GetOrAdd<TimerEvents>();
+    private CraftTimerEvents? _events;
 
     /// <summary>Counts <paramref name="timer"/> seconds down for the item, then calls <paramref name="OnTimerFinished"/>.</summary>
     public void RunItemCraftTimer(ItemSO itemSO, int timer, Action? OnTimerFinished)
@@ -36,7 +36,7 @@ public sealed partial class TimeManager
             totalTimerCounter += timer;
         }
 
-        StartRoutine(ItemCountdown(itemSO, timer, OnTimerFinished));
+        StartRoutine(ItemCountdown(Events, itemSO, timer, OnTimerFinished));
     }
 
     /// <summary>Stops every countdown, so that they can be started again from the stored end times.</summary>
@@ -46,19 +46,22 @@ public sealed partial class TimeManager
         totalTimerCounter = 0;
     }
 
-    private static IEnumerator<Wait> ItemCountdown(ItemSO item, int timer, Action? onFinished)
+    /// <summary>The events of this component's scene, found when it is created.</summary>
+    private CraftTimerEvents Events => _events ??= CraftTimerEvents.Of(Scene!);
+
+    private static IEnumerator<Wait> ItemCountdown(CraftTimerEvents events, ItemSO item, int timer, Action? onFinished)
     {
-        Events.ItemCraftTimerEvent?.Invoke(item, TimerTickType.Start, timer);
+        events.ItemCraftTimerEvent?.Invoke(item, TimerTickType.Start, timer);
         var counter = timer;
         while (counter > 0)
         {
             yield return Wait.Seconds(1);
             counter--;
-            Events.ItemCraftTimerEvent?.Invoke(item, TimerTickType.Tick, counter);
+            events.ItemCraftTimerEvent?.Invoke(item, TimerTickType.Tick, counter);
         }
 
         onFinished?.Invoke();
-        Events.ItemCraftTimerEvent?.Invoke(item, TimerTickType.End, 0);
+        events.ItemCraftTimerEvent?.Invoke(item, TimerTickType.End, 0);
     }
 
     private IEnumerator<Wait> TotalCountdown()
@@ -69,12 +72,5 @@ public sealed partial class TimeManager
             totalTimerCounter--;
             Events.TotalItemCraftTimerEvent?.Invoke(totalTimerCounter);
         }
-    }
-
-    /// <summary>The class-level events, kept per scene.</summary>
-    private sealed class TimerEvents
-    {
-        public Action<ItemSO, TimerTickType, int>? ItemCraftTimerEvent;
-        public Action<int>? TotalItemCraftTimerEvent;
     }
 }

@@ -19,7 +19,7 @@ public class WorkshopController : WorkSpotController, ITapHandler
     /// <summary>The player's tap on the workshop.</summary>
     public void OpenCreateMenu()
     {
-        var controller = GameController.Instance;
+        var controller = Controller;
         if (controller is null)
             return;
         if (builtItemsToShow.Count == 0)
@@ -48,7 +48,7 @@ public class WorkshopController : WorkSpotController, ITapHandler
     /// <summary>The bubble counts all crafting under way down, then shows the finished look.</summary>
     public void UpdateThoughtBubble()
     {
-        var controller = GameController.Instance;
+        var controller = Controller;
         if (controller is null)
             return;
         float remaining = controller.Model.CraftTimeRemaining;
@@ -76,7 +76,7 @@ public class WorkshopController : WorkSpotController, ITapHandler
     public override void Initialize()
     {
         base.Initialize();
-        var controller = GameController.Instance;
+        var controller = Controller;
         if (controller is null)
             return;
         builtItemsToShow = new List<ItemSO>(controller.GetUnclaimedItems());
@@ -95,7 +95,7 @@ public class WorkshopController : WorkSpotController, ITapHandler
     public override void ResumeTimersFromSave()
     {
         base.ResumeTimersFromSave();
-        if (_bubbleTimer is not { IsRunning: true } timer || GameController.Instance is not { } controller)
+        if (_bubbleTimer is not { IsRunning: true } timer || Controller is not { } controller)
             return;
         timer.Stop();
         _bubbleTimer = null;
@@ -109,13 +109,13 @@ public class WorkshopController : WorkSpotController, ITapHandler
     {
         base.OnActivate();
         _itemBuilt ??= item => builtItemsToShow.Add(item);
-        GameController.OnItemBuilt += _itemBuilt;
+        Events.OnItemBuilt += _itemBuilt;
     }
 
     protected override void OnDeactivate()
     {
         base.OnDeactivate();
         if (_itemBuilt is not null)
-            GameController.OnItemBuilt -= _itemBuilt;
+            Events.OnItemBuilt -= _itemBuilt;
     }
 }

@@ -7,6 +7,16 @@ using Wildgrove.Engine.UI;
 /// </summary>
 public class WorkshopThoughtBubble : TimerToughtBubble
 {
+    private CraftTimerEvents? _timerEvents;
+
+    /// <summary>The countdown events in this component's scene, found when first listened to and kept.</summary>
+    private CraftTimerEvents TimerEvents => _timerEvents ??= CraftTimerEvents.Of(Scene!);
+
+    private GameController? _gameController;
+
+    /// <summary>The game controller of the scene, found when first needed and kept.</summary>
+    private GameController? Controller => Resolve(ref _gameController);
+
     public Image? hammerUI;
     public Image? checkUI;
     public Image? tapUI;
@@ -26,19 +36,19 @@ public class WorkshopThoughtBubble : TimerToughtBubble
     {
         OpenBubble();
         _totalListener ??= OnTotalCraftTimer;
-        TimeManager.TotalItemCraftTimerEvent += _totalListener;
+        TimerEvents.TotalItemCraftTimerEvent += _totalListener;
     }
 
     protected override void OnDeactivate()
     {
         if (_totalListener is not null)
-            TimeManager.TotalItemCraftTimerEvent -= _totalListener;
+            TimerEvents.TotalItemCraftTimerEvent -= _totalListener;
     }
 
     private void OnTotalCraftTimer(int remainingSeconds)
     {
         var full = 0;
-        foreach (var record in GameController.Instance?.Model.GetItemsBeingBuilt() ?? [])
+        foreach (var record in Controller?.Model.GetItemsBeingBuilt() ?? [])
             full += record.createEndTime - record.createStartTime;
         UpdateTimerUI(remainingSeconds, full);
     }

@@ -11,6 +11,11 @@ using Wildgrove.Engine.UI;
 /// </summary>
 public class SpawnableRequirementDisplay : Component
 {
+    private GameController? _gameController;
+
+    /// <summary>The game controller of the scene, found when first needed and kept.</summary>
+    private GameController? Controller => Resolve(ref _gameController);
+
     public Image? iconImage;
     public Label? countDisplay;
     public Color isBuildableColor = new(0, 0, 0, 255);
@@ -45,7 +50,7 @@ public class SpawnableRequirementDisplay : Component
     {
         if (countDisplay is null)
             return;
-        var model = GameController.Instance?.Model;
+        var model = Controller?.Model;
         var enough = model is not null
             && resourceType is ResourceType.NONE or ResourceType.WOOD or ResourceType.BANANA
             && AmountAtHand(model, resourceType) >= reqCount;
@@ -56,7 +61,7 @@ public class SpawnableRequirementDisplay : Component
     protected override void OnActivate()
     {
         UpdateColour();
-        _listenedTo = GameController.Instance;
+        _listenedTo = Controller;
         if (_listenedTo is null)
             return;
         _recolour ??= UpdateColour;

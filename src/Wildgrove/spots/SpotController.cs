@@ -15,6 +15,16 @@ using Wildgrove.Engine.Timing;
 /// </summary>
 public abstract class SpotController : Component
 {
+    private GameEvents? _gameEvents;
+
+    /// <summary>The game controller's events in this component's scene, found when first listened to and kept.</summary>
+    private protected GameEvents Events => _gameEvents ??= GameEvents.Of(Scene!);
+
+    private GameController? _gameController;
+
+    /// <summary>The game controller of the scene, found when first needed and kept.</summary>
+    protected GameController? Controller => Resolve(ref _gameController);
+
     /// <summary>The picture on the requirement card of the land that builds it.</summary>
     public Sprite? spotIcon;
 
@@ -67,7 +77,7 @@ public abstract class SpotController : Component
     /// </summary>
     public virtual void Initialize()
     {
-        var controller = GameController.Instance;
+        var controller = Controller;
         if (controller is null)
             return;
         var table = levelingData?.levelingTable;
@@ -86,7 +96,7 @@ public abstract class SpotController : Component
     /// </summary>
     public virtual void ResumeTimersFromSave()
     {
-        if (levelUpTimer is not { IsRunning: true } timer || GameController.Instance is not { } controller)
+        if (levelUpTimer is not { IsRunning: true } timer || Controller is not { } controller)
             return;
         timer.Stop();
         levelUpTimer = null;
@@ -127,7 +137,7 @@ public abstract class SpotController : Component
     /// <param name="nextLevelData">The row of the level being reached; the end reads the costs of the one after from the table.</param>
     public void StartLevelUpTimer(int timeRemaining, int totalTime, int currentLevel, LevelModel nextLevelData)
     {
-        var controller = GameController.Instance;
+        var controller = Controller;
         if (controller is null)
             return;
         var remaining = timeRemaining;
@@ -198,7 +208,7 @@ public abstract class SpotController : Component
 
     protected override void OnCreate()
     {
-        if (GameController.Instance is { useTestData: true })
+        if (Controller is { useTestData: true })
             levelingData = levelingDataTEST;
         spotModel = new SpotModel(1);
         spotView = GetComponent<SpotView>();
@@ -208,14 +218,14 @@ public abstract class SpotController : Component
     {
         // A method group of a virtual method binds the most derived override.
         initializeHandler ??= Initialize;
-        GameController.OnInitialize += initializeHandler;
+        Events.OnInitialize += initializeHandler;
         ListenToLevel(spotModel.Source);
     }
 
     protected override void OnDeactivate()
     {
         if (initializeHandler is not null)
-            GameController.OnInitialize -= initializeHandler;
+            Events.OnInitialize -= initializeHandler;
         ListenToLevel(null);
     }
 
@@ -226,7 +236,7 @@ public abstract class SpotController : Component
     /// </summary>
     private void ApplyLevel(int level)
     {
-        if (GameController.Instance is not { Model: not null } controller)
+        if (Controller is not { Model: not null } controller)
         {
             spotModel.SetSpotLevel(level);
             spotView?.UpdateLevelDisplay(level);

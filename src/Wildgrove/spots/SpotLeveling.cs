@@ -12,6 +12,15 @@ namespace wildgrove;
 /// </summary>
 public sealed class SpotLeveling : Component
 {
+    private GameController? _gameController;
+    private ResourceManager? _resourceStore;
+
+    /// <summary>The game controller of the scene, found when first needed and kept.</summary>
+    private GameController? Controller => Resolve(ref _gameController);
+
+    /// <summary>The resource store of the scene, found when first needed and kept.</summary>
+    private ResourceManager? ResourceStore => Resolve(ref _resourceStore);
+
     /// <summary>What both cost labels read at the top level.</summary>
     public const string MaxText = "MAX";
 
@@ -73,7 +82,7 @@ public sealed class SpotLeveling : Component
     /// aims at, so a level bought meanwhile would be lost, and the button is not offered.
     /// </summary>
     public bool IsSpotLevelingUp
-        => spotController is { } spot && (spot.isTimerRunning || GameController.Instance is { Model: not null } controller && controller.IsSpotBeingLeveledUp(spot.spotType));
+        => spotController is { } spot && (spot.isTimerRunning || Controller is { Model: not null } controller && controller.IsSpotBeingLeveledUp(spot.spotType));
 
     /// <summary>Links the panel and <paramref name="spot"/> both ways; keeps <paramref name="anCC"/> when given.</summary>
     public void Initialize(SpotController? spot, AnimalCanvasController? anCC)
@@ -115,7 +124,7 @@ public sealed class SpotLeveling : Component
             return;
         }
 
-        if (currentLevel < 0 || ResourceManager.Instance is not { } store || GameController.Instance is not { } controller)
+        if (currentLevel < 0 || ResourceStore is not { } store || Controller is not { } controller)
             return;
         var cost = table[currentLevel];
         if (!store.HasEnoughResource(cost.banana, cost.wood))

@@ -2,7 +2,7 @@
 public sealed partial class VacantLandController
 {
     /// <summary>Logs, sends the event, then runs the completion check against the model.</summary>
-    public void LogAnalyticsEvent(string value) => AnalyticsEventSender.Send(value);
+    public void LogAnalyticsEvent(string value) => AnalyticsEventSender.Send(this, value);
 
     /// <summary>Sends the event of the animal or facility this land brings; the elephant and plain spots send nothing.</summary>
     public void AnalyticsBuildEvent()

@@ -18,18 +18,24 @@ public sealed partial class VacantLandController : ITapHandler
     public Vector3 origCamMoverPos;
 
     /// <summary>True while a build attempt (a camera visit) is under way on any plot of the running scene.</summary>
-    public static bool isUnlocking
+    public static bool isUnlocking => Scene.Current is { } scene && IsUnlockingIn(scene);
+
+    /// <summary>True while a build attempt is under way on any plot of <paramref name="scene"/>.</summary>
+    public static bool IsUnlockingIn(Scene scene) => scene.Singletons.GetOrAdd<AttemptState>().IsUnlocking;
+
+    /// <summary>Whether a build attempt is under way in this plot's scene.</summary>
+    private bool Unlocking
     {
-        get => Scene.Current?.Singletons.GetOrAdd<AttemptState>().IsUnlocking ?? false;
-        private set
+        get => Scene is { } scene && IsUnlockingIn(scene);
+        set
         {
-            if (Scene.Current is { } scene)
+            if (Scene is { } scene)
                 scene.Singletons.GetOrAdd<AttemptState>().IsUnlocking = value;
         }
     }
 
     /// <summary>The camera mover of the scene.</summary>
-    public CameraMovement? camMover => CameraMovement.Instance;
+    public CameraMovement? camMover => CameraMover;
 
     /// <summary>A tap on the plot's collider.</summary>
     public void OnTap(in PointerEvent tap) => AttemptBuild();
@@ -40,12 +46,12 @@ public sealed partial class VacantLandController : ITapHandler
     /// </summary>
     public void AttemptBuild()
     {
-        var controller = GameController.Instance;
-        if (isUnlocking || controller is null || camMover is { isMoving: true })
+        var controller = Controller;
+        if (Unlocking || controller is null || camMover is { isMoving: true })
             return;
         if (Array.IndexOf(controller.GetNextUnlockableGroup().vacantLands ?? [], this) < 0)
             return;
-        isUnlocking = true;
+        Unlocking = true;
         controller.ToggleGestureControls(false);
         var mover = camMover;
         origCamMoverPos = mover?.Transform.Position ?? Vector3.Zero;
@@ -62,7 +68,7 @@ public sealed partial class VacantLandController : ITapHandler
     /// </summary>
     public void UnlockBuildSpot()
     {
-        var controller = GameController.Instance;
+        var controller = Controller;
         if (controller is null || BuiltSpot is not null)
             return;
         if (!HasEnoughResourceAndExp())
@@ -76,7 +82,7 @@ public sealed partial class VacantLandController : ITapHandler
         controller.NewSpotBuilt(this, spotToSpawn?.GetComponent<SpotController>()?.buildReq ?? []);
         if (Scene is { } scene)
             GameEvents.Of(scene).OnLandBuilt?.Invoke(this);
-        if (FXManager.I is { } fx && animalToSpawn?.GetComponent<Roaming>() is not { animalType: AnimalType.ELEPHANT })
+        if (Effects is { } fx && animalToSpawn?.GetComponent<Roaming>() is not { animalType: AnimalType.ELEPHANT })
             fx.ShowEntryFX(Transform.Position);
         UnFocus();
     }
@@ -105,14 +111,14 @@ public sealed partial class VacantLandController : ITapHandler
     /// <summary>Ends the attempt: taps on plots count again and the camera gestures come back.</summary>
     public void FinishCameraMovement()
     {
-        isUnlocking = false;
-        GameController.Instance?.ToggleGestureControls(true);
+        Unlocking = false;
+        Controller?.ToggleGestureControls(true);
     }
 
     /// <summary>The camera is over the plot: build (a rest spot once its popup closes), or wait for a tap to go back.</summary>
     private void ZoomedIn()
     {
-        var controller = GameController.Instance;
+        var controller = Controller;
         if (controller is null || !HasEnoughResourceAndExp())
         {
             if (camMover is { } mover)
@@ -141,7 +147,7 @@ public sealed partial class VacantLandController : ITapHandler
     /// <summary>The camera is back: a newly opened group gets its tour, anything else ends the attempt.</summary>
     private void CameraBack()
     {
-        var controller = GameController.Instance;
+        var controller = Controller;
         if (controller is null)
         {
             FinishCameraMovement();

@@ -7,6 +7,23 @@ using Wildgrove.Engine.Scenes;
 /// </summary>
 public sealed partial class VacantLandController : Component
 {
+    private AnimalWaypointManager? _waypoints;
+    private CameraMovement? _cameraMover;
+    private FXManager? _effects;
+    private GameController? _gameController;
+
+    /// <summary>The waypoint manager of the scene, found when first needed and kept.</summary>
+    private AnimalWaypointManager? Waypoints => Resolve(ref _waypoints);
+
+    /// <summary>The camera mover of the scene, found when first needed and kept.</summary>
+    private CameraMovement? CameraMover => Resolve(ref _cameraMover);
+
+    /// <summary>The effects manager of the scene, found when first needed and kept.</summary>
+    private FXManager? Effects => Resolve(ref _effects);
+
+    /// <summary>The game controller of the scene, found when first needed and kept.</summary>
+    private GameController? Controller => Resolve(ref _gameController);
+
     public Template? spotToSpawn;
 
     /// <summary>The animal that arrives with the spot; may be empty.</summary>
@@ -37,7 +54,7 @@ public sealed partial class VacantLandController : Component
     public bool HasEnoughResourceAndExp()
     {
         var spot = spotToSpawn?.GetComponent<SpotController>();
-        var model = GameController.Instance?.Model;
+        var model = Controller?.Model;
         if (spot is null || model is null)
             return false;
         if (model.Level < spot.happinnessReq)
@@ -82,7 +99,7 @@ public sealed partial class VacantLandController : Component
         }
 
         Transform.LocalScale = System.Numerics.Vector3.Zero;
-        var manager = AnimalWaypointManager.Instance;
+        var manager = Waypoints;
         if (animalToSpawn is not null && manager is not null && Scene is not null)
         {
             var animal = animalToSpawn.Instantiate(Scene).GetComponent<Roaming>();
@@ -98,6 +115,6 @@ public sealed partial class VacantLandController : Component
             }
         }
 
-        GameController.Instance?.HandleBuildComplete();
+        Controller?.HandleBuildComplete();
     }
 }

@@ -14,6 +14,15 @@ using Wildgrove.Engine.UI;
 /// </summary>
 public sealed class AnimalCanvasController : Component, ITapHandler
 {
+    private CameraMovement? _cameraMover;
+    private GameController? _gameController;
+
+    /// <summary>The camera mover of the scene, found when first needed and kept.</summary>
+    private CameraMovement? CameraMover => Resolve(ref _cameraMover);
+
+    /// <summary>The game controller of the scene, found when first needed and kept.</summary>
+    private GameController? Controller => Resolve(ref _gameController);
+
     /// <summary>The camera's z while a card is open.</summary>
     public const float OpenZoom = -8f;
 
@@ -28,31 +37,34 @@ public sealed class AnimalCanvasController : Component, ITapHandler
     public SpotLeveling? spotLeveling;
 
     /// <summary>True while an animal card of the running scene is open.</summary>
-    public static bool isCanvasOpen => OpenCard is not null;
+    public static bool isCanvasOpen => Scene.Current is { } scene && OpenCardIn(scene) is not null;
 
     /// <summary>True while any tween moves the camera rig.</summary>
-    public bool isCamMoving => CameraMovement.Instance?.isMoving ?? false;
+    public bool isCamMoving => CameraMover?.isMoving ?? false;
 
     /// <summary>True while this animal's card is the open one.</summary>
     public bool IsOpen => ReferenceEquals(OpenCard, this);
 
-    /// <summary>The open card of the running scene, if any.</summary>
-    private static AnimalCanvasController? OpenCard
+    /// <summary>The open card of this card's scene, if any.</summary>
+    private AnimalCanvasController? OpenCard
     {
-        get => Scene.Current?.Singletons.GetOrAdd<OpenCardHolder>().Card;
+        get => Scene is { } scene ? OpenCardIn(scene) : null;
         set
         {
-            if (Scene.Current is { } scene)
+            if (Scene is { } scene)
                 scene.Singletons.GetOrAdd<OpenCardHolder>().Card = value;
         }
     }
+
+    /// <summary>The open animal card of <paramref name="scene"/>, if any.</summary>
+    public static AnimalCanvasController? OpenCardIn(Scene scene) => scene.Singletons.GetOrAdd<OpenCardHolder>().Card;
 
     /// <summary>A tap on the animal's collider.</summary>
     public void OnTap(in PointerEvent tap) => ToggleCanvas();
 
     public void ToggleCanvas()
     {
-        if (isCanvasOpen)
+        if (OpenCard is not null)
             CloseCanvas();
         else
             OpenCanvas();
@@ -64,18 +76,18 @@ public sealed class AnimalCanvasController : Component, ITapHandler
     /// </summary>
     public void OpenCanvas()
     {
-        if (isCamMoving || isCanvasOpen || VacantLandController.isUnlocking)
+        if (isCamMoving || OpenCard is not null || (Scene is { } scene && VacantLandController.IsUnlockingIn(scene)))
             return;
-        GameController.Instance?.SetActiveAnimalPopup(this);
+        Controller?.SetActiveAnimalPopup(this);
         if (GetComponent<Roaming>()?.GetAnimState() is CharacterAnimState.PLAYING or CharacterAnimState.RESTING)
             return;
         ZoomIn();
         OpenCard = this;
         spotLeveling?.RefreshPanel();
         if (animalCanvas is not null)
-            UIAnim.Open_AnimateCanvas(animalCanvas, origPos, origScale, () => CameraMovement.Instance?.SetCameraTarget(Owner));
+            UIAnim.Open_AnimateCanvas(animalCanvas, origPos, origScale, () => CameraMover?.SetCameraTarget(Owner));
         else
-            CameraMovement.Instance?.SetCameraTarget(Owner);
+            CameraMover?.SetCameraTarget(Owner);
     }
 
     /// <summary>Closes the open card (whichever animal's it is), unless the camera moves.</summary>
@@ -92,11 +104,11 @@ public sealed class AnimalCanvasController : Component, ITapHandler
 
         ZoomOut();
         OpenCard = null;
-        GameController.Instance?.SetActiveAnimalPopup(null);
+        Controller?.SetActiveAnimalPopup(null);
         if (animalCanvas is not null)
-            UIAnim.Close_AnimateCanvas(animalCanvas, origPos, origScale, () => CameraMovement.Instance?.SetCameraTarget(null));
+            UIAnim.Close_AnimateCanvas(animalCanvas, origPos, origScale, () => CameraMover?.SetCameraTarget(null));
         else
-            CameraMovement.Instance?.SetCameraTarget(null);
+            CameraMover?.SetCameraTarget(null);
     }
 
     /// <summary>Gestures off; the camera centres above the animal in 0.2 s, then zooms in to <see cref="OpenZoom"/> in 0.5 s.</summary>
@@ -104,7 +116,7 @@ public sealed class AnimalCanvasController : Component, ITapHandler
     {
         var p = Transform.Position;
         cam ??= Scene?.FindFirst<CameraZoom>();
-        GameController.Instance?.ToggleGestureControls(false);
+        Controller?.ToggleGestureControls(false);
         if (cam is null)
             return;
         prevCamZPos = cam.GetCurrentZ();
@@ -115,7 +127,7 @@ public sealed class AnimalCanvasController : Component, ITapHandler
     /// <summary>Gestures off; the camera goes back to its earlier zoom in 0.5 s, and then the gestures come back.</summary>
     public void ZoomOut()
     {
-        var controller = GameController.Instance;
+        var controller = Controller;
         controller?.ToggleGestureControls(false);
         cam ??= Scene?.FindFirst<CameraZoom>();
         if (cam is null)
@@ -124,7 +136,7 @@ public sealed class AnimalCanvasController : Component, ITapHandler
             return;
         }
 
-        cam.Transform.MoveZTo(prevCamZPos, 0.5f).WhenDone(() => GameController.Instance?.ToggleGestureControls(true));
+        cam.Transform.MoveZTo(prevCamZPos, 0.5f).WhenDone(() => Controller?.ToggleGestureControls(true));
     }
 
     protected override void OnCreate()

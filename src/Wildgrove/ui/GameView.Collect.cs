@@ -37,7 +37,7 @@ public sealed partial class GameView
     /// </summary>
     public void InitializeBackgroundCollectButton()
     {
-        var controller = GetComponent<GameController>() ?? GameController.Instance;
+        var controller = GetComponent<GameController>() ?? Scene?.Singletons.Get<GameController>();
         if (controller is null)
             return;
         if (backgroundCollectButton is null)

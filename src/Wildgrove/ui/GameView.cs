@@ -13,6 +13,11 @@ using Wildgrove.Engine.UI;
 /// </summary>
 public sealed partial class GameView : Component
 {
+    private CameraMovement? _cameraMover;
+
+    /// <summary>The camera mover of the scene, found when first needed and kept.</summary>
+    private CameraMovement? CameraMover => Resolve(ref _cameraMover);
+
     /// <summary>How long the title grows before the HUD comes in.</summary>
     public const float TitleSeconds = 2.25f;
 
@@ -117,7 +122,7 @@ public sealed partial class GameView : Component
         loadingScreen?.SetActive(false);
         titleScreen?.Owner.SetActive(true);
         titleScreen?.FadeTo(0.75f, TitleSeconds);
-        CameraMovement.Instance?.StartGame(TitleSeconds);
+        CameraMover?.StartGame(TitleSeconds);
         if (titleRect is null)
         {
             TitleGrown(toolTabItems, clothesTabItems, itemsBeingCreated);

@@ -12,6 +12,11 @@ namespace wildgrove;
 /// </summary>
 public sealed class ResourceManager : Component
 {
+    private GameController? _gameController;
+
+    /// <summary>The game controller of the scene, found when first needed and kept.</summary>
+    private GameController? Controller => Resolve(ref _gameController);
+
     public Template? bananaCollectFxPrefab;
     public Template? woodCollectFxPrefab;
     public SceneObject? bananaSpawnPos;
@@ -33,7 +38,7 @@ public sealed class ResourceManager : Component
     /// <summary>Pays each amount above 0 (bananas, then wood) in one operation that saves once; nothing when there is nothing to pay.</summary>
     public void SubtractResource(int bananaValue, int woodValue)
     {
-        if (GameController.Instance is not { } controller)
+        if (Controller is not { } controller)
             return;
         var cost = controller.Model.CostOf(bananaValue, woodValue);
         if (cost.Length > 0)
@@ -43,7 +48,7 @@ public sealed class ResourceManager : Component
     /// <summary>True when the store holds at least these counts; a resource missing from the store counts −1.</summary>
     public bool HasEnoughResource(int bananaValue, int woodValue)
     {
-        var model = GameController.Instance?.Model;
+        var model = Controller?.Model;
         return model is not null
             && model.GetResourceCount(ResourceType.WOOD) >= woodValue
             && model.GetResourceCount(ResourceType.BANANA) >= bananaValue;

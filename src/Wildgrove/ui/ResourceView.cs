@@ -11,6 +11,15 @@ namespace wildgrove;
 /// </summary>
 public sealed class ResourceView : Component
 {
+    private GameController? _gameController;
+    private ResourceManager? _resourceStore;
+
+    /// <summary>The game controller of the scene, found when first needed and kept.</summary>
+    private GameController? Controller => Resolve(ref _gameController);
+
+    /// <summary>The resource store of the scene, found when first needed and kept.</summary>
+    private ResourceManager? ResourceStore => Resolve(ref _resourceStore);
+
     public ResourceType resourceType = ResourceType.WOOD;
     public Label? valueText;
 
@@ -25,19 +34,19 @@ public sealed class ResourceView : Component
     /// <summary>Adds to the store (the label follows) and, if asked, floats the amount where the resource is collected.</summary>
     public void AddResource(int value, bool showHudText)
     {
-        var controller = GameController.Instance;
+        var controller = Controller;
         if (controller is null)
             return;
         Follow(controller.Model);
         controller.AddResource(resourceType, value);
-        if (ResourceManager.Instance is { } manager && showHudText)
+        if (ResourceStore is { } manager && showHudText)
             manager.ShowCollectHudText(resourceType, value);
     }
 
     /// <summary>Deducts from the store; the label follows, showing at least 0.</summary>
     public void DeductResource(int value, bool showHudText)
     {
-        var controller = GameController.Instance;
+        var controller = Controller;
         if (controller is null)
             return;
         Follow(controller.Model);
@@ -47,7 +56,7 @@ public sealed class ResourceView : Component
     /// <summary>Follows the game model from now on and shows its count (the game view calls it at the end of loading).</summary>
     public void Refresh()
     {
-        Follow(GameController.Instance?.Model);
+        Follow(Controller?.Model);
         Show();
     }
 

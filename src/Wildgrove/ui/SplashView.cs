@@ -16,6 +16,6 @@ public sealed class SplashView : Component
         if (Scene?.Director is { } director)
             director.Load(GameBoot.GameSceneIndex);
         else
-            Wildgrove.Engine.Logging.Log.Message("The splash has no scene director, so the village cannot be loaded.");
+            Log.Message("The splash has no scene director, so the village cannot be loaded.");
     }
 }

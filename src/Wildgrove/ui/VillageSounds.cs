@@ -13,6 +13,15 @@ namespace wildgrove;
 /// </summary>
 public sealed class VillageSounds : Component, IPointerHandler
 {
+    private GameEvents? _gameEvents;
+    private CraftTimerEvents? _timerEvents;
+
+    /// <summary>The game controller's events in this component's scene, found when first listened to and kept.</summary>
+    private GameEvents Events => _gameEvents ??= GameEvents.Of(Scene!);
+
+    /// <summary>The countdown events in this component's scene, found when first listened to and kept.</summary>
+    private CraftTimerEvents TimerEvents => _timerEvents ??= CraftTimerEvents.Of(Scene!);
+
     /// <summary>Looks at every press before anything else, and takes none.</summary>
     public const int ListenPriority = PointerInput.UiPriority - 1000;
 
@@ -47,8 +56,8 @@ public sealed class VillageSounds : Component, IPointerHandler
             _controller.OnResourceUpdate += ResourcesChanged;
         }
 
-        GameController.OnInitialize += LoadingOver;
-        TimeManager.ItemCraftTimerEvent += CraftTicked;
+        Events.OnInitialize += LoadingOver;
+        TimerEvents.ItemCraftTimerEvent += CraftTicked;
     }
 
     protected override void OnUpdate()
@@ -81,8 +90,8 @@ public sealed class VillageSounds : Component, IPointerHandler
         if (Scene is { } scene)
         {
             scene.Pointer.RemoveHandler(this);
-            GameController.OnInitialize -= LoadingOver;
-            TimeManager.ItemCraftTimerEvent -= CraftTicked;
+            Events.OnInitialize -= LoadingOver;
+            TimerEvents.ItemCraftTimerEvent -= CraftTicked;
         }
     }
 

@@ -24,10 +24,15 @@ public static class GameBoot
         return director;
     }
 
-    /// <summary>A director with a scene (the splash unless told otherwise) loaded; <paramref name="analytics"/> is the host's analytics client.</summary>
-    public static SceneDirector Start(EngineServices services, int firstScene = FirstSceneIndex, IAnalyticsClient? analytics = null)
+    /// <summary>
+    /// A director with a scene (the splash unless told otherwise) loaded; <paramref name="analytics"/> is the host's
+    /// analytics client. <paramref name="runsTheApp"/> is for the host's one game: its scenes back the game's static
+    /// entry points (<see cref="SceneDirector.RunsTheApp"/>).
+    /// </summary>
+    public static SceneDirector Start(EngineServices services, int firstScene = FirstSceneIndex, IAnalyticsClient? analytics = null, bool runsTheApp = false)
     {
         var director = CreateDirector(services);
+        director.RunsTheApp = runsTheApp;
         UseAnalytics(director.LoadNow(firstScene), analytics);
         return director;
     }

@@ -71,8 +71,8 @@ public static class VillageScene
         // A tap anywhere on the map runs the camera's armed tap action and closes the open animal card.
         scene.Pointer.Map.Tapped += _ =>
         {
-            CameraMovement.Instance?.OnTapInvoke();
-            GameController.Instance?.OnTapAnywhere();
+            scene.Singletons.Get<CameraMovement>()?.OnTapInvoke();
+            scene.Singletons.Get<GameController>()?.OnTapAnywhere();
         };
     }
 
