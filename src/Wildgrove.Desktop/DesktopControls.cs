@@ -6,18 +6,21 @@ namespace Wildgrove.Desktop;
 
 /// <summary>
 /// The desktop's own keys and settings around the game: <c>Esc</c> opens and closes the pause menu, <c>F11</c> and
-/// <c>Alt+Enter</c> switch borderless fullscreen, any other key skips the title's wait, and the menu's settings (fullscreen, quit) reach the window.
+/// <c>Alt+Enter</c> switch borderless fullscreen, <c>Home</c> brings the camera back over the village, any other key
+/// skips the title's wait, and the menu's settings (fullscreen, quit) reach the window.
 /// The settings themselves live in the preferences (<see cref="PlayerSettings"/>).
 /// </summary>
 internal sealed class DesktopControls
 {
     public const KeyboardKey MenuKey = KeyboardKey.Escape;
     public const KeyboardKey FullscreenKey = KeyboardKey.F11;
+    public const KeyboardKey HomeKey = KeyboardKey.Home;
 
     private readonly DesktopWindow _window;
     private Scene? _scene;
     private PauseMenu? _menu;
     private TitleSkip? _title;
+    private CameraMovement? _camera;
 
     public DesktopControls(DesktopWindow window, PlayerSettings settings)
     {
@@ -38,6 +41,7 @@ internal sealed class DesktopControls
             _scene = scene;
             _menu = scene?.FindFirst<PauseMenu>(includeInactive: true);
             _title = scene?.FindFirst<TitleSkip>(includeInactive: true);
+            _camera = scene?.FindFirst<CameraMovement>();
         }
 
         // Any key but the menu's skips the title's wait.
@@ -46,6 +50,8 @@ internal sealed class DesktopControls
 
         if (Raylib.IsKeyPressed(MenuKey))
             _menu?.Toggle();
+        if (Raylib.IsKeyPressed(HomeKey) && _menu is not { IsOpen: true })
+            _camera?.RecentreOnVillage();
         if (Raylib.IsKeyPressed(FullscreenKey) || (IsAltDown() && Raylib.IsKeyPressed(KeyboardKey.Enter)))
         {
             Settings.Fullscreen = !Settings.Fullscreen;

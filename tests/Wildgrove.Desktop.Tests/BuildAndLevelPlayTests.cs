@@ -57,13 +57,15 @@ public class BuildAndLevelPlayTests
             var paidAt = Stopwatch.StartNew();
             PlayRecord.WaitFor(() => PlayRecord.Saved(data) is { } r && Bananas(r) > 7 ? r : null, 20, "bananas from the giraffe's work");
 
-            // After the pull-back and the tour of the next group the camera is back over the grove, at its home zoom.
-            // Neither the log nor the record shows the camera's moves, so they are given their time.
-            Sleep(TimeSpan.FromSeconds(8.5) - paidAt.Elapsed); // 2.5 s of pull-back and 3 s of tour, with room
+            // After the pull-back, the tour of the next group and the move that shows the wood yard's card, the Home
+            // key brings the camera back over the village. Neither the log nor the record shows the camera's moves,
+            // so they are given their time.
+            Sleep(TimeSpan.FromSeconds(9) - paidAt.Elapsed); // 2.5 s of pull-back, 3 s of tour and 0.5 s to the card, with room
             PlayRecord.WaitFor(() => PlayRecord.Saved(data) is { } r && Bananas(r) >= 7 && Wood(r) >= 6 ? r : null, 20, "the price of the board's level 2 in the store");
-            var overGrove = new CameraView(grove.X, grove.Y + 0.4f, home.Z, CameraView.DefaultFieldOfView);
+            xdo.Key("Home");
+            Thread.Sleep(1500);
             var elephant = VillageScene.Plan[0].Position + SpotTemplates.AnchorOffset(SpotType.BoardSpot);
-            xdo.ClickMap(window, overGrove, elephant + new Vector2(0, AnimalTemplates.HeightOf(AnimalType.ELEPHANT) / 2));
+            xdo.ClickMap(window, new CameraView(home.X, home.Y, home.Z, CameraView.DefaultFieldOfView), elephant + new Vector2(0, AnimalTemplates.HeightOf(AnimalType.ELEPHANT) / 2));
 
             // The card is open: the camera follows the elephant at the card's zoom, the button sits on the card above it.
             // Nothing logged or saved shows the card opening, so it is given its time.

@@ -73,6 +73,13 @@ internal sealed class XDoTool
         Check(Run("mouseup", "1"));
     }
 
+    /// <summary>Moves the pointer to a point of the window (pixels from its top-left corner) and lets it rest there.</summary>
+    public void Move(string window, float x, float y)
+    {
+        Check(Run("mousemove", "--window", window, Px(x), Px(y)));
+        Thread.Sleep(120);
+    }
+
     /// <summary>Window pixels per reference-screen unit: the window opens at half the 1080×1920 reference.</summary>
     public const float WindowScale = Wildgrove.Desktop.WindowHost.StartWidth / Wildgrove.Engine.Rendering.CameraView.ScreenWidth;
 

@@ -1,6 +1,9 @@
 namespace Wildgrove.Engine.Rendering;
 
-/// <summary>The named sorting layers, back to front. Unknown names sort with "Default".</summary>
+/// <summary>
+/// The named sorting layers, back to front. Unknown names sort with "Default". "Cards" holds the cards that open on
+/// the map, above every world effect, so a number or an emote passing by never covers a card's button.
+/// </summary>
 public static class SortingLayers
 {
     private static readonly string[] Names =
@@ -10,6 +13,7 @@ public static class SortingLayers
         "Spot-Layer-2",
         "Character-Layer-3",
         "Spot-Foreground",
+        "Cards",
         "UI",
     ];
 

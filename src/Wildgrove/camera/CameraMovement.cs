@@ -6,9 +6,12 @@ using Wildgrove.Engine.Tweens;
 /// <summary>
 /// Moves the camera rig: the opening move, the focus on a plot and the pull-back after it, the zoom-out on the next
 /// tap, the tour of the next group of plots, and following an animal. Every move is a tween of the rig's position
-/// (x, y, and z, which is the zoom) with the default ease. After every frame's updates it follows its target and,
-/// while nothing tweens the rig, pulls the camera back inside the elastic bounds set from the map size. A scene-wide
-/// singleton; a later duplicate destroys its own object.
+/// (x, y, and z, which is the zoom) with the default ease. After every frame's updates it follows its target (not
+/// while the open card holds the pointer, so the card's button stays under it) and, while nothing tweens the rig,
+/// pulls the camera back inside the elastic bounds set from the map size. With a village area set, those bounds
+/// also keep some of the village in view at every zoom, and a pan can never take the village out of view. It
+/// recentres on the village (the Home key, the HUD's home button) and, after a build, brings the next plots' cards
+/// into view. A scene-wide singleton; a later duplicate destroys its own object.
 /// </summary>
 public sealed class CameraMovement : Component
 {
@@ -28,6 +31,27 @@ public sealed class CameraMovement : Component
     public Action? OnTapAction;
     public Vector3 returnPos;
     public Action? OnMoveBackToOrigPos;
+
+    /// <summary>
+    /// The part of the map the village stands on (the lowest and the highest corner), which the camera keeps in
+    /// view; none (both zero) leaves the bounds to the map size alone.
+    /// </summary>
+    public Vector2 villageMin;
+
+    /// <inheritdoc cref="villageMin"/>
+    public Vector2 villageMax;
+
+    /// <summary>How much of half the view the elastic bounds keep over the village, on each axis.</summary>
+    public const float VillageShare = 0.4f;
+
+    /// <summary>How much of half the view stays over the village however far a pan goes.</summary>
+    public const float VillageShareAlways = 0.1f;
+
+    /// <summary>Seconds of the move back to the village, and of the move that brings a card into view.</summary>
+    public const float RecentreDuration = 0.5f;
+
+    /// <summary>How far inside the edge of the view a card brought into view stands, in map units.</summary>
+    public const float CardMargin = 0.3f;
 
     public static CameraMovement? Instance => Scene.Current?.Singletons.Get<CameraMovement>();
 
@@ -111,6 +135,71 @@ public sealed class CameraMovement : Component
     /// <summary>Starts following <paramref name="target"/> in x and y, or stops with none.</summary>
     public void SetCameraTarget(SceneObject? target) => cameraTarget = target;
 
+    /// <summary>True when a village area is set: the bounds keep it in view.</summary>
+    public bool KeepsVillageInView => villageMax != villageMin;
+
+    /// <summary>Half the map's width and height the camera sees at the depth <paramref name="z"/>.</summary>
+    public Vector2 ViewHalf(float z)
+    {
+        var fov = GetComponent<Camera>()?.FieldOfView ?? CameraView.DefaultFieldOfView;
+        var height = new CameraView(0, 0, z, fov).VisibleHeight;
+        return new Vector2(height * CameraView.Aspect, height) / 2f;
+    }
+
+    /// <summary>
+    /// Back over the village at the designed zoom (the Home key and the HUD's home button). With a card open the
+    /// card closes and the camera goes home instead of back to where it was. Nothing while a build attempt holds
+    /// the camera or the camera is on its way somewhere.
+    /// </summary>
+    public void RecentreOnVillage()
+    {
+        if (isMoving || (Scene is { } scene && VacantLandController.IsUnlockingIn(scene)))
+            return;
+        if (Scene is { } here && AnimalCanvasController.OpenCardIn(here) is { } card)
+        {
+            card.CloseCanvas(startPos);
+            return;
+        }
+
+        cameraTarget = null;
+        Transform.MoveTo(startPos, RecentreDuration);
+    }
+
+    /// <summary>
+    /// Moves the camera the least it takes (x and y only, in 0.5 s) for the map box from <paramref name="low"/> to
+    /// <paramref name="high"/> to lie in view, a little inside its edges; a box larger than the view gets centred.
+    /// Then <paramref name="done"/>, at once when the box is in view already.
+    /// </summary>
+    public void ShowInView(Vector2 low, Vector2 high, Action? done)
+    {
+        var p = Transform.Position;
+        var half = ViewHalf(p.Z) - new Vector2(CardMargin);
+        var x = Reach(p.X, low.X, high.X, half.X);
+        var y = Reach(p.Y, low.Y, high.Y, half.Y);
+        if (x == p.X && y == p.Y)
+        {
+            done?.Invoke();
+            return;
+        }
+
+        Transform.MoveTo(new Vector3(x, y, p.Z), RecentreDuration).WhenDone(done);
+    }
+
+    /// <summary>True when the map box from <paramref name="low"/> to <paramref name="high"/> fits in the view at the camera's zoom.</summary>
+    public bool FitsInView(Vector2 low, Vector2 high)
+    {
+        var half = ViewHalf(Transform.Position.Z) - new Vector2(CardMargin);
+        return high.X - low.X <= 2 * half.X && high.Y - low.Y <= 2 * half.Y;
+    }
+
+    /// <summary>The nearest centre to <paramref name="value"/> whose view, <paramref name="half"/> each way, holds low…high; their middle when none does.</summary>
+    private static float Reach(float value, float low, float high, float half)
+    {
+        if (high - low >= 2 * half)
+            return (low + high) / 2;
+        return Math.Clamp(value, high - half, low + half);
+    }
+
     protected override void OnCreate()
     {
         if (!Scene!.Singletons.TryClaim(this))
@@ -134,9 +223,12 @@ public sealed class CameraMovement : Component
         var p = Transform.Position;
         if (cameraTarget is { IsDestroyed: false } target)
         {
-            var t = Math.Clamp(delta * followDamping, 0f, 1f);
-            var goal = target.Transform.Position;
-            p = new Vector3(p.X + ((goal.X - p.X) * t), p.Y + ((goal.Y - p.Y) * t), p.Z);
+            if (Scene is not { } scene || !AnimalCanvasController.IsCardHeldIn(scene))
+            {
+                var t = Math.Clamp(delta * followDamping, 0f, 1f);
+                var goal = target.Transform.Position;
+                p = new Vector3(p.X + ((goal.X - p.X) * t), p.Y + ((goal.Y - p.Y) * t), p.Z);
+            }
         }
         else
         {
@@ -144,10 +236,43 @@ public sealed class CameraMovement : Component
         }
 
         if (!isMoving)
-            p = new Vector3(PullBack(p.X, min.X, max.X, delta), PullBack(p.Y, min.Y, max.Y, delta), p.Z);
+        {
+            var (low, high) = ElasticBounds(p.Z);
+            p = new Vector3(PullBack(p.X, low.X, high.X, delta), PullBack(p.Y, low.Y, high.Y, delta), p.Z);
+            if (KeepsVillageInView)
+            {
+                // However fast a pan goes, a strip of the village stays in view; the pull does the rest.
+                var reach = VillageReach(p.Z, VillageShareAlways);
+                p = new Vector3(Math.Clamp(p.X, reach.Low.X, reach.High.X), Math.Clamp(p.Y, reach.Low.Y, reach.High.Y), p.Z);
+            }
+        }
 
         if (p != Transform.Position)
             Transform.Position = p;
+    }
+
+    /// <summary>
+    /// The rectangle the camera's centre is pulled back into at the depth <paramref name="z"/>: the map's bounds, and
+    /// with a village area set, no farther from the village than keeps <see cref="VillageShare"/> of half the view
+    /// over it.
+    /// </summary>
+    public (Vector2 Low, Vector2 High) ElasticBounds(float z)
+    {
+        if (!KeepsVillageInView)
+            return (min, max);
+        var reach = VillageReach(z, VillageShare);
+        var low = Vector2.Max(min, reach.Low);
+        var high = Vector2.Min(max, reach.High);
+
+        // Map bounds that leave no room beside the village's: the village's own.
+        return (Vector2.Min(low, high), Vector2.Max(low, high));
+    }
+
+    /// <summary>Where the camera's centre may go at the depth <paramref name="z"/> with <paramref name="share"/> of half the view still over the village.</summary>
+    private (Vector2 Low, Vector2 High) VillageReach(float z, float share)
+    {
+        var half = ViewHalf(z) * (1 - share);
+        return (villageMin - half, villageMax + half);
     }
 
     /// <summary>

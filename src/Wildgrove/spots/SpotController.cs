@@ -72,6 +72,18 @@ public abstract class SpotController : Component
     public void SetSpotLeveling(SpotLeveling spotLeveling) => this.spotLeveling = spotLeveling;
 
     /// <summary>
+    /// The leveling card a click on the spot opens: its own card (a spot without an animal), else the card of its
+    /// animal, linked when the animal was set up here. None before that.
+    /// </summary>
+    public AnimalCanvasController? LevelingCard => GetComponent<AnimalCanvasController>() ?? spotLeveling?.animalCanvasController;
+
+    /// <summary>
+    /// A click on the spot's art or its sign: what a click on its animal does, so the card can be opened while the
+    /// animal walks about (and closed again while it is open).
+    /// </summary>
+    public void ToggleLevelingCard() => LevelingCard?.ToggleCanvas();
+
+    /// <summary>
     /// The start-up restore: takes the saved level, then resumes a saved level-up as a countdown, or completes one
     /// that ended while the app was closed. Without a level table only the level is restored.
     /// </summary>

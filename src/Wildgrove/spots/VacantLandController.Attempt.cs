@@ -7,7 +7,8 @@ using Wildgrove.Engine.Scenes;
 /// A build attempt, from the tap on the plot to the camera's return: the camera flies in; if the player can pay,
 /// the spot is built, paid for and recorded in one save (a rest spot only when its new-facility popup is closed),
 /// and the camera pulls back; when that completed the plot's group, the camera tours the next group, whose plots
-/// open. One attempt runs at a time in a scene, and camera gestures are off while it does.
+/// open. Last, the camera moves just enough to show the cards of the plots on offer. One attempt runs at a time in
+/// a scene, and camera gestures are off while it does.
 /// </summary>
 public sealed partial class VacantLandController : ITapHandler
 {
@@ -105,7 +106,7 @@ public sealed partial class VacantLandController : ITapHandler
             return;
         }
 
-        mover.AnimateHintNextBuildGroup(lands.Select(l => l.Transform.Position).ToArray(), Open, null, FinishCameraMovement);
+        mover.AnimateHintNextBuildGroup(lands.Select(l => l.Transform.Position).ToArray(), Open, null, ShowNextCards);
     }
 
     /// <summary>Ends the attempt: taps on plots count again and the camera gestures come back.</summary>
@@ -159,7 +160,49 @@ public sealed partial class VacantLandController : ITapHandler
         if (next.vacantLands is { Length: > 0 } && isNew)
             HintAnimation(next);
         else
+            ShowNextCards();
+    }
+
+    /// <summary>
+    /// The last move of an attempt that built: the cards of the plots on offer come into view (all of them when they
+    /// fit, else the nearest), so the player sees what comes next; then the attempt ends.
+    /// </summary>
+    private void ShowNextCards()
+    {
+        var mover = camMover;
+        var offered = (Controller?.GetNextUnlockableGroup().vacantLands ?? [])
+            .Where(l => l.BuiltSpot is null && l.col is { } c && c.Enabled)
+            .Select(l => l.CardArea())
+            .ToArray();
+        if (mover is null || offered.Length == 0)
+        {
             FinishCameraMovement();
+            return;
+        }
+
+        var low = offered.Aggregate(offered[0].Low, (m, a) => Vector2.Min(m, a.Low));
+        var high = offered.Aggregate(offered[0].High, (m, a) => Vector2.Max(m, a.High));
+        if (!mover.FitsInView(low, high))
+        {
+            var camera = new Vector2(mover.Transform.Position.X, mover.Transform.Position.Y);
+            (low, high) = offered.MinBy(a => Vector2.Distance(camera, (a.Low + a.High) / 2));
+        }
+
+        mover.ShowInView(low, high, FinishCameraMovement);
+    }
+
+    /// <summary>The plot's land and its card standing on it, as a box on the map (its tap area, which covers both).</summary>
+    public (Vector2 Low, Vector2 High) CardArea()
+    {
+        var centre = new Vector2(Transform.Position.X, Transform.Position.Y);
+        var half = Vector2.One / 2;
+        if (col is { } c)
+        {
+            centre += c.Offset;
+            half = c.Size / 2;
+        }
+
+        return (centre - half, centre + half);
     }
 
     /// <summary>The scene-wide flag of the attempt under way.</summary>

@@ -11,6 +11,10 @@ using Wildgrove.Engine.UI;
 /// it (not while the animal plays or rests): the camera centres above the animal, zooms in and follows it, and the
 /// gestures are off. The game controller closes it on a later tap anywhere, and the camera returns to its zoom.
 /// Only the card grows and shrinks; the animal goes on with its life. At most one card of a scene is open.
+/// While the pointer rests on the open card (or a press that began on it is held) the card holds still: it stays
+/// where it is on the map and the camera stops following, so its button does not slide away from the pointer; when
+/// the pointer leaves, the card glides back over the animal and the follow goes on. Closing it brings the camera back
+/// to where the player had it before the card opened.
 /// </summary>
 public sealed class AnimalCanvasController : Component, ITapHandler
 {
@@ -33,6 +37,12 @@ public sealed class AnimalCanvasController : Component, ITapHandler
     public CameraZoom? cam;
     public float prevCamZPos;
 
+    /// <summary>Where the camera rig stood before the card opened; closing the card goes back there.</summary>
+    public Vector3 prevCamPos;
+
+    /// <summary>How long the card takes to glide back over the animal once the pointer has left it.</summary>
+    public const float GlideBack = 0.25f;
+
     /// <summary>The leveling panel on the card, refreshed each time the card opens.</summary>
     public SpotLeveling? spotLeveling;
 
@@ -44,6 +54,25 @@ public sealed class AnimalCanvasController : Component, ITapHandler
 
     /// <summary>True while this animal's card is the open one.</summary>
     public bool IsOpen => ReferenceEquals(OpenCard, this);
+
+    /// <summary>
+    /// True while the open card holds still under the pointer: the pointer rests on it (a mouse) or a press that
+    /// began on it has not been released. Worked out after each frame's updates.
+    /// </summary>
+    public bool HoldsPointer { get; private set; }
+
+    /// <summary>True while the open card of <paramref name="scene"/> holds still under the pointer: the camera does not follow then.</summary>
+    public static bool IsCardHeldIn(Scene scene) => OpenCardIn(scene) is { HoldsPointer: true };
+
+    /// <summary>Where on the map the card stays while it is held.</summary>
+    private Vector3? _pinned;
+
+    /// <summary>A press that began on the open card and is still down.</summary>
+    private bool _pressOnCard;
+
+    private bool _wasDown;
+
+    private Tween? _glide;
 
     /// <summary>The open card of this card's scene, if any.</summary>
     private AnimalCanvasController? OpenCard
@@ -91,15 +120,27 @@ public sealed class AnimalCanvasController : Component, ITapHandler
     }
 
     /// <summary>Closes the open card (whichever animal's it is), unless the camera moves.</summary>
-    public void CloseCanvas()
+    public void CloseCanvas() => Close(null);
+
+    /// <summary>Closes the open card as <see cref="CloseCanvas()"/> does, the camera going to <paramref name="camera"/> instead of back.</summary>
+    public void CloseCanvas(Vector3 camera) => Close(camera);
+
+    private void Close(Vector3? camera)
     {
         var open = OpenCard;
         if (isCamMoving || open is null)
             return;
         if (!ReferenceEquals(open, this))
         {
-            open.CloseCanvas();
+            open.Close(camera);
             return;
+        }
+
+        Release(glide: false);
+        if (camera is { } to)
+        {
+            prevCamPos = to;
+            prevCamZPos = to.Z;
         }
 
         ZoomOut();
@@ -120,11 +161,16 @@ public sealed class AnimalCanvasController : Component, ITapHandler
         if (cam is null)
             return;
         prevCamZPos = cam.GetCurrentZ();
+        prevCamPos = cam.Transform.Position;
         var rig = cam.Transform;
         rig.MoveTo(new Vector3(p.X, p.Y + zoomYOffset, rig.Position.Z), 0.2f).WhenDone(() => rig.MoveZTo(OpenZoom, 0.5f));
     }
 
-    /// <summary>Gestures off; the camera goes back to its earlier zoom in 0.5 s, and then the gestures come back.</summary>
+    /// <summary>
+    /// Gestures off; the camera goes back to where it stood before the card opened (its place and its zoom) in
+    /// 0.5 s, and then the gestures come back. Going back to the earlier zoom alone would leave the player wherever
+    /// the animal had walked meanwhile.
+    /// </summary>
     public void ZoomOut()
     {
         var controller = Controller;
@@ -136,7 +182,63 @@ public sealed class AnimalCanvasController : Component, ITapHandler
             return;
         }
 
-        cam.Transform.MoveZTo(prevCamZPos, 0.5f).WhenDone(() => Controller?.ToggleGestureControls(true));
+        cam.Transform.MoveTo(prevCamPos with { Z = prevCamZPos }, 0.5f).WhenDone(() => Controller?.ToggleGestureControls(true));
+    }
+
+    /// <summary>
+    /// After the frame's updates (the animal has moved): while the open card holds the pointer it stays where it is
+    /// on the map; once the pointer has left it glides back over the animal.
+    /// </summary>
+    protected override void OnLateUpdate()
+    {
+        var canvas = animalCanvas;
+        var scene = Scene;
+        if (canvas is null || scene is null || !IsOpen || !ReferenceEquals(CameraMover?.cameraTarget, Owner))
+        {
+            Release(glide: false);
+            return;
+        }
+
+        var pointer = scene.Pointer;
+        var over = IsOnCard(canvas, scene.CameraView.ScreenToMap(pointer.Screen));
+        if (pointer.IsDown && !_wasDown)
+            _pressOnCard = over;
+        else if (!pointer.IsDown)
+            _pressOnCard = false;
+        _wasDown = pointer.IsDown;
+
+        if (_pressOnCard || (pointer.TracksHover && over))
+        {
+            HoldsPointer = true;
+            _glide?.Kill();
+            _glide = null;
+            _pinned ??= canvas.Transform.Position;
+            canvas.Transform.Position = _pinned.Value;
+        }
+        else
+        {
+            Release(glide: true);
+        }
+    }
+
+    /// <summary>Whether a map point lies on the card as it stands now (held where it is, when it is held).</summary>
+    private bool IsOnCard(Canvas canvas, Vector2 map)
+    {
+        if (_pinned is { } pinned)
+            canvas.Transform.Position = pinned;
+        return canvas.RootFrame().Contains(map);
+    }
+
+    /// <summary>The card no longer holds still: it glides back over the animal (or is left to its close animation).</summary>
+    private void Release(bool glide)
+    {
+        HoldsPointer = false;
+        _pressOnCard = false;
+        if (_pinned is null)
+            return;
+        _pinned = null;
+        _glide?.Kill();
+        _glide = glide && animalCanvas is { } canvas ? canvas.Transform.MoveLocalTo(origPos, GlideBack) : null;
     }
 
     protected override void OnCreate()

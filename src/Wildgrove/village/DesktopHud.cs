@@ -5,14 +5,15 @@ using Wildgrove.Engine.UI;
 namespace wildgrove;
 
 /// <summary>
-/// What the village's HUD has on a desktop beyond the design's: the level-up celebration and the pause menu (in
-/// front of everything), and the sound layer that listens to the game.
+/// What the village's HUD has on a desktop beyond the design's: the home button under the top panel, the level-up
+/// celebration and the pause menu (in front of everything), and the sound layer that listens to the game.
 /// </summary>
 public static class DesktopHud
 {
     public static void Build(GameView view)
     {
         var canvas = view.gameCanvas!;
+        HomeButton(canvas.Owner);
         Celebration(canvas.Owner);
         Notices(canvas.Owner);
         PauseMenuLayout.Build(canvas.Owner, canvas);
@@ -28,6 +29,25 @@ public static class DesktopHud
             if (hud.Transform.Find(path)?.Owner is { } target && target.GetComponent<UIRect>() is { } rect)
                 FitToCanvasWidth.On(target, rect.Size.X);
         }
+    }
+
+    /// <summary>The name of the home button's object under the top panel.</summary>
+    public const string HomeButtonName = "HomeButton";
+
+    /// <summary>
+    /// A small round button with a house just under the top panel's right end (it slides in with the panel): it
+    /// brings the camera back over the village, as the Home key does.
+    /// </summary>
+    private static void HomeButton(SceneObject hud)
+    {
+        if (hud.Transform.Find("TopPanel") is not { } panel)
+            return;
+        var rect = UiKit.Rect(panel.Owner, HomeButtonName, new Vector2(1, 0), new Vector2(-40, -20), new Vector2(130, 130));
+        rect.Pivot = new Vector2(1, 1);
+        UiKit.Panel(rect, Palette.Bark, 1f, Palette.PanelEdge, 5);
+        UiKit.Picture(UiKit.Fill(rect.Owner, "Picture", 20), Icons.House);
+        var button = rect.Owner.AddComponent<Button>();
+        button.OnClick(() => button.Scene?.Singletons.Get<CameraMovement>()?.RecentreOnVillage());
     }
 
     /// <summary>A parchment strip above the bottom edge for the notices a player must read.</summary>

@@ -53,7 +53,7 @@ public static class LandCardTemplates
         canvas.Mode = CanvasMode.World;
         canvas.Size = BaseSize;
         canvas.WorldScale = CardScale;
-        canvas.SortingLayerName = "Spot-Foreground";
+        canvas.SortingLayerName = SpotLevelingTemplates.CardLayer;
         canvas.SortingOrder = 40;
 
         var frame = UiKit.Rect(obj, "Frame", UIRect.Centre, Vector2.Zero, BaseSize);

@@ -17,6 +17,9 @@ public static class SpotLevelingTemplates
     /// <summary>Map units per canvas unit of the leveling card: it is 1.8 map units wide.</summary>
     public const float CardScale = 0.006f;
 
+    /// <summary>The sorting layer of the cards that open on the map: above every world effect and bubble.</summary>
+    public const string CardLayer = "Cards";
+
     /// <summary>The name of the leveling card's object under the panel's owner.</summary>
     public const string CardName = "LevelingCard";
 
@@ -33,7 +36,7 @@ public static class SpotLevelingTemplates
 
     /// <summary>
     /// Builds a signboard for a spot of <paramref name="type"/> under <paramref name="spot"/>, showing level 1, and
-    /// links it to the spot's view when the spot has one.
+    /// links it to the spot's view when the spot has one. A click on it opens the spot's leveling card.
     /// </summary>
     public static LevelSignboardView Signboard(SceneObject spot, SpotType type, Vector3 localPosition)
     {
@@ -55,6 +58,9 @@ public static class SpotLevelingTemplates
             levelText = UiKit.Text(UiKit.Fill(board.Owner, "Level", 4), "1", 40, Palette.Cream),
         };
         obj.AddComponent(signboard);
+
+        // A click on the sign opens the spot's leveling card, as a click on the spot does.
+        obj.AddComponent<Button>().OnClick(signboard.OpenSpotCard);
         spot.AddChild(obj);
         if (spot.GetComponent<SpotView>() is { } view)
             view.signboardView = signboard;
@@ -69,7 +75,7 @@ public static class SpotLevelingTemplates
     {
         var obj = new SceneObject(CardName);
         obj.Transform.LocalPosition = cardLocalPosition;
-        WorldCanvas(obj, new Vector2(300, 210), CardScale, 60);
+        WorldCanvas(obj, new Vector2(300, 210), CardScale, 60).SortingLayerName = CardLayer;
 
         UiKit.Panel(Centred(obj, "Shadow", new Vector2(6, -8), new Vector2(296, 206)), Palette.Shadow, 0.18f);
         var frame = Centred(obj, "Frame", Vector2.Zero, CardFrame);

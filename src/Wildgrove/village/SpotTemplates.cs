@@ -11,7 +11,8 @@ namespace wildgrove;
 /// <summary>
 /// The templates of the village's spots: the spot and its view, its skeleton art with its state machine, the
 /// animation mirror and the anchor mover, the obstacle animals walk around, the level signboard, the countdown
-/// bubble, the house's door, and, for spots without an animal, their own level panel, opened by a tap on the spot.
+/// bubble, the house's door, and, for spots without an animal, their own level panel, opened by a tap on the spot;
+/// a spot with an animal opens its animal's card on a tap on its art or its sign.
 /// </summary>
 public static class SpotTemplates
 {
@@ -99,7 +100,42 @@ public static class SpotTemplates
             root.AddComponent<HouseDoor>().doorAnimator = [machine];
         if (plan.Type is SpotType.SlideSpot or SpotType.HouseSpot or SpotType.GateSpot)
             OwnCard(root, SpotLevelingTemplates.Panel(root, plan.Type, new Vector3(0, 1.6f, 0)));
+        else
+            AnimalCardTap(root, spot, ArtTapBox(plan.Type, piece));
         return root;
+    }
+
+    /// <summary>
+    /// Where a click on a spot with an animal opens the animal's card, from the spot's centre: the art from the
+    /// facility's ground line (animals standing in front of it keep their own clicks) up to below its bubble; for
+    /// the workshop only the lion's side, as the hut opens the craft menu.
+    /// </summary>
+    public static (Vector2 Size, Vector2 Offset) ArtTapBox(SpotType type, SpotArtPiece piece)
+    {
+        var bottom = piece.ObstacleOffset.Y - (piece.ObstacleSize.Y / 2);
+        var top = piece.BubblePosition.Y - ArtTopBelowBubble;
+        var left = -Footprint.X / 2;
+        var right = Footprint.X / 2;
+        if (type == SpotType.CraftSpot)
+        {
+            left = WorkshopHutOffset.X + (WorkshopHutSize.X / 2);
+            top = WorkshopHutOffset.Y + (WorkshopHutSize.Y / 2);
+        }
+
+        return (new Vector2(right - left, top - bottom), new Vector2((left + right) / 2, (bottom + top) / 2));
+    }
+
+    /// <summary>How far below the bubble's place a spot's art ends.</summary>
+    private const float ArtTopBelowBubble = 0.25f;
+
+    /// <summary>A child of the spot with the tap area over its art, opening the card its animal opens.</summary>
+    private static void AnimalCardTap(SceneObject root, SpotController spot, (Vector2 Size, Vector2 Offset) box)
+    {
+        var tap = root.AddChild(new SceneObject("CardTap"));
+        var collider = tap.AddComponent<BoxCollider>();
+        collider.Size = box.Size;
+        collider.Offset = box.Offset;
+        tap.AddComponent<SpotCardTap>().spot = spot;
     }
 
     /// <summary>Where the workshop's bubble rests: beside the roof, clear of the lion's make emote on the other side.</summary>

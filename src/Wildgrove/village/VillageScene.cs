@@ -88,10 +88,28 @@ public static class VillageScene
         var zoom = rig.AddComponent<CameraZoom>();
         var movement = rig.AddComponent<CameraMovement>();
         movement.bgView = background;
+        (movement.villageMin, movement.villageMax) = VillageArea();
         var pinch = rig.AddChild(new SceneObject("Pinch")).AddComponent<PinchScale>();
         pinch.OnScaleChange += zoom.Zoom;
         return rig;
     }
+
+    /// <summary>The part of the map the spots stand on, with their art and cards above them: what the camera keeps in view.</summary>
+    public static (Vector2 Low, Vector2 High) VillageArea()
+    {
+        var low = new Vector2(float.MaxValue);
+        var high = new Vector2(float.MinValue);
+        foreach (var plan in Plan)
+        {
+            low = Vector2.Min(low, plan.Position - (SpotTemplates.Footprint / 2));
+            high = Vector2.Max(high, plan.Position + (SpotTemplates.Footprint / 2) + new Vector2(0, SpotArtHeight));
+        }
+
+        return (low, high);
+    }
+
+    /// <summary>How far a spot's art and its card reach above its plot.</summary>
+    private const float SpotArtHeight = 1f;
 
     /// <summary>The ground tiles around the village, a grid centred on the village rectangle.</summary>
     private static BackgroundView Background(SceneObject map)
