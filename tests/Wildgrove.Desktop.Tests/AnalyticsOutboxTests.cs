@@ -166,9 +166,9 @@ public class AnalyticsOutboxTests : AnalyticsClientFixture
 
         using var client = Client(data.Path, new AnalyticsOptions(Endpoint: server.Url));
         await client.CheckAndFixDependenciesAsync();
-        WaitUntil(() => Lines(data.Path).Length == 0, "the outbox trimmed");
+        // The outbox is rewritten first and its mark set back to 0 after it: wait for both.
+        WaitUntil(() => Lines(data.Path).Length == 0 && File.ReadAllText(Sent(data.Path)) == "0", "the outbox trimmed and its mark reset");
         Assert.Equal(["get_lion", "get_lion"], server.Received);
-        Assert.Equal("0", File.ReadAllText(Sent(data.Path)));
         Assert.Equal(Outside, File.ReadAllText(elsewhere["victim"]));
 
         client.LogEvent("complete");

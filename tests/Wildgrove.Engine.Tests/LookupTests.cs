@@ -2,6 +2,7 @@ using Wildgrove.Engine.Scenes;
 
 namespace Wildgrove.Engine.Tests;
 
+[Collection(RunningGameCollection.Name)]
 public class LookupTests
 {
     [Fact]

@@ -4,6 +4,7 @@ using Wildgrove.Engine.Tweens;
 
 namespace Wildgrove.Engine.Tests;
 
+[Collection(RunningGameCollection.Name)]
 public class TweenTests
 {
     [Fact]

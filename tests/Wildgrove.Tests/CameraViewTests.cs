@@ -9,12 +9,15 @@ namespace Wildgrove.Tests;
 /// <summary>What the village's camera shows: the next plots' cards after a build, the player's place after a card, home, and the village at any pan.</summary>
 public class CameraViewTests
 {
-    private static CameraMovement Camera => CameraMovement.Instance!;
+    private CameraMovement? _camera;
 
-    private static Vector3 At => Camera.Transform.Position;
+    /// <summary>The camera of the village the test made last.</summary>
+    private CameraMovement Camera => _camera!;
+
+    private Vector3 At => Camera.Transform.Position;
 
     /// <summary>The map box the camera sees now.</summary>
-    private static (Vector2 Low, Vector2 High) View()
+    private (Vector2 Low, Vector2 High) View()
     {
         var centre = new Vector2(At.X, At.Y);
         var half = Camera.ViewHalf(At.Z);
@@ -25,7 +28,7 @@ public class CameraViewTests
         => box.Low.X >= view.Low.X && box.Low.Y >= view.Low.Y && box.High.X <= view.High.X && box.High.Y <= view.High.Y;
 
     /// <summary>A village with the groups before <paramref name="builtGroups"/> built, plenty to pay with, its animals held still.</summary>
-    private static VillageHarness Village(int builtGroups)
+    private VillageHarness Village(int builtGroups)
     {
         string Group(int g, int lands) => "{\"isBuilt\":[" + string.Join(",", Enumerable.Repeat(g < builtGroups ? "true" : "false", lands)) + "]}";
         var groups = string.Join(",", new[] { 1, 1, 1, 1, 2, 1 }.Select((lands, g) => Group(g, lands)));
@@ -37,6 +40,7 @@ public class CameraViewTests
         village.Run(8);
         foreach (var animal in village.Scene.FindAll<Roaming>())
             animal.Owner.SetActive(false);
+        _camera = village.Scene.Singletons.Get<CameraMovement>();
         return village;
     }
 

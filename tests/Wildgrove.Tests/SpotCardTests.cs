@@ -109,13 +109,13 @@ public class SpotCardTests
         v.Run(1 / 60.0);
         Assert.True(card.HoldsPointer);
         var cardAt = card.animalCanvas!.Transform.Position;
-        var cameraAt = CameraMovement.Instance!.Transform.Position;
+        var cameraAt = v.Scene.Singletons.Get<CameraMovement>()!.Transform.Position;
 
         // The giraffe walks two units away: the card stays under the pointer and the camera stays.
         giraffe.Transform.Position += new Vector3(2, 0, 0);
         v.Run(0.5);
         Assert.Equal(cardAt, card.animalCanvas.Transform.Position);
-        Assert.Equal(cameraAt, CameraMovement.Instance.Transform.Position);
+        Assert.Equal(cameraAt, v.Scene.Singletons.Get<CameraMovement>()!.Transform.Position);
 
         var level = v.Model.GetSpotLevel(SpotType.BananaSpot);
         if (hover)
@@ -129,7 +129,7 @@ public class SpotCardTests
         v.Run(1);
         Assert.False(card.HoldsPointer);
         Assert.Equal(card.origPos, card.animalCanvas.Transform.LocalPosition);
-        Assert.True(Vector2.Distance(Flat(CameraMovement.Instance.Transform.Position), Flat(giraffe.Transform.Position)) < Vector2.Distance(Flat(cameraAt), Flat(giraffe.Transform.Position)));
+        Assert.True(Vector2.Distance(Flat(v.Scene.Singletons.Get<CameraMovement>()!.Transform.Position), Flat(giraffe.Transform.Position)) < Vector2.Distance(Flat(cameraAt), Flat(giraffe.Transform.Position)));
     }
 
     [Fact]
@@ -147,8 +147,9 @@ public class SpotCardTests
 
         // Everything the village floats over a card, right over its button.
         var over = new Vector3(button, 0);
-        FXManager.I!.ShowExpFX(5, over);
-        FXManager.I.ToggleSleepFX(true, over);
+        var fx = v.Scene.Singletons.Get<FXManager>()!;
+        fx.ShowExpFX(5, over);
+        fx.ToggleSleepFX(true, over);
         Spot(v, SpotType.CraftSpot).GetComponent<WorkshopController>()!.bubble!.Transform.Position = over;
         v.Run(0.2);
 
