@@ -15,6 +15,9 @@ public static class Hud
 {
     private static readonly Vector2 Middle = UIRect.Centre;
 
+    /// <summary>What the loading screen's line cycles through.</summary>
+    public static readonly string[] LoadingTexts = ["Loading", "Loading.", "Loading..", "Loading..."];
+
     public static void Build(SceneObject owner, GameView view)
     {
         var root = owner.AddChild(new SceneObject("HUD"));
@@ -132,11 +135,14 @@ public static class Hud
         alert.darkBGButton = background;
         alert.popupDisplay = display;
 
-        var rays = Centred(display.Owner, "Rays", new Vector2(0, 70), new Vector2(620, 620));
+        var rays = Centred(display.Owner, "Rays", new Vector2(0, 96), new Vector2(580, 580));
         UiKit.Picture(rays, UiArt.Sunburst);
         rays.Owner.AddComponent<UISpin>();
-        var icon = Centred(display.Owner, "Icon", new Vector2(0, 70), new Vector2(380, 380));
+        var icon = Centred(display.Owner, "Icon", new Vector2(0, 96), new Vector2(340, 340));
         alert.iconDisplay = UiKit.Picture(icon, Icons.Banana);
+        var name = UiKit.Text(Centred(display.Owner, "Name", new Vector2(0, -120), new Vector2(640, 70)), "", 58, Palette.Ink, shadow: false);
+        name.ShrinkToFit = true;
+        alert.nameDisplay = name;
         alert.newText = Caption(display.Owner, "NewText", "NEW!", "A new facility is open", Palette.Berry, Color.FromHex(0x9C3A34));
         alert.getText = Caption(display.Owner, "GetText", "GET!", "Your new item is ready", Palette.Leaf, Palette.LeafDark);
         var ok = UiKit.Rect(display.Owner, "OkButton", Bottom, new Vector2(0, 56), new Vector2(360, 124));
@@ -222,10 +228,10 @@ public static class Hud
         arc.FillAmount = 0.3f;
         arc.RadialHole = 0.7f;
         ring.Owner.AddComponent<UISpin>().degreesPerSecond = -240f;
+        // Centred as "Loading..." is: the word keeps its place while its dots come and go.
         var text = UiKit.Text(UiKit.Rect(screen.Owner, "Text", Middle, new Vector2(0, -100), new Vector2(600, 100)), "Loading", 64, Palette.Cream);
-        text.Align = TextAlign.Left;
-        text.Owner.GetComponent<UIRect>()!.AnchoredPosition = new Vector2(80, -100);
-        text.Owner.AddComponent<TextLooper>().texts = ["Loading", "Loading.", "Loading..", "Loading..."];
+        text.LayoutText = LoadingTexts[^1];
+        text.Owner.AddComponent<TextLooper>().texts = LoadingTexts;
         screen.Owner.SetActive(false);
         view.loadingScreen = screen.Owner;
     }
