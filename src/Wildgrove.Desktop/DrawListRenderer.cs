@@ -209,10 +209,11 @@ internal sealed unsafe class DrawListRenderer
         fixed (byte* text = bytes)
         {
             var size = Raylib.MeasureTextEx(font, (sbyte*)text, fontSize, spacing);
+            var width = command.LayoutText is { Length: > 0 } layout ? LayoutWidth(font, layout, fontSize, spacing) : size.X;
             var x = command.Align switch
             {
-                TextAlign.Center => box.X + ((box.Width - size.X) / 2f),
-                TextAlign.Right => box.X + box.Width - size.X,
+                TextAlign.Center => box.X + ((box.Width - width) / 2f),
+                TextAlign.Right => box.X + box.Width - width,
                 _ => box.X,
             };
             var y = box.Y + ((box.Height - size.Y) / 2f);
@@ -229,7 +230,14 @@ internal sealed unsafe class DrawListRenderer
         }
     }
 
-    /// <summary>Shades the bars beside the view, over the ground they show.</summary>
+    /// <summary>The width of the text that places a line (see <see cref="DrawCommand.LayoutText"/>).</summary>
+    private float LayoutWidth(Font font, string layout, float fontSize, float spacing)
+    {
+        fixed (byte* text = _texts.Get(layout))
+            return Raylib.MeasureTextEx(font, (sbyte*)text, fontSize, spacing).X;
+    }
+
+        /// <summary>Shades the bars beside the view, over the ground they show.</summary>
     private static void DrawBars(in ScreenFit fit)
     {
         var bars = ToRay(HostPalette.BarShade);

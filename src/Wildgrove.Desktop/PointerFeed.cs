@@ -16,8 +16,9 @@ namespace Wildgrove.Desktop;
 /// <item>a <see cref="PointerPhase.Wheel"/> for the wheel's notches at the pointer, one for the zoom keys at the
 /// view's centre, and a <see cref="PointerPhase.Pan"/> for the pan keys.</item>
 /// </list>
-/// Every event carries its reference-screen point; the scene's pointer works out the map point under it. A steady
-/// frame allocates nothing.
+/// Every event carries its reference-screen point; the scene's pointer works out the map point under it. A mouse
+/// hovers, a touch does not: from a finger's touch until the mouse itself next moves the pointer does not track hover
+/// (<see cref="IsTouch"/>), so no highlight or tooltip follows a tap. A steady frame allocates nothing.
 /// </summary>
 internal sealed class PointerFeed
 {
@@ -34,6 +35,10 @@ internal sealed class PointerFeed
     private float _spread;
     private bool _started;
     private bool _hand;
+    private Vector2 _mouse;
+
+    /// <summary>True from a finger's touch until the mouse next moves with no finger down: the pointer is a touch's and does not hover.</summary>
+    public bool IsTouch { get; private set; }
 
     /// <summary>How far, in window pixels, a press may move and still be a click (a tap).</summary>
     public const float TapSlopPixels = 6f;
@@ -45,7 +50,7 @@ internal sealed class PointerFeed
         if (pointer is null)
             return;
         pointer.TapSlop = TapSlopPixels / fit.Scale;
-        pointer.TracksHover = true;
+        pointer.TracksHover = !IsTouch;
         foreach (ref readonly var pointerEvent in events)
             pointer.Push(pointerEvent);
     }
@@ -73,6 +78,11 @@ internal sealed class PointerFeed
             : fingers == 1 ? sample.Touch
             : lifted ? _position : sample.Mouse;
         var finite = float.IsFinite(position.X) && float.IsFinite(position.Y);
+        if (fingers > 0)
+            IsTouch = true;
+        else if (!lifted && _started && sample.Mouse != _mouse)
+            IsTouch = false;
+        _mouse = sample.Mouse;
 
         if (fingers >= 2 && finite)
         {

@@ -160,6 +160,24 @@ public class PointerFeedTests
         Assert.Equal(dy, pan.Delta.Y, 3);
     }
 
+    [Fact]
+    public void A_touch_stops_the_pointer_hovering_until_the_mouse_itself_moves()
+    {
+        Vector2 mouse = new(900, 500), finger = new(1000, 600);
+        Step(new(mouse, false));
+        Step(new(mouse + new Vector2(5, 0), false));
+        Assert.False(_feed.IsTouch);
+
+        Step(new(mouse, false, TouchCount: 1, Touch: finger));
+        Assert.True(_feed.IsTouch);
+        Step(new(mouse, false)); // lifted where it was; the mouse has not moved
+        Step(new(mouse, false));
+        Assert.True(_feed.IsTouch);
+
+        Step(new(mouse + new Vector2(3, 0), false));
+        Assert.False(_feed.IsTouch);
+    }
+
     private PointerEvent[] Step(PointerSample sample) => _feed.Next(sample, Fit).ToArray();
 
     private static PointerPhase[] Phases(PointerEvent[] events) => events.Select(e => e.Phase).ToArray();

@@ -202,6 +202,13 @@ public class BuildingTests
         var v = Ready(Record(group, 1000, 1000, level: 5));
         Land(v, group).AttemptBuild();
         v.Run(1.6);
+        if (group == 5)
+        {
+            // The gate is built when its NEW popup closes.
+            v.Run(1.5);
+            v.Controller.View!._popupAlertView!.Hide();
+        }
+
         Assert.NotNull(v.Scene.Find("EntryFX"));
     }
 

@@ -78,6 +78,9 @@ public class RecordFingerprintTests(ITestOutputHelper output)
             case 1500:
                 village.Controller.vacantLandGroup[5].vacantLands![0].AttemptBuild();
                 break;
+            case 1800: // the gate is built once its NEW popup is closed
+                village.Controller.View!._popupAlertView!.Hide();
+                break;
             case 30_000:
                 Panel(SpotType.BoardSpot).OnLevelUpPressed();
                 Panel(SpotType.WoodSpot).OnLevelUpPressed();

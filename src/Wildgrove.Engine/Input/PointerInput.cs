@@ -24,6 +24,7 @@ public sealed class PointerInput
     private readonly Queue<PointerEvent> _queue = new();
     private readonly List<(int Priority, IPointerHandler Handler)> _handlers = new();
     private readonly List<IPointerHandler> _snapshot = new();
+    private bool _hoverMarked;
 
     /// <summary>A pointer whose map points come from <paramref name="scene"/>'s camera (the default view without a scene).</summary>
     /// <summary>Handlers that fail are logged to the scene's log.</summary>
@@ -42,7 +43,10 @@ public sealed class PointerInput
     /// <summary>How far a press may move, in reference-screen units, and still be a tap; the host sets it from a few window pixels.</summary>
     public float TapSlop { get; set; } = DefaultTapSlop;
 
-    /// <summary>Whether the pointer can rest over things (a mouse): then every frame works out what it hovers.</summary>
+    /// <summary>
+    /// Whether the pointer can rest over things (a mouse, not a finger): then every frame works out what it hovers; the
+    /// frame it turns off, the marks of the last hover are cleared.
+    /// </summary>
     public bool TracksHover { get; set; }
 
     /// <summary>True when the resting pointer is over something that can be pressed (the host shows a hand cursor).</summary>
@@ -106,22 +110,28 @@ public sealed class PointerInput
         }
 
         if (TracksHover)
-            UpdateHover();
+            UpdateHover(clear: false);
+        else if (_hoverMarked)
+            UpdateHover(clear: true);
     }
 
-    /// <summary>Asks the handlers, front to back, what lies under the pointer where it was last seen.</summary>
-    private void UpdateHover()
+    /// <summary>
+    /// Asks the handlers, front to back, what lies under the pointer where it was last seen; with
+    /// <paramref name="clear"/> (hovering has just been turned off, as for a touch) they clear their marks instead.
+    /// </summary>
+    private void UpdateHover(bool clear)
     {
         var view = _scene?.CameraView ?? Rendering.CameraView.Default;
         var pointer = new PointerEvent(PointerPhase.Move, Screen, view.ScreenToMap(Screen));
-        var blocked = false;
+        _hoverMarked = !clear;
+        var blocked = clear;
         var pressable = false;
         foreach (var (_, handler) in _handlers)
         {
             if (handler is not IHoverTarget target)
                 continue;
             var kind = target.Hover(pointer, blocked);
-            if (kind != HoverKind.None && !blocked)
+            if (kind != HoverKind.None && !blocked && !clear)
             {
                 blocked = true;
                 pressable = kind == HoverKind.Pressable;

@@ -25,6 +25,12 @@ public struct DrawCommand
     public float FontSize;
     public TextAlign Align;
 
+    /// <summary>
+    /// When set, the text whose width places a centred or right-aligned line: the text starts where this one would,
+    /// so a line that grows at its end (dots appearing one by one) keeps its start while it stays centred as a whole.
+    /// </summary>
+    public string? LayoutText;
+
     /// <summary>Degrees counter-clockwise as seen on screen, about the centre of the box (rectangles, circles, texts).</summary>
     public float Rotation;
 

@@ -160,7 +160,7 @@ public sealed class ShapePainter
     }
 
     /// <summary>A line of text in a box of <paramref name="size"/> around <paramref name="centre"/>; the font size is in local units.</summary>
-    public void Text(string text, Vector2 centre, Vector2 size, float fontSize, Color colour, TextAlign align = TextAlign.Left)
+    public void Text(string text, Vector2 centre, Vector2 size, float fontSize, Color colour, TextAlign align = TextAlign.Left, string? layoutText = null)
     {
         if (string.IsNullOrEmpty(text))
             return;
@@ -170,6 +170,7 @@ public sealed class ShapePainter
         command.Text = text;
         command.FontSize = fontSize * Scale.Y;
         command.Align = align;
+        command.LayoutText = layoutText;
         List.Add(command);
     }
 

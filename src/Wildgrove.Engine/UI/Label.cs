@@ -18,6 +18,12 @@ public sealed class Label : Graphic
 
     public TextAlign Align { get; set; } = TextAlign.Center;
 
+    /// <summary>
+    /// When set, the text whose width places the line (see <see cref="DrawCommand.LayoutText"/>): a label cycling
+    /// through "Loading", "Loading." … "Loading..." with this set to the longest stays centred and never jumps.
+    /// </summary>
+    public string? LayoutText { get; set; }
+
     public Color Shadow { get; set; }
 
     /// <summary>How far the shadow sits right of and below the text, in canvas units.</summary>
@@ -40,9 +46,9 @@ public sealed class Label : Graphic
         if (Shadow.A > 0)
         {
             var shadow = Shadow with { A = (byte)(Shadow.A * Colour.A / 255) };
-            painter.Text(Text, centre + new Vector2(ShadowOffset, -ShadowOffset), size, fontSize, shadow, Align);
+            painter.Text(Text, centre + new Vector2(ShadowOffset, -ShadowOffset), size, fontSize, shadow, Align, LayoutText);
         }
 
-        painter.Text(Text, centre, size, fontSize, Colour, Align);
+        painter.Text(Text, centre, size, fontSize, Colour, Align, LayoutText);
     }
 }

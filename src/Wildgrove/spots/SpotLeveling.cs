@@ -61,13 +61,22 @@ public sealed class SpotLeveling : Component
     /// <summary>The spot's signboard, found when first needed.</summary>
     public LevelSignboardView? signboardView;
 
-    /// <summary>The level-up button, hidden while the spot's timed level-up counts down.</summary>
+    /// <summary>The level-up button, hidden while the spot's timed level-up counts down and at the top level.</summary>
     public Button? levelUpButton;
+
+    /// <summary>
+    /// Lays the card out for the top level (true) or for a next level (false): the card's own look, given by the card
+    /// that holds the panel, so "MAX" gets the room a cost number does not need. Called whenever the button is refreshed.
+    /// </summary>
+    public Action<bool>? showTopLevel;
 
     /// <summary>The linked spot's level table.</summary>
     public SpotLevelingSO? levelingData => spotController?.levelingData;
 
     public int CurrentLevel => currentLevel;
+
+    /// <summary>True when the panel works from the top level of its table: there is no next level to buy.</summary>
+    public bool IsTopLevel => levelingData?.levelingTable is { } table && currentLevel >= table.Count;
 
     /// <summary>The linked spot's level, or 1 without one.</summary>
     private int SpotLevel => spotController?.spotModel.Level ?? 1;
@@ -146,6 +155,7 @@ public sealed class SpotLeveling : Component
             bananaValue.Text = bananaLabel;
         if (woodValue is not null)
             woodValue.Text = woodLabel;
+        RefreshLevelUpButton();
     }
 
     /// <summary>What one work cycle yields at the current level; 2 when the table cannot tell.</summary>
@@ -167,8 +177,16 @@ public sealed class SpotLeveling : Component
         RefreshLevelUpButton();
     }
 
-    /// <summary>Shows the level-up button, or hides it while the spot's timed level-up counts down.</summary>
-    public void RefreshLevelUpButton() => levelUpButton?.Owner.SetActive(!IsSpotLevelingUp);
+    /// <summary>
+    /// Shows the level-up button, or hides it while the spot's timed level-up counts down and at the top level, where
+    /// the card takes its top-level look.
+    /// </summary>
+    public void RefreshLevelUpButton()
+    {
+        var top = IsTopLevel;
+        levelUpButton?.Owner.SetActive(!top && !IsSpotLevelingUp);
+        showTopLevel?.Invoke(top);
+    }
 
     protected override void OnActivate()
     {

@@ -5,10 +5,10 @@ using Wildgrove.Engine.Scenes;
 
 /// <summary>
 /// A build attempt, from the tap on the plot to the camera's return: the camera flies in; if the player can pay,
-/// the spot is built, paid for and recorded in one save (a rest spot only when its new-facility popup is closed),
-/// and the camera pulls back; when that completed the plot's group, the camera tours the next group, whose plots
-/// open. Last, the camera moves just enough to show the cards of the plots on offer. One attempt runs at a time in
-/// a scene, and camera gestures are off while it does.
+/// the spot is built, paid for and recorded in one save (a rest spot or the gate only when its new-facility popup is
+/// closed), and the camera pulls back; when that completed the plot's group, the camera tours the next group, whose
+/// plots open. Last, the camera moves just enough to show the cards of the plots on offer. One attempt runs at a time
+/// in a scene, and camera gestures are off while it does.
 /// </summary>
 public sealed partial class VacantLandController : ITapHandler
 {
@@ -131,8 +131,8 @@ public sealed partial class VacantLandController : ITapHandler
 
         View?.CloseCanvas();
         var spot = spotToSpawn?.GetComponent<SpotController>();
-        if (spot is RestSpotController && controller.View is { } view)
-            view.NewItem(spot.spotIcon, UnlockBuildSpot);
+        if (spot is RestSpotController or BustlessSpotController && controller.View is { } view)
+            view.NewItem(spot.spotIcon, UnlockBuildSpot, spotToSpawn?.Name);
         else
             UnlockBuildSpot();
     }

@@ -6,6 +6,8 @@ using Wildgrove.Engine.UI;
 /// <summary>
 /// The card above a vacant land: the picture of the facility built there and one line per requirement, each
 /// resource first and the player level last. The card grows by one line's height per line, and the picture moves up.
+/// Where the plot gives its frame (<see cref="plotFrame"/>), the grown card is then drawn smaller, as much as it must,
+/// and centred on the plot, so it never reaches past the plot's edge onto the ground or a spot beside it.
 /// </summary>
 public sealed class VacantLand_ReqCanvas : Component
 {
@@ -33,6 +35,12 @@ public sealed class VacantLand_ReqCanvas : Component
 
     public List<SpawnableRequirementDisplay> resourcesView = new();
 
+    /// <summary>The size on the map of the plot's frame, which the whole card stays inside; zero for no limit.</summary>
+    public Vector2 plotFrame;
+
+    /// <summary>The canvas's map units per canvas unit as designed: the most the card is ever drawn at.</summary>
+    private float _designScale;
+
     /// <summary>Shows the facility's picture and makes a line per resource the spot costs, then one for the level it needs.</summary>
     public void Initialize(VacantLandController vacantLandController)
     {
@@ -53,6 +61,46 @@ public sealed class VacantLand_ReqCanvas : Component
 
         if (spot.happinnessReq > 0)
             AddLine(heartIcon, spot.happinnessReq, "Lv.", ResourceType.NONE);
+        FitInPlot();
+    }
+
+    /// <summary>Centres everything the card draws on the plot and draws it no larger than the plot's frame holds.</summary>
+    private void FitInPlot()
+    {
+        if (plotFrame.X <= 0 || plotFrame.Y <= 0 || rect is null || GetComponent<Canvas>() is not { } canvas)
+            return;
+        if (_designScale <= 0)
+            _designScale = canvas.WorldScale;
+        var min = new Vector2(float.PositiveInfinity);
+        var max = new Vector2(float.NegativeInfinity);
+        Extent(Owner, new UIFrame(Matrix3x2.Identity, -canvas.Size / 2, canvas.Size, 1), ref min, ref max);
+        if (!(min.X <= max.X && min.Y <= max.Y))
+            return;
+        rect.AnchoredPosition -= (min + max) / 2;
+        var size = max - min;
+        canvas.WorldScale = MathF.Min(_designScale, MathF.Min(plotFrame.X / size.X, plotFrame.Y / size.Y));
+    }
+
+    /// <summary>Grows <paramref name="min"/> and <paramref name="max"/> (canvas units) over every graphic under <paramref name="obj"/>.</summary>
+    private static void Extent(SceneObject obj, in UIFrame parent, ref Vector2 min, ref Vector2 max)
+    {
+        foreach (var child in obj.Transform.Children)
+        {
+            if (child.Owner.IsDestroyed)
+                continue;
+            var frame = child.Owner.GetComponent<UIRect>() is { } childRect ? childRect.Place(parent) : parent;
+            if (child.Owner.GetComponent<Graphic>() is not null)
+            {
+                foreach (var corner in new[] { frame.Min, frame.Max, new Vector2(frame.Min.X, frame.Max.Y), new Vector2(frame.Max.X, frame.Min.Y) })
+                {
+                    var point = Vector2.Transform(corner, frame.Matrix);
+                    min = Vector2.Min(min, point);
+                    max = Vector2.Max(max, point);
+                }
+            }
+
+            Extent(child.Owner, frame, ref min, ref max);
+        }
     }
 
     /// <summary>Takes away the lines of an earlier fill and the room they took (the first plot is set up twice on a start).</summary>

@@ -79,16 +79,16 @@ public sealed partial class GameView : Component
     /// <summary>Queues a GET alert with the item's icon.</summary>
     public void GetItem(ItemSO itemSO)
     {
-        var request = new object?[] { PopupType.GET, itemSO.icon };
+        var request = new object?[] { PopupType.GET, itemSO.icon, null, itemSO.name };
         popupCache.Add(request);
         ShowPopup(request);
         Log.Message("Get item called");
     }
 
-    /// <summary>Queues a NEW alert; <paramref name="CloseAlertAction"/> runs when it is closed.</summary>
-    public void NewItem(Sprite? icon, Action? CloseAlertAction)
+    /// <summary>Queues a NEW alert naming <paramref name="name"/> when given; <paramref name="CloseAlertAction"/> runs when it is closed.</summary>
+    public void NewItem(Sprite? icon, Action? CloseAlertAction, string? name = null)
     {
-        var request = new object?[] { PopupType.NEW, icon, CloseAlertAction };
+        var request = new object?[] { PopupType.NEW, icon, CloseAlertAction, name };
         popupCache.Add(request);
         ShowPopup(request);
     }

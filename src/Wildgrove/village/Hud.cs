@@ -15,6 +15,9 @@ public static class Hud
 {
     private static readonly Vector2 Middle = UIRect.Centre;
 
+    /// <summary>What the loading screen's line cycles through.</summary>
+    public static readonly string[] LoadingTexts = ["Loading", "Loading.", "Loading..", "Loading..."];
+
     public static void Build(SceneObject owner, GameView view)
     {
         var root = owner.AddChild(new SceneObject("HUD"));
@@ -25,6 +28,17 @@ public static class Hud
         view._popupCreateMenuView = CraftMenu(root);
         Title(root, view);
         Loading(root, view);
+        TooltipLayer(root, view.gameCanvas);
+    }
+
+    /// <summary>The hover tooltip, in front of everything else on the canvas; it never takes the pointer itself.</summary>
+    private static void TooltipLayer(SceneObject root, Canvas canvas)
+    {
+        var layer = UiKit.Fill(root, "Tooltip").Owner;
+        var box = UiKit.Rect(layer, "Box", Vector2.Zero, Vector2.Zero, new Vector2(400, 70));
+        UiKit.Panel(box, Palette.Ink, 0.5f, Palette.Cream, 3).TakesPointer = false;
+        var text = UiKit.Text(UiKit.Fill(box.Owner, "Text", 12), "", 34, Palette.Cream, shadow: false);
+        layer.AddComponent(new Tooltip { box = box, label = text, canvas = canvas });
     }
 
     private static void TopPanel(SceneObject root, GameView view)
@@ -45,6 +59,7 @@ public static class Hud
         var shine = Centred(badge.Owner, "Shine", new Vector2(-28, 40), new Vector2(60, 30));
         UiKit.Panel(shine, new Color(255, 255, 255, 90), 1f).Ellipse = true;
         exp.valueText = UiKit.Text(UiKit.Fill(badge.Owner, "Level"), "Lv 1", 54, Palette.Ink, shadow: false);
+        badge.Owner.AddComponent<TooltipSource>().text = TooltipTexts.VillageLevel;
 
         var bar = UiKit.Rect(board.Owner, "ExpBar", Left, new Vector2(226, -22), new Vector2(290, 58));
         UiKit.Panel(bar, Palette.PanelEdge, 1f);
@@ -53,6 +68,7 @@ public static class Hud
         var fill = UiKit.Fill(well.Owner, "Fill");
         UiKit.Panel(fill, Palette.Heart, 1f);
         UiKit.Panel(UiKit.Rect(fill.Owner, "Gloss", Top, new Vector2(0, -6), new Vector2(-16, 12)).Stretched(x: true), new Color(255, 255, 255, 70), 1f);
+        bar.Owner.AddComponent<TooltipSource>().text = TooltipTexts.VillageLevel;
         var slider = bar.Owner.AddComponent<Slider>();
         slider.FillRect = fill;
         exp.expslider = slider;
@@ -64,13 +80,14 @@ public static class Hud
         view.heartSprite = Icons.Hearts;
         UiKit.Text(UiKit.Rect(board.Owner, "Caption", Left, new Vector2(226, 40), new Vector2(290, 46)), "Village level", 36, Palette.Parchment, TextAlign.Center);
 
-        (view.bananaCount, view.bananaIcon) = Counter(board.Owner, "Bananas", 556, Icons.Banana);
-        (view.woodCount, view.woodIcon) = Counter(board.Owner, "Wood", 800, Icons.Wood);
+        (view.bananaCount, view.bananaIcon) = Counter(board.Owner, "Bananas", 556, Icons.Banana, TooltipTexts.Bananas);
+        (view.woodCount, view.woodIcon) = Counter(board.Owner, "Wood", 800, Icons.Wood, TooltipTexts.Wood);
     }
 
-    private static (Label Count, Image Icon) Counter(SceneObject board, string name, float x, Sprite icon)
+    private static (Label Count, Image Icon) Counter(SceneObject board, string name, float x, Sprite icon, string tooltip)
     {
         var pill = UiKit.Rect(board, name, Left, new Vector2(x, 0), new Vector2(226, 96));
+        pill.Owner.AddComponent<TooltipSource>().text = tooltip;
         UiKit.Panel(pill, Palette.BarkDark, 1f, Palette.PanelEdge, 5);
         var count = UiKit.Text(UiKit.Rect(pill.Owner, "Count", new Vector2(1, 0.5f), new Vector2(-22, 0), new Vector2(140, 80)), "0", 54, Palette.Cream, TextAlign.Right);
         count.ShrinkToFit = true;
@@ -132,11 +149,14 @@ public static class Hud
         alert.darkBGButton = background;
         alert.popupDisplay = display;
 
-        var rays = Centred(display.Owner, "Rays", new Vector2(0, 70), new Vector2(620, 620));
+        var rays = Centred(display.Owner, "Rays", new Vector2(0, 96), new Vector2(580, 580));
         UiKit.Picture(rays, UiArt.Sunburst);
         rays.Owner.AddComponent<UISpin>();
-        var icon = Centred(display.Owner, "Icon", new Vector2(0, 70), new Vector2(380, 380));
+        var icon = Centred(display.Owner, "Icon", new Vector2(0, 96), new Vector2(340, 340));
         alert.iconDisplay = UiKit.Picture(icon, Icons.Banana);
+        var name = UiKit.Text(Centred(display.Owner, "Name", new Vector2(0, -120), new Vector2(640, 70)), "", 58, Palette.Ink, shadow: false);
+        name.ShrinkToFit = true;
+        alert.nameDisplay = name;
         alert.newText = Caption(display.Owner, "NewText", "NEW!", "A new facility is open", Palette.Berry, Color.FromHex(0x9C3A34));
         alert.getText = Caption(display.Owner, "GetText", "GET!", "Your new item is ready", Palette.Leaf, Palette.LeafDark);
         var ok = UiKit.Rect(display.Owner, "OkButton", Bottom, new Vector2(0, 56), new Vector2(360, 124));
@@ -222,10 +242,10 @@ public static class Hud
         arc.FillAmount = 0.3f;
         arc.RadialHole = 0.7f;
         ring.Owner.AddComponent<UISpin>().degreesPerSecond = -240f;
+        // Centred as "Loading..." is: the word keeps its place while its dots come and go.
         var text = UiKit.Text(UiKit.Rect(screen.Owner, "Text", Middle, new Vector2(0, -100), new Vector2(600, 100)), "Loading", 64, Palette.Cream);
-        text.Align = TextAlign.Left;
-        text.Owner.GetComponent<UIRect>()!.AnchoredPosition = new Vector2(80, -100);
-        text.Owner.AddComponent<TextLooper>().texts = ["Loading", "Loading.", "Loading..", "Loading..."];
+        text.LayoutText = LoadingTexts[^1];
+        text.Owner.AddComponent<TextLooper>().texts = LoadingTexts;
         screen.Owner.SetActive(false);
         view.loadingScreen = screen.Owner;
     }

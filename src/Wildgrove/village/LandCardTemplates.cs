@@ -14,6 +14,9 @@ public static class LandCardTemplates
     /// <summary>Map units per canvas unit of the card.</summary>
     public const float CardScale = 0.0052f;
 
+    /// <summary>The frame on the map that a card stays inside: the plot, short of its outline all round.</summary>
+    public static readonly Vector2 PlotFrame = SpotTemplates.Footprint - new Vector2(0.16f, 0.16f);
+
     /// <summary>The card as designed, before any line: room for the picture.</summary>
     public static readonly Vector2 BaseSize = new(300, 190);
 
@@ -41,8 +44,8 @@ public static class LandCardTemplates
     public static int LinesOf(LandPlan plan)
         => (plan.Bananas > 0 ? 1 : 0) + (plan.Wood > 0 ? 1 : 0) + (plan.PlayerLevel > 0 ? 1 : 0);
 
-    /// <summary>The height of the card of <paramref name="plan"/> on the map, once its lines are made.</summary>
-    public static float MapHeight(LandPlan plan) => (BaseSize.Y + (LinesOf(plan) * VacantLand_ReqCanvas.LineHeight)) * CardScale;
+    /// <summary>The height of the card of <paramref name="plan"/> on the map, once its lines are made: at most the plot's frame.</summary>
+    public static float MapHeight(LandPlan plan) => MathF.Min(PlotFrame.Y, (BaseSize.Y + (LinesOf(plan) * VacantLand_ReqCanvas.LineHeight)) * CardScale);
 
     /// <summary>Builds the card under <paramref name="plot"/> at <paramref name="localPosition"/>; it starts closed.</summary>
     public static VacantLand_ReqCanvas Card(SceneObject plot, string facility, Vector3 localPosition)
@@ -81,6 +84,7 @@ public static class LandCardTemplates
             reqUIPrefab = RequirementLine,
             heartIcon = Icons.Hearts,
             rect = frame,
+            plotFrame = PlotFrame,
         };
         obj.AddComponent(card);
         plot.AddChild(obj);

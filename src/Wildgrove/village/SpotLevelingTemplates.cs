@@ -82,13 +82,21 @@ public static class SpotLevelingTemplates
         UiKit.Panel(frame, Palette.Panel, 0.18f, Palette.PanelEdge, 5);
         var card = UiKit.Fill(frame.Owner, "Card", CardInset);
         UiKit.Panel(card, Palette.Parchment, 0.14f, Palette.PlotEdge, 3);
-        UiKit.Text(UiKit.Rect(card.Owner, "Title", Top, new Vector2(0, -8), new Vector2(250, 34)), "Next level", 26, Palette.Ink, shadow: false);
+        var title = UiKit.Text(UiKit.Rect(card.Owner, "Title", Top, new Vector2(0, -8), new Vector2(250, 34)), NextLevelTitle, 26, Palette.Ink, shadow: false);
 
+        var bananas = Cost(card.Owner, "Bananas", -68, Icons.Banana);
+        var wood = Cost(card.Owner, "Wood", 68, Icons.Wood);
         var panel = new SpotLeveling
         {
             spotType = type,
-            bananaValue = Cost(card.Owner, "Bananas", -68, Icons.Banana),
-            woodValue = Cost(card.Owner, "Wood", 68, Icons.Wood),
+            bananaValue = bananas,
+            woodValue = wood,
+            showTopLevel = top =>
+            {
+                title.Text = top ? TopLevelTitle : NextLevelTitle;
+                CostLayout(bananas, top);
+                CostLayout(wood, top);
+            },
         };
 
         var button = UiKit.Rect(card.Owner, "LevelUpButton", Bottom, new Vector2(0, ButtonLift), ButtonSize);
@@ -117,16 +125,43 @@ public static class SpotLevelingTemplates
         return canvas;
     }
 
+    /// <summary>The card's title while there is a next level to buy, and at the top level.</summary>
+    public const string NextLevelTitle = "Next level";
+
+    /// <inheritdoc cref="NextLevelTitle"/>
+    public const string TopLevelTitle = "Top level";
+
+    private static readonly Vector2 PillSize = new(128, 62);
+    private static readonly Vector2 Left = new(0, 0.5f);
+    private static readonly Vector2 Right = new(1, 0.5f);
+
     /// <summary>A cream pill with a resource icon on its left and the cost on its right.</summary>
     private static Label Cost(SceneObject card, string name, float x, Sprite icon)
     {
-        var pill = Centred(card, name, new Vector2(x, 10), new Vector2(128, 62));
+        var pill = Centred(card, name, new Vector2(x, 10), PillSize);
         UiKit.Panel(pill, Palette.Cream, 1f, Palette.PlotEdge, 3);
-        var picture = UiKit.Rect(pill.Owner, "Icon", new Vector2(0, 0.5f), new Vector2(-4, 2), new Vector2(56, 56));
-        UiKit.Picture(picture, icon);
-        var value = UiKit.Text(UiKit.Rect(pill.Owner, "Value", new Vector2(1, 0.5f), new Vector2(-10, 0), new Vector2(64, 50)), "0", 34, Palette.Ink, TextAlign.Right, shadow: false);
+        UiKit.Picture(UiKit.Rect(pill.Owner, "Icon", Left, Vector2.Zero, Vector2.Zero), icon);
+        var value = UiKit.Text(UiKit.Rect(pill.Owner, "Value", Right, Vector2.Zero, Vector2.Zero), "0", 34, Palette.Ink, TextAlign.Right, shadow: false);
         value.ShrinkToFit = true;
+        CostLayout(value, top: false);
         return value;
+    }
+
+    /// <summary>
+    /// A cost number sits right of a large icon; "MAX", wider than a number of three digits and set in a smaller
+    /// face, gets the room of a smaller icon, clear of it and centred in what is left of the pill.
+    /// </summary>
+    private static void CostLayout(Label value, bool top)
+    {
+        var pill = value.Owner.Parent!;
+        var icon = pill.Transform.Find("Icon")!.Owner.GetComponent<UIRect>()!;
+        var text = value.Owner.GetComponent<UIRect>()!;
+        var (iconLeft, iconSize, gap, inset, fontSize) = top ? (4f, 42f, 4f, 8f, 26f) : (-4f, 56f, 2f, 10f, 34f);
+        icon.Anchor(Left, new Vector2(iconLeft, 2), new Vector2(iconSize, iconSize));
+        var width = PillSize.X - inset - (iconLeft + iconSize + gap);
+        text.Anchor(Right, new Vector2(-inset, 0), new Vector2(width, 50));
+        value.Align = top ? TextAlign.Center : TextAlign.Right;
+        value.FontSize = fontSize;
     }
 
     private static UIRect Centred(SceneObject parent, string name, Vector2 position, Vector2 size)

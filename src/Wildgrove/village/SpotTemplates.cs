@@ -83,6 +83,7 @@ public static class SpotTemplates
         bones.mRenderer = renderer;
         bones.visPrefab = BoneMarker;
 
+        root.AddComponent<TooltipSource>().area = Footprint; // hovered over its art, with or without a collider
         view.signboardView = SpotLevelingTemplates.Signboard(root, plan.Type, piece.SignboardPosition);
         var bubble = BubbleTemplates.TimerBubble<TimerToughtBubble>(root, piece.BubblePosition - new Vector3(0, 1.8f, 0));
         spot.timerThoughtBubble = bubble;
