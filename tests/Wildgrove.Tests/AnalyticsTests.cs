@@ -149,6 +149,8 @@ public class AnalyticsTests
 
         var gate = village.Controller.vacantLandGroup[5].vacantLands[0];
         gate.AttemptBuild();
+        village.Run(3.1);
+        village.Controller.View!._popupAlertView!.Hide(); // the gate is built when its NEW popup closes
         village.Run(2);
         Assert.NotNull(gate.BuiltSpot);
         Assert.Equal(["get_gate", "complete"], client.Events);

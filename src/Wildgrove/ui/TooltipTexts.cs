@@ -11,13 +11,15 @@ public static class TooltipTexts
     public const string Bananas = "Bananas: the giraffe picks them; spend them";
     public const string Wood = "Wood: the elephant and hippo bring it; spend it";
 
-    /// <summary>The text for the thing on <paramref name="obj"/> (a spot, an animal, a plot, a craft block), or null.</summary>
+    /// <summary>The text for the thing on <paramref name="obj"/> (a spot or its art's tap area, an animal, a plot, a craft block), or null.</summary>
     public static string? Of(SceneObject obj)
     {
         if (obj.GetComponent<TooltipSource>() is { text.Length: > 0 } source)
             return source.text;
         if (obj.GetComponent<SpotController>() is { } spot)
             return Spot(spot.spotType);
+        if (obj.GetComponent<SpotCardTap>() is { spot: { } tapped })
+            return Spot(tapped.spotType);
         if (obj.GetComponent<Roaming>() is { } animal)
             return Animal(animal.animalType);
         if (obj.GetComponent<VacantLandController>() is { spotToSpawn: { } plot })
