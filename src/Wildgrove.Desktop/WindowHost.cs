@@ -175,6 +175,7 @@ internal static class WindowHost
             lock (gate.Lock)
             {
                 controls.Update(director.Active);
+                services.Screen = CurrentFit().Screen;
                 sound.Update();
                 pointer.Feed(director.Active?.Pointer, CurrentFit());
                 director.Step(step.Delta);
