@@ -31,6 +31,7 @@ internal sealed class DesktopWindow
     private WindowPlacement? _beforeFullscreen;
     private MonitorArea? _fullscreen;
     private WindowRect? _target;
+    private WindowRect _asked;
     private int _settle;
     private double _lastSeen = double.NaN;
 
@@ -147,6 +148,7 @@ internal sealed class DesktopWindow
 
     private void Apply(WindowRect rect)
     {
+        _asked = rect;
         _system.Move(rect.X, rect.Y);
         _system.Resize(rect.Width, rect.Height);
         _system.Move(rect.X, rect.Y);
@@ -169,8 +171,15 @@ internal sealed class DesktopWindow
         if (_settle > 0)
         {
             _settle--;
-            if (_settle % AskEvery == 0)
-                Apply(target);
+            if (_settle % AskEvery != 0)
+                return;
+
+            // A window manager that places the frame where the window was asked to be (a title bar above it) leaves
+            // the window off by the frame: once the size has come, the next request makes up for that offset.
+            var ask = target;
+            if (rect.Width == _asked.Width && rect.Height == _asked.Height)
+                ask = target with { X = target.X - (rect.X - _asked.X), Y = target.Y - (rect.Y - _asked.Y) };
+            Apply(ask);
             return;
         }
 

@@ -1,7 +1,7 @@
 namespace Wildgrove.Desktop;
 
 /// <summary>A window's client rectangle on the desktop, in screen pixels.</summary>
-internal readonly record struct WindowRect(int X, int Y, int Width, int Height)
+public readonly record struct WindowRect(int X, int Y, int Width, int Height)
 {
     public static WindowRect Of(MonitorArea monitor) => new(monitor.X, monitor.Y, monitor.Width, monitor.Height);
 
