@@ -30,9 +30,10 @@ internal sealed partial class DesktopSession : IDisposable
     /// Opens a display (an own Xvfb unless one is set) and starts openbox on it, returning once openbox manages it.
     /// Skips the test (fails under CI) where a display, xdotool or openbox is missing.
     /// </summary>
-    public static DesktopSession Open()
+    /// <param name="screen">A screen size of the test's own ("1920x1080") on an Xvfb of its own; else the usual display.</param>
+    public static DesktopSession Open(string? screen = null)
     {
-        var display = VirtualDisplay.Open();
+        var display = VirtualDisplay.Open(screen);
         foreach (var tool in new[] { "xdotool", "openbox" })
         {
             if (!OnPath(tool))
