@@ -58,7 +58,14 @@ internal sealed class DesktopControls
             _menu?.Refresh();
         }
 
-        _window.MatchFullscreen(Settings.Fullscreen);
+        // The window manager may take fullscreen away (a resize, a move): the setting and the menu follow the window.
+        var fullscreen = _window.MatchFullscreen(Settings.Fullscreen);
+        if (fullscreen != Settings.Fullscreen)
+        {
+            Settings.Fullscreen = fullscreen;
+            _menu?.Refresh();
+        }
+
         _window.Track();
     }
 

@@ -7,14 +7,13 @@ using RayColor = Raylib_cs.Color;
 namespace Wildgrove.Desktop;
 
 /// <summary>
-/// Turns a sorted draw list into raylib calls. Screen commands are placed on the 1080×1920 reference screen scaled
-/// to fit the window; world commands go through the <see cref="WorldCamera"/>, centred on their (x, y) with y up.
+/// Turns a sorted draw list into raylib calls. Screen commands are placed on the screen of the <see cref="ScreenFit"/>
+/// (reference units scaled to the window, the whole window); world commands go through the <see cref="WorldCamera"/>, centred on their (x, y) with y up.
 /// Sprites are quads from the <see cref="SpriteAtlas"/>, and so are rounded or outlined rectangles and ellipses
 /// (<see cref="AtlasShapes"/>); its first page also holds the font's glyphs and the white square raylib's other shapes
 /// are drawn from, so a frame is one texture and a few draw calls. Everything is blended
 /// premultiplied. Rectangles, ellipses and texts turn about their box's centre; unturned ones take raylib's plain
-/// calls. The view is letterboxed: the ground (the world's first sorting layer) is drawn over the whole window, so the
-/// bars beside the view show it under a light shade; everything else keeps to the view. The window is cleared to the
+/// calls. The view is the whole window, at any aspect. The window is cleared to the
 /// draw list's backdrop (the camera's background). A frame allocates nothing once its texts and sprites have been seen.
 /// </summary>
 internal sealed unsafe class DrawListRenderer
@@ -22,7 +21,7 @@ internal sealed unsafe class DrawListRenderer
     /// <summary>How many pixels of rasters for sprites met at a new size are made a frame.</summary>
     public const int PendingPixelsPerFrame = 256 * 256;
 
-    /// <summary>The sorting layer of the ground, which also shows in the bars beside the view.</summary>
+    /// <summary>The sorting layer of the ground.</summary>
     public static readonly int GroundLayer = SortingLayers.IndexOf("Background");
 
     private readonly GameFont _font;
@@ -70,25 +69,15 @@ internal sealed unsafe class DrawListRenderer
     /// <summary>Draws one frame between BeginDrawing and EndDrawing.</summary>
     public void Draw(DrawList list, in ScreenFit fit, WorldCamera camera)
     {
-        var ppu = camera.PixelsPerUnit(fit.ViewHeight);
+        var ppu = camera.PixelsPerUnit(fit);
         var covered = Cover(list, fit, camera, ppu, out var cover);
         Raylib.ClearBackground(covered ? cover : ToRay(list.Backdrop.A > 0 ? list.Backdrop : HostPalette.Background));
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        var clipped = false;
         for (var i = covered ? 1 : 0; i < list.Count; i++)
         {
             ref readonly var command = ref list[i];
 
-            // The ground comes first and fills the bars beside the view as well; everything after it keeps to the view.
             var ground = IsGround(command);
-            if (!ground && !clipped)
-            {
-                clipped = true;
-
-                // Changing the scissor draws the batch: count it first.
-                Stats?.Sample();
-                Raylib.BeginScissorMode((int)fit.OffsetX, (int)fit.OffsetY, (int)MathF.Ceiling(fit.ViewWidth), (int)MathF.Ceiling(fit.ViewHeight));
-            }
 
             if (command.Kind == DrawKind.Triangle)
             {
@@ -137,14 +126,6 @@ internal sealed unsafe class DrawListRenderer
                     break;
             }
         }
-
-        if (clipped)
-        {
-            Stats?.Sample();
-            Raylib.EndScissorMode();
-        }
-
-        DrawBars(fit);
 
         // Ending the blend mode draws the batch: count it first.
         Stats?.Sample();
@@ -235,22 +216,6 @@ internal sealed unsafe class DrawListRenderer
     {
         fixed (byte* text = _texts.Get(layout))
             return Raylib.MeasureTextEx(font, (sbyte*)text, fontSize, spacing).X;
-    }
-
-        /// <summary>Shades the bars beside the view, over the ground they show.</summary>
-    private static void DrawBars(in ScreenFit fit)
-    {
-        var bars = ToRay(HostPalette.BarShade);
-        var right = fit.OffsetX + fit.ViewWidth;
-        var bottom = fit.OffsetY + fit.ViewHeight;
-        if (fit.OffsetX > 0f)
-            Raylib.DrawRectangleRec(new Rectangle(0, 0, fit.OffsetX, fit.WindowHeight), bars);
-        if (right < fit.WindowWidth)
-            Raylib.DrawRectangleRec(new Rectangle(right, 0, fit.WindowWidth - right, fit.WindowHeight), bars);
-        if (fit.OffsetY > 0f)
-            Raylib.DrawRectangleRec(new Rectangle(0, 0, fit.WindowWidth, fit.OffsetY), bars);
-        if (bottom < fit.WindowHeight)
-            Raylib.DrawRectangleRec(new Rectangle(0, bottom, fit.WindowWidth, fit.WindowHeight - bottom), bars);
     }
 
     /// <summary>An engine colour as raylib's, premultiplied by its alpha as the frame's blending expects.</summary>

@@ -14,7 +14,8 @@ namespace Wildgrove.Desktop;
 /// 1/60 s), an idle turn (a minimised window, polled and rested by the caller), or the end (closed, stopped by a signal
 /// or the pause menu, its frames done);</item>
 /// <item>under the <see cref="PauseGate"/>'s lock, so a pause from another thread never meets a frame half done: the
-/// desktop's keys (<see cref="DesktopControls"/>, and <see cref="WindowHost.ScreenshotKey"/>), the sound layer's
+/// desktop's keys (<see cref="DesktopControls"/>, and <see cref="WindowHost.ScreenshotKey"/>), the window's size
+/// handed to the game's services (its camera view and screen canvas cover the whole window), the sound layer's
 /// loop, the pointer's events (<see cref="PointerFeed"/>), the manual wall clock moved on by the step, the scene's
 /// step (whose clock caps the game time of one frame), the cursor, and the scene's drawing collected into the draw
 /// list (culled to the camera's view) unless the scene is not drawn;</item>
@@ -128,6 +129,8 @@ internal sealed class FrameRunner
     {
         var scene = _director.Active;
         Controls?.Update(scene);
+        if (Renderer is not null)
+            _director.Services.Screen = fit.Screen;
         var keyShot = KeyShotFolder is not null && Raylib.IsKeyPressed(WindowHost.ScreenshotKey);
         Sound?.Update();
         Pointer?.Feed(scene?.Pointer, fit);

@@ -132,7 +132,7 @@ internal sealed class PointerFeed
         {
             // The view moves the way the keys point, so the map moves the other way.
             var delta = -sample.PanKeys * PanKeySpeed * sample.FrameSeconds;
-            _events[count++] = new PointerEvent(PointerPhase.Pan, new Vector2(ScreenFit.ReferenceWidth, ScreenFit.ReferenceHeight) / 2f, Delta: delta);
+            _events[count++] = new PointerEvent(PointerPhase.Pan, fit.Screen / 2f, Delta: delta);
         }
 
         return _events.AsSpan(0, count);

@@ -3,8 +3,9 @@ using System.Numerics;
 namespace Wildgrove.Desktop;
 
 /// <summary>
-/// How the 1080×1920 reference screen fits into a window: one uniform scale, centred, with bars on the two sides
-/// (a wide window) or above and below (a tall one). The game's view, world and screen alike, is this rectangle.
+/// How the game's screen fills a window: one uniform scale, the smaller of width / 1080 and height / 1920, so the
+/// 1080×1920 reference screen fits whole, and the screen (<see cref="Screen"/>, in reference units) grown in the other
+/// direction to the window's edges. The game's view, world and screen alike, is the whole window: there are no bars.
 /// </summary>
 internal readonly record struct ScreenFit(float Scale, float OffsetX, float OffsetY, int WindowWidth, int WindowHeight)
 {
@@ -16,18 +17,19 @@ internal readonly record struct ScreenFit(float Scale, float OffsetX, float Offs
         var width = Math.Max(windowWidth, 1);
         var height = Math.Max(windowHeight, 1);
         var scale = MathF.Min(width / ReferenceWidth, height / ReferenceHeight);
-        var offsetX = MathF.Floor((width - (ReferenceWidth * scale)) / 2f);
-        var offsetY = MathF.Floor((height - (ReferenceHeight * scale)) / 2f);
-        return new ScreenFit(scale, offsetX, offsetY, width, height);
+        return new ScreenFit(scale, 0f, 0f, width, height);
     }
 
-    public float ViewWidth => ReferenceWidth * Scale;
+    /// <summary>The window in reference-screen units: 1080 wide and at least 1920 tall, or 1920 tall and at least 1080 wide.</summary>
+    public Vector2 Screen => Vector2.Max(new Vector2(WindowWidth, WindowHeight) / Scale, new Vector2(ReferenceWidth, ReferenceHeight));
 
-    public float ViewHeight => ReferenceHeight * Scale;
+    public float ViewWidth => WindowWidth;
 
-    /// <summary>A point of the reference screen in window pixels.</summary>
+    public float ViewHeight => WindowHeight;
+
+    /// <summary>A point of the screen in window pixels.</summary>
     public Vector2 ToWindow(float x, float y) => new(OffsetX + (x * Scale), OffsetY + (y * Scale));
 
-    /// <summary>A point in window pixels on the reference screen (input).</summary>
+    /// <summary>A point in window pixels on the screen (input).</summary>
     public Vector2 ToReference(float windowX, float windowY) => new((windowX - OffsetX) / Scale, (windowY - OffsetY) / Scale);
 }

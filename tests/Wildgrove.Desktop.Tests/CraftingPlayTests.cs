@@ -75,6 +75,51 @@ public class CraftingPlayTests
     }
 
     [Fact]
+    public void At_150_percent_the_craft_menu_shows_whole_with_its_title_and_close_button_inside_the_window()
+    {
+        Play(Record(grove: false, wood: 100, crafting: ""), (xdo, window, data) =>
+        {
+            PngImage? shot = null;
+            var (berry, top) = (0, -1);
+            for (var attempt = 0; attempt < 3 && berry < 400; attempt++)
+            {
+                xdo.ClickMap(window, Home, Bubble);
+                Thread.Sleep(1000); // the punch of its opening is over
+                shot = Capture(xdo, data);
+                (berry, top) = CloseButton(shot);
+            }
+
+            if (Environment.GetEnvironmentVariable("WILDGROVE_KEEP_SHOTS") is { Length: > 0 } keep && shot is not null)
+                File.WriteAllBytes(Path.Combine(keep, "craft-menu-150.png"), File.ReadAllBytes(Directory.GetFiles(data["screenshots"]).OrderBy(f => f, StringComparer.Ordinal).Last()));
+
+            // The round close button stands whole in the window's upper right, below the top edge: its whole disc,
+            // not the quarter that a clipped one would leave.
+            Assert.True(berry >= 400, $"{berry} pixels of the close button's red in the window's upper right.");
+            Assert.True(top > 2, $"The close button starts at row {top}, cut by the window's top edge.");
+        }, uiScale: 150);
+    }
+
+    /// <summary>The close button's red pixels in the window's upper right quarter, and the first row they start on.</summary>
+    private static (int Count, int Top) CloseButton(PngImage image)
+    {
+        const uint berry = 0xD9574FFF;
+        var (count, top) = (0, -1);
+        for (var y = 0; y < image.Height / 4; y++)
+        {
+            for (var x = image.Width / 2; x < image.Width; x++)
+            {
+                if (image[x, y] != berry)
+                    continue;
+                count++;
+                if (top < 0)
+                    top = y;
+            }
+        }
+
+        return (count, top);
+    }
+
+    [Fact]
     public void A_click_on_the_bubble_hands_over_a_basket_finished_while_the_game_was_closed_and_the_giraffe_holds_it()
     {
         var now = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
@@ -149,7 +194,7 @@ public class CraftingPlayTests
     /// Runs the host on a data folder holding <paramref name="record"/>, plays <paramref name="play"/> once loading and
     /// the title are over, then stops the host. Skips (or fails under CI) without a display.
     /// </summary>
-    private void Play(string record, Action<XDoTool, string, TempFolder> play)
+    private void Play(string record, Action<XDoTool, string, TempFolder> play, int? uiScale = null)
     {
         using var display = VirtualDisplay.Open();
         var xdo = XDoTool.ForPlayTest(display, _output.WriteLine);
@@ -158,6 +203,13 @@ public class CraftingPlayTests
 
         using var data = new TempFolder();
         PlayRecord.Write(data, record);
+        if (uiScale is { } scale)
+        {
+            var preferences = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(data[Engine.Storage.FilePreferences.FileName]))!;
+            preferences[wildgrove.PlayerSettings.UiScaleKey] = scale;
+            File.WriteAllText(data[Engine.Storage.FilePreferences.FileName], preferences.ToJsonString());
+        }
+
         var output = new StringBuilder();
         using var host = HostProcess.Start(["--data-dir", data.Path, "--frames", "7200"], new Dictionary<string, string?> { ["DISPLAY"] = display.Name }, output);
         try

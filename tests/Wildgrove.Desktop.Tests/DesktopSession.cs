@@ -30,9 +30,10 @@ internal sealed partial class DesktopSession : IDisposable
     /// Opens a display (an own Xvfb unless one is set) and starts openbox on it, returning once openbox manages it.
     /// Skips the test (fails under CI) where a display, xdotool or openbox is missing.
     /// </summary>
-    public static DesktopSession Open()
+    /// <param name="screen">A screen size of the test's own ("1920x1080") on an Xvfb of its own; else the usual display.</param>
+    public static DesktopSession Open(string? screen = null)
     {
-        var display = VirtualDisplay.Open();
+        var display = VirtualDisplay.Open(screen);
         foreach (var tool in new[] { "xdotool", "openbox" })
         {
             if (!OnPath(tool))
@@ -134,6 +135,30 @@ internal sealed partial class DesktopSession : IDisposable
         return (int.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture), int.Parse(match.Groups[2].Value, CultureInfo.InvariantCulture));
     }
 
+    /// <summary>The window's rectangle on the screen: where its drawing area starts, and its size.</summary>
+    public (int X, int Y, int Width, int Height) Rect(string window)
+    {
+        var said = Xdo("getwindowgeometry", window);
+        var at = PositionLine().Match(said);
+        var (width, height) = Size(window);
+        Assert.True(at.Success, "xdotool printed no position.");
+        return (int.Parse(at.Groups[1].Value, CultureInfo.InvariantCulture), int.Parse(at.Groups[2].Value, CultureInfo.InvariantCulture), width, height);
+    }
+
+    /// <summary>Waits until the window has this rectangle, and returns the last one seen.</summary>
+    public (int X, int Y, int Width, int Height) WaitForRect(string window, (int X, int Y, int Width, int Height) expected, int timeoutSeconds = 10)
+    {
+        var waited = Stopwatch.StartNew();
+        var rect = Rect(window);
+        while (rect != expected && waited.Elapsed < TimeSpan.FromSeconds(timeoutSeconds))
+        {
+            Thread.Sleep(100);
+            rect = Rect(window);
+        }
+
+        return rect;
+    }
+
     /// <summary>Waits until the window has this size (a window manager takes a moment).</summary>
     public (int Width, int Height) WaitForSize(string window, (int Width, int Height) expected, int timeoutSeconds = 10)
     {
@@ -194,4 +219,7 @@ internal sealed partial class DesktopSession : IDisposable
 
     [GeneratedRegex(@"Geometry:\s*(\d+)x(\d+)")]
     private static partial Regex GeometryLine();
+
+    [GeneratedRegex(@"Position:\s*(-?\d+),(-?\d+)")]
+    private static partial Regex PositionLine();
 }

@@ -92,4 +92,39 @@ public class DesktopWindowTests
         Assert.Equal((630, 800), desktop.WaitForSize(again, (630, 800)));
         Assert.Equal(0, second.Stop());
     }
+
+    [Fact]
+    public void Fullscreen_covers_the_screen_through_a_minimise_returns_to_its_place_and_a_resize_by_the_window_manager_turns_it_off()
+    {
+        using var desktop = DesktopSession.Open();
+        using var data = new TempFolder();
+        using var host = RunningHost.Start(["--data-dir", data.Path], desktop.Display);
+        var window = desktop.WaitForWindow(host);
+        DesktopSession.WaitForLog(data.Path, "Game Loaded!", host);
+        var home = desktop.Rect(window);
+        var screen = (0, 0, 1280, 1024);
+        string Log() => File.ReadAllText(Path.Combine(data.Path, "logs", "wildgrove.log"));
+
+        desktop.Press(window, "F11");
+        Assert.Equal(screen, desktop.WaitForRect(window, screen));
+        desktop.Xdo("windowminimize", "--sync", window);
+        Thread.Sleep(500);
+        desktop.Xdo("windowactivate", "--sync", window);
+        Assert.Equal(screen, desktop.WaitForRect(window, screen));
+
+        desktop.Press(window, "alt+Return");
+        Assert.Equal(home, desktop.WaitForRect(window, home));
+
+        // Fullscreen again, then the window manager sizes the window: it is fullscreen no more, and says so.
+        desktop.Press(window, "F11");
+        Assert.Equal(screen, desktop.WaitForRect(window, screen));
+        desktop.Xdo("windowsize", window, "700", "900");
+        DesktopSession.WaitForLog(data.Path, "fullscreen is off", host);
+        Assert.Equal((700, 900), desktop.Size(window));
+        Assert.NotEmpty(desktop.Xdo("search", "--onlyvisible", "--name", "^Wildgrove$")); // never minimised by itself
+
+        Assert.Equal(0, host.Stop());
+        Assert.Equal(0, (int)Preferences(data.Path)["fullscreen"]!);
+        Assert.Contains("Fullscreen off; the window returns to", Log());
+    }
 }

@@ -122,15 +122,16 @@ public class DrawGeometryTests
         => Assert.Equal(segments, DrawGeometry.Segments(radius));
 
     [Theory]
-    // A 540×960 window with no bars, then one letterboxed to 1000×960 (bars left and right).
+    // A 540×960 window, then a wider one (1000×960), which the view fills as well.
     [InlineData(540, -100f, -100f, 740f, 1160f, 0f, 0f, false, true)] // well past every edge
     [InlineData(540, -100f, -100f, 740f, 1160f, 0.1f, 0f, false, true)] // its rounded corners stay outside
     [InlineData(540, -10f, -100f, 560f, 1160f, 0.1f, 0f, false, false)] // a corner reaches in at the left
     [InlineData(540, -4f, -100f, 548f, 1160f, 0f, 6f, false, false)] // its outline lies inside the window
     [InlineData(540, -2f, -2f, 544f, 964f, 0f, 0f, false, true)] // just past the window, a soft-edge pixel more
     [InlineData(540, 0f, 0f, 540f, 960f, 0f, 0f, false, false)] // its soft edge would show at the window's edge
-    [InlineData(1000, -100f, -100f, 1200f, 1160f, 0f, 0f, true, true)] // the ground fills the bars too
-    [InlineData(1000, -100f, -100f, 1200f, 1160f, 0f, 0f, false, false)] // the rest keeps to the view: the bars would lose it
+    [InlineData(1000, -100f, -100f, 1200f, 1160f, 0f, 0f, true, true)] // the ground
+    [InlineData(1000, -100f, -100f, 1200f, 1160f, 0f, 0f, false, true)] // and the rest: the view is the whole window
+    [InlineData(1000, 100f, -100f, 1000f, 1160f, 0f, 0f, false, false)] // short of the wide window's left edge
     public void A_rectangle_s_flat_middle_covers_the_window_only_when_no_edge_of_it_shows(
         int windowWidth, float x, float y, float width, float height, float roundness, float outline, bool ground, bool covers)
         => Assert.Equal(covers, DrawGeometry.FlatMiddleCovers(new Rectangle(x, y, width, height), roundness, outline, ground, ScreenFit.For(windowWidth, 960)));

@@ -63,7 +63,7 @@ public class PointerFeedTests
             AssertAt(pointer, events[0]);
         if (keys != 0)
         {
-            Assert.Equal(new Vector2(540, 960), events[^1].Screen);
+            Assert.Equal(Fit.Screen / 2f, events[^1].Screen); // the middle of the whole wide window
         }
     }
 

@@ -7,23 +7,23 @@ namespace Wildgrove.Desktop.Tests;
 public class ViewMappingTests
 {
     [Theory]
-    // window, scale, offset: exact fit, wide (bars left and right), tall (bars above and below), odd sizes.
-    [InlineData(540, 960, 0.5f, 0f, 0f)]
-    [InlineData(1080, 1920, 1f, 0f, 0f)]
-    [InlineData(1920, 1080, 0.5625f, 656f, 0f)]
-    [InlineData(400, 1000, 0.37037037f, 0f, 144f)]
-    [InlineData(541, 960, 0.5f, 0f, 0f)]
-    public void The_reference_screen_fits_centred_with_one_scale(int width, int height, float scale, float offsetX, float offsetY)
+    // window, scale, screen: the reference shape, twice it, wide, tall, a pixel wider.
+    [InlineData(540, 960, 0.5f, 1080f, 1920f)]
+    [InlineData(1080, 1920, 1f, 1080f, 1920f)]
+    [InlineData(1920, 1080, 0.5625f, 3413.333f, 1920f)]
+    [InlineData(400, 1000, 0.37037037f, 1080f, 2700f)]
+    [InlineData(541, 960, 0.5f, 1082f, 1920f)]
+    public void The_screen_holds_the_reference_whole_and_grows_to_the_window_edges(int width, int height, float scale, float screenWidth, float screenHeight)
     {
         var fit = ScreenFit.For(width, height);
 
         Assert.Equal(scale, fit.Scale, 5);
-        Assert.Equal(offsetX, fit.OffsetX);
-        Assert.Equal(offsetY, fit.OffsetY);
-        Assert.True(fit.OffsetX + fit.ViewWidth <= width + 0.01f && fit.OffsetY + fit.ViewHeight <= height + 0.01f);
-        var back = fit.ToReference(fit.ToWindow(1080, 1920).X, fit.ToWindow(1080, 1920).Y);
-        Assert.Equal(1080f, back.X, 2);
-        Assert.Equal(1920f, back.Y, 2);
+        Assert.Equal(screenWidth, fit.Screen.X, 2);
+        Assert.Equal(screenHeight, fit.Screen.Y, 2);
+        var corner = fit.ToWindow(fit.Screen.X, fit.Screen.Y);
+        Assert.Equal(width, corner.X, 2);
+        Assert.Equal(height, corner.Y, 2);
+        Assert.Equal(Vector2.Zero, fit.ToWindow(0, 0));
     }
 
     [Fact]
@@ -42,12 +42,16 @@ public class ViewMappingTests
         => Assert.Equal(height, (CameraView.Default with { Z = z }).VisibleHeight, 3);
 
     [Fact]
-    public void The_camera_centres_on_its_position_with_world_y_up_inside_the_letterboxed_view()
+    public void The_camera_centres_on_its_position_in_the_whole_window_with_world_y_up()
     {
         var camera = new WorldCamera { View = new CameraView(2f, 1f, -12f, 60f) };
         var fit = ScreenFit.For(1920, 1080);
-        var ppu = fit.ViewHeight / camera.View.VisibleHeight;
-        var centre = new Vector2(fit.OffsetX + (fit.ViewWidth / 2f), fit.ViewHeight / 2f);
+
+        // 1080 window pixels show the visible height, as the 9:16 column did; the window's middle is the camera.
+        var ppu = 1080f / camera.View.VisibleHeight;
+        var centre = new Vector2(960f, 540f);
+        Assert.Equal(ppu, camera.PixelsPerUnit(fit), 3);
+        Assert.Equal(new Vector2(2f - (960f / ppu), 1f + (540f / ppu)), camera.WindowToWorld(0, 0, fit));
 
         Assert.Equal(centre, camera.WorldToWindow(2f, 1f, fit));
         var above = camera.WorldToWindow(2f, 2f, fit);

@@ -27,9 +27,9 @@ internal sealed class VirtualDisplay : IDisposable
     /// The session's display or a new Xvfb server. Where there is neither, the test stops here, reported as skipped
     /// with the reason (failed under <c>WILDGROVE_REQUIRE_DISPLAY=1</c>), so the checks after it never run.
     /// </summary>
-    public static VirtualDisplay Open()
+    public static VirtualDisplay Open(string? screen = null)
     {
-        var display = Start();
+        var display = screen is null ? Start() : OpenOwn(screen);
         if (display.Name is null)
             WindowTestSkip.Because(display.Unavailable ?? "no display.");
         return display;
@@ -44,7 +44,8 @@ internal sealed class VirtualDisplay : IDisposable
     }
 
     /// <summary>Starts an Xvfb server of the test's own (never the session's display), stopped when disposed.</summary>
-    public static VirtualDisplay OpenOwn()
+    /// <param name="screen">The screen's size, as Xvfb takes it ("1920x1080").</param>
+    public static VirtualDisplay OpenOwn(string screen = "1280x1024")
     {
         if (!OperatingSystem.IsLinux())
             return new VirtualDisplay(null, null, "Xvfb is only started on Linux.");
@@ -60,7 +61,7 @@ internal sealed class VirtualDisplay : IDisposable
             RedirectStandardError = true,
             RedirectStandardOutput = true,
         };
-        foreach (var arg in new[] { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" })
+        foreach (var arg in new[] { "-displayfd", "1", "-screen", "0", screen + "x24", "-nolisten", "tcp" })
             start.ArgumentList.Add(arg);
         var server = Process.Start(start);
         if (server is not null)

@@ -169,6 +169,29 @@ public class UITests
         Assert.True(fill.Owner.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(3413.3f, 1920f)] // a maximised 16:9 window
+    [InlineData(1080f, 2700f)] // a tall one
+    public void A_screen_canvas_covers_the_whole_window_and_takes_taps_at_its_far_corner(float width, float height)
+    {
+        var (world, root) = ScreenUI();
+        world.Scene.Services.Screen = new Vector2(width, height);
+        var rect = Child(root, "corner", new Vector2(1, 0), Vector2.Zero, new Vector2(200, 100));
+        rect.Owner.AddComponent<Image>();
+        var clicks = 0;
+        rect.Owner.AddComponent<Button>().OnClick(() => clicks++);
+
+        // The bottom-right corner of the window (screen points are top-left based) lies in the button.
+        Tap(world, new Vector2(width - 20, height - 20), new Vector2(width - 20, height - 20));
+        Tap(world, new Vector2(1060, 1900), new Vector2(1060, 1900)); // where the corner of a 9:16 screen would be
+        var list = new DrawList();
+        world.Scene.CollectDrawing(list);
+
+        Assert.Equal(1, clicks);
+        Assert.Equal(width - 200, list[0].X, 2);
+        Assert.Equal(height - 100, list[0].Y, 2); // drawn top-left based too
+    }
+
     private static void Tap(TestWorld world, Vector2 down, Vector2 up)
     {
         world.Scene.Pointer.Push(new PointerEvent(PointerPhase.Down, down, Vector2.Zero));

@@ -14,16 +14,19 @@ public sealed class Camera : Component
     /// <summary>The colour behind everything it shows, where nothing is drawn; clear leaves it to the host.</summary>
     public Color Background { get; set; }
 
-    /// <summary>Width over height of what the camera shows.</summary>
+    /// <summary>Width over height of the reference screen.</summary>
     public static float Aspect => CameraView.Aspect;
 
-    /// <summary>What the camera sees now.</summary>
+    /// <summary>Width over height of what the camera shows now, in the host's window.</summary>
+    public float ViewAspect => View.ViewAspect;
+
+    /// <summary>What the camera sees now, over the host's whole window (<see cref="Services.EngineServices.Screen"/>).</summary>
     public CameraView View
     {
         get
         {
             var p = Transform.Position;
-            return new CameraView(p.X, p.Y, p.Z, FieldOfView);
+            return new CameraView(p.X, p.Y, p.Z, FieldOfView) { Screen = Scene?.Services.Screen ?? CameraView.ReferenceScreen };
         }
     }
 

@@ -25,7 +25,7 @@ public sealed class DrawList
         set
         {
             _camera = value;
-            var half = new Vector2(value.VisibleHeight * CameraView.Aspect, value.VisibleHeight) / 2f;
+            var half = value.VisibleSize / 2f;
             var centre = new Vector2(value.X, value.Y);
             _viewMin = centre - half;
             _viewMax = centre + half;

@@ -10,8 +10,8 @@ namespace Wildgrove.Engine.Rendering;
 /// </summary>
 public sealed class ShapePainter
 {
-    /// <summary>The height of the reference screen, for flipping screen commands.</summary>
-    public const float ScreenHeight = 1920f;
+    /// <summary>The height of the screen in reference units, for flipping screen commands (its canvas sets it).</summary>
+    public float ScreenHeight { get; set; } = CameraView.ScreenHeight;
 
     public DrawList List { get; set; } = null!;
 

@@ -111,7 +111,7 @@ public sealed class Scene
     public Camera? MainCamera => _cameras.Count > 0 ? _cameras[0] : null;
 
     /// <summary>What the main camera sees, or <see cref="CameraView.Default"/> without one.</summary>
-    public CameraView CameraView => MainCamera?.View ?? CameraView.Default;
+    public CameraView CameraView => MainCamera?.View ?? CameraView.Default with { Screen = Services.Screen };
 
     /// <summary>Instances of templates taken and returned for reuse.</summary>
     public ObjectPool Pool { get; }

@@ -34,6 +34,21 @@ public sealed class EngineServices
     /// <summary>Where sounds are played; silent unless the host has an audio device.</summary>
     public Audio.ISoundOutput Sound { get; set; } = Audio.SilentSound.Instance;
 
+    private System.Numerics.Vector2 _screen = Rendering.CameraView.ReferenceScreen;
+
+    /// <summary>
+    /// The host's window in units of the 1080×1920 reference screen: as wide as the reference and taller, or as tall
+    /// and wider (the host sets it every frame from the window). The camera's view and the screen canvases cover it.
+    /// A size below the reference in either direction reads as the reference there.
+    /// </summary>
+    public System.Numerics.Vector2 Screen
+    {
+        get => _screen;
+        set => _screen = float.IsFinite(value.X) && float.IsFinite(value.Y)
+            ? System.Numerics.Vector2.Max(value, Rendering.CameraView.ReferenceScreen)
+            : Rendering.CameraView.ReferenceScreen;
+    }
+
     /// <summary>The per-user data folder, or null when nothing may be written to disk.</summary>
     public string? DataFolder { get; }
 

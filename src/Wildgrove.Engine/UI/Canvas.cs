@@ -5,7 +5,9 @@ using Wildgrove.Engine.Scenes;
 namespace Wildgrove.Engine.UI;
 
 /// <summary>
-/// The root of a UI tree. A screen canvas covers the 1080×1920 reference screen, which the host scales to the window;
+/// The root of a UI tree. A screen canvas covers the whole window, measured in units of the 1080×1920 reference screen
+/// (<see cref="Services.EngineServices.Screen"/>: as wide as the reference and taller, or as tall and wider), which the
+/// host scales to the window; rectangles anchored to an edge keep to that edge and centred ones to the middle;
 /// a world canvas is a rectangle on the map centred on its object, <see cref="WorldScale"/> map units per canvas unit,
 /// that moves, scales and turns with the object. The canvas draws its tree in tree order (parents first, then their
 /// children in sibling order); an inactive object hides its subtree; a canvas further down draws itself.
@@ -21,7 +23,7 @@ public sealed class Canvas : Renderer
 
     public CanvasMode Mode { get; set; } = CanvasMode.Screen;
 
-    /// <summary>The canvas's size in canvas units; a screen canvas is always the reference screen.</summary>
+    /// <summary>The canvas's size in canvas units (world canvases); a screen canvas is always the host's screen.</summary>
     public Vector2 Size { get; set; } = new(ReferenceWidth, ReferenceHeight);
 
     /// <summary>
@@ -38,13 +40,19 @@ public sealed class Canvas : Renderer
 
     public DrawSpace Space => Mode == CanvasMode.Screen ? DrawSpace.Screen : DrawSpace.World;
 
+    /// <summary>The host's screen in reference units (the reference screen outside a scene).</summary>
+    public Vector2 Screen => Scene?.Services.Screen ?? new Vector2(ReferenceWidth, ReferenceHeight);
+
+    /// <summary>The space a screen canvas lays its tree out in: the screen, shrunk by <see cref="Scale"/>.</summary>
+    public Vector2 LayoutSize => Screen / (Scale > 0 ? Scale : 1f);
+
     /// <summary>The frame of the canvas itself: its rectangle in the space it draws into, y up.</summary>
     public UIFrame RootFrame()
     {
         if (Mode == CanvasMode.Screen)
         {
             var scale = Scale > 0 ? Scale : 1f;
-            return new UIFrame(Matrix3x2.CreateScale(scale), Vector2.Zero, new Vector2(ReferenceWidth, ReferenceHeight) / scale, Alpha);
+            return new UIFrame(Matrix3x2.CreateScale(scale), Vector2.Zero, Screen / scale, Alpha);
         }
 
         var matrix = Matrix3x2.CreateScale(WorldScale) * SpriteRenderer.WorldMatrix2D(Transform.WorldMatrix);
@@ -56,6 +64,7 @@ public sealed class Canvas : Renderer
         if (Alpha <= 0)
             return;
         _painter.Begin(list, Space, SortingLayer, SortingOrder);
+        _painter.ScreenHeight = Screen.Y;
         var root = RootFrame();
         PaintObject(Owner, root);
         var children = Transform.Children;
@@ -77,9 +86,9 @@ public sealed class Canvas : Renderer
         return hit;
     }
 
-    /// <summary>A point of the host's space in this canvas's draw frame: reference screen points are flipped, map points kept.</summary>
+    /// <summary>A point of the host's space in this canvas's draw frame: screen points are flipped, map points kept.</summary>
     public Vector2 ToDrawFrame(Vector2 screen, Vector2 world)
-        => Mode == CanvasMode.Screen ? new Vector2(screen.X, ReferenceHeight - screen.Y) : world;
+        => Mode == CanvasMode.Screen ? new Vector2(screen.X, Screen.Y - screen.Y) : world;
 
     protected override void OnCreate() => CanvasRegistry.For(Scene!).Add(this);
 

@@ -2,7 +2,7 @@ namespace Wildgrove.Engine.UI;
 
 public enum CanvasMode
 {
-    /// <summary>Over the whole reference screen (1080×1920), in front of the map.</summary>
+    /// <summary>Over the whole window (the host's screen in reference units), in front of the map.</summary>
     Screen,
 
     /// <summary>On the map: a rectangle of <see cref="Canvas.Size"/> canvas units centred on the canvas's object.</summary>

@@ -210,6 +210,8 @@ public sealed class CameraMovement : Component
 
         camZoom = GetComponent<CameraZoom>();
         mapSize = bgView?.GetMapSize() ?? mapSize;
+        // The reference screen's aspect, whatever the window: a wider window shows more of the map around the same
+        // roaming range, where its own aspect would let the camera roam far above and below the map.
         var aspect = Camera.Aspect;
         max = new Vector2(0.7f * mapSize.X, aspect * mapSize.Y);
         min = new Vector2(-max.X, -(aspect * aspect * mapSize.Y));

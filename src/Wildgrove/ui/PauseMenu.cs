@@ -10,7 +10,8 @@ namespace wildgrove;
 /// While it is open the scene is held (game time stands still, real-time calls run on) and its full-screen
 /// background takes every tap, so nothing behind it moves. Its settings live in <see cref="PlayerSettings"/>; the
 /// host reads them (volumes, fullscreen) and hears <see cref="QuitRequested"/>. The UI scale applies to
-/// <see cref="canvas"/> at once and whenever it changes.
+/// <see cref="canvas"/> at once and whenever it changes; the menu's own <see cref="card"/> keeps its size on the
+/// screen, so its − and + buttons stay under the pointer while the scale changes behind them.
 /// </summary>
 public sealed class PauseMenu : Component
 {
@@ -19,6 +20,9 @@ public sealed class PauseMenu : Component
 
     /// <summary>The screen canvas the UI scale applies to.</summary>
     public Canvas? canvas;
+
+    /// <summary>The menu's card, which the UI scale leaves at its designed size on the screen.</summary>
+    public UIRect? card;
 
     public Label? soundValue;
     public Label? musicValue;
@@ -122,8 +126,11 @@ public sealed class PauseMenu : Component
 
     private void ApplyScale()
     {
+        var scale = Settings.UiScale / 100f;
         if (canvas is not null)
-            canvas.Scale = Settings.UiScale / 100f;
+            canvas.Scale = scale;
+        if (card is not null)
+            card.Transform.LocalScale = new System.Numerics.Vector3(1f / scale, 1f / scale, 1f);
     }
 
     private static string Percent(int value) => value.ToString(CultureInfo.InvariantCulture) + " %";

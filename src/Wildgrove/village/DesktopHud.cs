@@ -18,16 +18,18 @@ public static class DesktopHud
         Notices(canvas.Owner);
         PauseMenuLayout.Build(canvas.Owner, canvas);
         canvas.Owner.AddComponent<VillageSounds>();
-        FitWidths(canvas.Owner, "TopPanel", "AlertPopup/Display", "CraftMenu/Display", "PauseMenu/Card", "Notices/Banner");
+        // The strips that slide in from an edge fit by their width; the popups' panels fit whole, ribbons and buttons too.
+        Fit(canvas.Owner, (hud, rect) => FitToCanvasWidth.On(hud, rect.Size.X), "TopPanel", "CollectButton", "Notices/Banner");
+        Fit(canvas.Owner, (hud, _) => FitToCanvasWidth.Panel(hud), "AlertPopup/Display", "CraftMenu/Display", "PauseMenu/Card");
     }
 
-    /// <summary>Keeps each of these rectangles (of fixed widths) inside the screen at a large UI scale.</summary>
-    private static void FitWidths(SceneObject hud, params string[] paths)
+    /// <summary>Keeps each of these rectangles inside the window at every UI scale.</summary>
+    private static void Fit(SceneObject hud, Action<SceneObject, UIRect> fit, params string[] paths)
     {
         foreach (var path in paths)
         {
             if (hud.Transform.Find(path)?.Owner is { } target && target.GetComponent<UIRect>() is { } rect)
-                FitToCanvasWidth.On(target, rect.Size.X);
+                fit(target, rect);
         }
     }
 

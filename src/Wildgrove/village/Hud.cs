@@ -7,7 +7,7 @@ using static wildgrove.UiKit;
 namespace wildgrove;
 
 /// <summary>
-/// The screen UI of the village, on one canvas in units of the 1080×1920 reference screen (y up): the HUD's top
+/// The screen UI of the village, on one canvas over the whole window in units of the 1080×1920 reference screen (y up): the HUD's top
 /// panel, the collect button, the alert and craft-menu popups, the title and the loading screen, front to back in
 /// that order of drawing.
 /// </summary>

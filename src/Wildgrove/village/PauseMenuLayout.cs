@@ -26,6 +26,7 @@ public static class PauseMenuLayout
 
         const int rows = 5;
         var card = UiKit.Rect(root, "Card", Middle, Vector2.Zero, new Vector2(820, 540 + (rows * RowHeight)));
+        menu.card = card;
         UiKit.Panel(card, Palette.Panel, 0.12f, Palette.PanelEdge, 10);
         var inner = UiKit.Fill(card.Owner, "Inner", 24);
         UiKit.Panel(inner, Palette.Parchment, 0.08f, Palette.PlotEdge, 4);
