@@ -58,7 +58,7 @@ internal static class HostCommand
         "--debug-marks", "with --art-sheet, draw the tap colliders and anchor points over the pictures");
 
     public static readonly Option<bool> Verbose = OptionShapes.Switch(
-        "--verbose", "print the game's own trace lines on the terminal too (they always go to the log file)");
+        "--verbose", "keep the game's trace lines in the log file too, and print every line on the terminal");
 
     public static readonly Option<bool> NoAnalytics = OptionShapes.Switch(
         "--no-analytics", "record and send no analytics events this run (the stored setting stays as it is)");

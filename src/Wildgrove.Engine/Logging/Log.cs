@@ -10,6 +10,9 @@ public static class Log
 
     private static ILogSink Sink => Services.EngineServices.Current?.Log ?? Fallback;
 
+    /// <summary>A chatty trace line, kept only by a verbose run's log.</summary>
+    public static void Trace(string text) => Sink.Write(LogLevel.Trace, text);
+
     public static void Message(string text) => Sink.Write(LogLevel.Message, text);
 
     public static void Warning(string text) => Sink.Write(LogLevel.Warning, text);

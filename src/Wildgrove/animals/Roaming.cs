@@ -276,7 +276,7 @@ public sealed partial class Roaming : Component
 
         if (isMaking)
         {
-            Wildgrove.Engine.Logging.Log.Message("Make him make!");
+            Wildgrove.Engine.Logging.Log.Trace("Make him make!");
             Make();
         }
         else if (isWorking)

@@ -77,7 +77,7 @@ public sealed partial class GameView : Component
         var request = new object?[] { PopupType.GET, itemSO.icon };
         popupCache.Add(request);
         ShowPopup(request);
-        Log.Message("Get item called");
+        Log.Trace("Get item called");
     }
 
     /// <summary>Queues a NEW alert; <paramref name="CloseAlertAction"/> runs when it is closed.</summary>
