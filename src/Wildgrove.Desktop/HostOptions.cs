@@ -39,6 +39,9 @@ public sealed record HostOptions
     /// <summary>What the game hears of the analytics options.</summary>
     public AnalyticsOptions Analytics => new(NoAnalytics, AnalyticsEndpoint);
 
+    /// <summary>The game plays itself to the end through a player's taps (<c>--autoplay</c>).</summary>
+    public bool Autoplay { get; init; }
+
     /// <summary>A built-in scene is measured instead of playing the game (<c>--benchmark</c>).</summary>
     public bool Benchmark { get; init; }
 

@@ -101,7 +101,8 @@ internal static class WindowHost
         using var sound = SoundLayer.Open(new RaylibAudio(), controls.Settings, sounds.GetAwaiter().GetResult(), services.Log);
         services.Sound = sound;
         ArtSheet.ShowDebugMarks = options.DebugMarks;
-        var director = GameBoot.Start(services, options.ArtSheet ? GameBoot.ArtSheetIndex : GameBoot.FirstSceneIndex, AnalyticsClient.Create(services, options.Analytics));
+        var autoplay = Autoplayer.For(options);
+        var director = GameBoot.Start(services, options.ArtSheet ? GameBoot.ArtSheetIndex : GameBoot.FirstSceneIndex, Autoplayer.Client(autoplay, AnalyticsClient.Create(services, options.Analytics)));
         LaunchTimeline.Mark("game started");
         var list = new DrawList { CullToView = true };
         var camera = new WorldCamera();
@@ -177,6 +178,7 @@ internal static class WindowHost
                 controls.Update(director.Active);
                 sound.Update();
                 pointer.Feed(director.Active?.Pointer, CurrentFit());
+                autoplay?.BeforeStep(director.Active, step.Delta);
                 director.Step(step.Delta);
                 pointer.ShowCursor(director.Active?.Pointer);
                 Draw(director.Active, list);
@@ -201,7 +203,7 @@ internal static class WindowHost
             collection.AfterFrame(director.Active, renderer.Atlas);
             if (LaunchTimeline.MarkFirstSceneFrame() is { } launch)
                 Log.Message(launch);
-            if (last)
+            if (last || autoplay is { IsOver: true })
                 break;
         }
 
@@ -211,7 +213,7 @@ internal static class WindowHost
             director.Active?.Quit();
         }
 
-        return QuitCheck.ExitCode(services, exitCode);
+        return QuitCheck.ExitCode(services, exitCode != 0 ? exitCode : autoplay?.ExitCode ?? 0);
     }
 
     /// <summary>
