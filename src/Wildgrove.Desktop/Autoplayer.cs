@@ -99,7 +99,7 @@ internal sealed class Autoplayer
 
         if (IsComplete(controller))
         {
-            Say($"the village is complete at {Clock(GameTime)} game time.");
+            Say($"the village is complete after {Clock(GameTime)} of game time.");
             ExitCode = 0;
             return;
         }
