@@ -7,7 +7,8 @@ using Wildgrove.Engine.UI;
 namespace Wildgrove.Desktop;
 
 /// <summary>
-/// What the autoplayer presses next, read from the village as a player reads the screen: close the alert that shows
+/// What the autoplayer presses next, read from the village as a player reads the screen: resume from the pause menu
+/// when it is open, close the alert that shows
 /// (once it may close), collect what was made while away, let the camera finish its flight (tapping the map when a
 /// visit waits for a tap), hand the workshop's finished items over, build the first offered plot the store can pay
 /// for, and order the first item the workshop can make (tapping the workshop, then the item's block in its tab).
@@ -33,6 +34,9 @@ internal sealed class AutoplayMoves
     public Vector2? Next(Scene scene, GameController controller)
     {
         var now = scene.Time.GameTime;
+        if (scene.FindFirst<PauseMenu>() is { IsOpen: true, panel: { } pause })
+            return Captioned(scene, pause, "Resume");
+
         var view = controller.View;
         if (view is null || view.titleScreen is { Owner.ActiveInHierarchy: true } || view.loadingScreen is { ActiveInHierarchy: true })
             return null;
@@ -156,6 +160,18 @@ internal sealed class AutoplayMoves
         {
             if (controller.GetItemState(item) == IsItemBuildableState.IsBuildable)
                 return item;
+        }
+
+        return null;
+    }
+
+    /// <summary>A point on the button of <paramref name="panel"/> whose caption reads <paramref name="caption"/>.</summary>
+    private static Vector2? Captioned(Scene scene, SceneObject panel, string caption)
+    {
+        foreach (var button in panel.GetComponentsInChildren<Button>())
+        {
+            if (button.Owner.GetComponentsInChildren<Label>().Exists(l => l.Text == caption) && AutoplayPoints.OfButton(scene, button) is { } at)
+                return at;
         }
 
         return null;
