@@ -16,7 +16,7 @@ namespace Wildgrove.Desktop;
 /// <item>under the <see cref="PauseGate"/>'s lock, so a pause from another thread never meets a frame half done: the
 /// desktop's keys (<see cref="DesktopControls"/>, and <see cref="WindowHost.ScreenshotKey"/>), the window's size
 /// handed to the game's services (its camera view and screen canvas cover the whole window), the sound layer's
-/// loop, the pointer's events (<see cref="PointerFeed"/>), the manual wall clock moved on by the step, the scene's
+/// loop, the pointer's events (<see cref="PointerFeed"/>, then the taps of an <see cref="Autoplayer"/>), the manual wall clock moved on by the step, the scene's
 /// step (whose clock caps the game time of one frame), the cursor, and the scene's drawing collected into the draw
 /// list (culled to the camera's view) unless the scene is not drawn;</item>
 /// <item>the draw list to raylib: its rasters prepared, then drawn between BeginDrawing and EndDrawing (counted by the
@@ -51,6 +51,9 @@ internal sealed class FrameRunner
     public DesktopControls? Controls { get; init; }
 
     public PointerFeed? Pointer { get; init; }
+
+    /// <summary>The player of <c>--autoplay</c>, whose taps join the pointer's events before each step.</summary>
+    public Autoplayer? Autoplay { get; init; }
 
     public SoundLayer? Sound { get; init; }
 
@@ -134,6 +137,7 @@ internal sealed class FrameRunner
         var keyShot = KeyShotFolder is not null && Raylib.IsKeyPressed(WindowHost.ScreenshotKey);
         Sound?.Update();
         Pointer?.Feed(scene?.Pointer, fit);
+        Autoplay?.BeforeStep(scene, delta);
         Clock?.Advance(delta);
         _director.Step(delta);
         scene = _director.Active;

@@ -16,7 +16,11 @@ internal static class HeadlessRun
     /// <summary>Ten seconds of game time: the splash and the loading are over and the code on the way is compiled.</summary>
     public const long WarmUpFrames = 600;
 
-    public static int Run(string dataFolder, double simulateSeconds, bool verbose = false, AnalyticsOptions? analytics = null)
+    /// <summary>
+    /// Runs the game for <paramref name="simulateSeconds"/> of game time; with <paramref name="autoplay"/>, until it is
+    /// over (its limit is then the one that counts), and its exit code is the run's.
+    /// </summary>
+    public static int Run(string dataFolder, double simulateSeconds, bool verbose = false, AnalyticsOptions? analytics = null, Autoplayer? autoplay = null)
     {
         var realClock = new SystemWallClock();
         var clock = new ManualWallClock(realClock.EpochSeconds);
@@ -25,15 +29,17 @@ internal static class HeadlessRun
         var director = GameBoot.CreateDirector(services);
         director.RunsTheApp = true;
         director.IsDrawn = false;
-        GameBoot.UseAnalytics(director.LoadNow(GameBoot.FirstSceneIndex), AnalyticsClient.Create(services, analytics ?? new AnalyticsOptions()));
+        GameBoot.UseAnalytics(director.LoadNow(GameBoot.FirstSceneIndex), Autoplayer.Client(autoplay, AnalyticsClient.Create(services, analytics ?? new AnalyticsOptions())));
+        if (autoplay is not null)
+            simulateSeconds = autoplay.LimitSeconds + 1;
         var frames = FrameCount(simulateSeconds);
         var stop = StopSignal.Installed;
         Log.Message($"Simulating {simulateSeconds:0.###} s of game time in {frames} frames.");
         var warm = Stopwatch.GetTimestamp();
-        var runner = new FrameRunner(director) { Clock = clock };
+        var runner = new FrameRunner(director) { Clock = clock, Autoplay = autoplay };
         runner.Run(frame =>
         {
-            if (frame >= frames || stop.IsRequested)
+            if (frame >= frames || stop.IsRequested || autoplay is { IsOver: true })
                 return FrameOrder.Stop;
             if (frame == WarmUpFrames)
                 warm = Stopwatch.GetTimestamp();
@@ -46,8 +52,8 @@ internal static class HeadlessRun
         // make the next real start see a clock set back.
         clock.EpochSeconds = realClock.EpochSeconds;
         director.Active?.Quit();
-        var exitCode = QuitCheck.ExitCode(services, 0);
-        var stopped = done < frames ? " (stopped early by a signal)" : "";
+        var exitCode = QuitCheck.ExitCode(services, autoplay?.ExitCode ?? 0);
+        var stopped = done < frames && stop.IsRequested ? " (stopped early by a signal)" : "";
         var speed = done > WarmUpFrames && warmSeconds > 0
             ? $"; {(done - WarmUpFrames) * FrameClock.FixedStep / warmSeconds:0}x real time once warm"
             : "";

@@ -58,7 +58,7 @@ internal static class HostCommand
         "--debug-marks", "with --art-sheet, draw the tap colliders and anchor points over the pictures");
 
     public static readonly Option<bool> Verbose = OptionShapes.Switch(
-        "--verbose", "print the game's own trace lines on the terminal too (they always go to the log file)");
+        "--verbose", "keep the game's trace lines in the log file too, and print every line on the terminal");
 
     public static readonly Option<bool> NoAnalytics = OptionShapes.Switch(
         "--no-analytics", "record and send no analytics events this run (the stored setting stays as it is)");
@@ -73,13 +73,19 @@ internal static class HostCommand
         "--test-away-seconds", "S", "a test aid: each restore of the minimised window counts S seconds more away",
         text => Seconds(text) is { } away ? (away, null) : (null, $"--test-away-seconds needs a number of seconds above 0, not '{text}'."));
 
+    public static readonly Option<bool> Autoplay = OptionShapes.Switch(
+        "--autoplay",
+        "play a new game to the end by tapping as a player does, printing each milestone with its game\n"
+        + "time; exits 0 once the village is complete (with --headless, --simulate-seconds sets the game-time\n"
+        + "limit, 8 hours by default)");
+
     public static readonly Option<bool> Help = OptionShapes.Switch("--help", "show this text", "-h");
 
     /// <summary>Every option, in the order the usage lists them.</summary>
     public static readonly IReadOnlyList<Option> All =
     [
         DataDir, Frames, Screenshot, Headless, SimulateSeconds, ArtSheet, Benchmark, BenchmarkScene, BenchmarkFps,
-        DebugMarks, Verbose, NoAnalytics, AnalyticsEndpoint, TestAwaySeconds, Help,
+        DebugMarks, Verbose, NoAnalytics, AnalyticsEndpoint, TestAwaySeconds, Autoplay, Help,
     ];
 
     /// <summary>
@@ -110,6 +116,7 @@ internal static class HostCommand
             AnalyticsEndpoint = result.GetValue(AnalyticsEndpoint),
             TestAwaySeconds = result.GetValue(TestAwaySeconds) ?? 0,
             Benchmark = result.GetValue(Benchmark),
+            Autoplay = result.GetValue(Autoplay),
             BenchmarkFps = result.GetValue(BenchmarkFps),
         };
         return result.GetValue(BenchmarkScene) is { } scene ? options with { BenchmarkScene = scene } : options;

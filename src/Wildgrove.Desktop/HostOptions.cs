@@ -21,7 +21,7 @@ public sealed record HostOptions
     /// <summary>The art sheet marks tap colliders and anchor points (<c>--debug-marks</c>).</summary>
     public bool DebugMarks { get; init; }
 
-    /// <summary>The terminal shows the game's own trace lines too, not only warnings and errors (<c>--verbose</c>).</summary>
+    /// <summary>The log file keeps the game's trace lines too, and the terminal shows every line, not only warnings and errors (<c>--verbose</c>).</summary>
     public bool Verbose { get; init; }
 
     /// <summary>Game seconds a headless run simulates (<c>--simulate-seconds</c>).</summary>
@@ -38,6 +38,9 @@ public sealed record HostOptions
 
     /// <summary>What the game hears of the analytics options.</summary>
     public AnalyticsOptions Analytics => new(NoAnalytics, AnalyticsEndpoint);
+
+    /// <summary>The game plays itself to the end through a player's taps (<c>--autoplay</c>).</summary>
+    public bool Autoplay { get; init; }
 
     /// <summary>A built-in scene is measured instead of playing the game (<c>--benchmark</c>).</summary>
     public bool Benchmark { get; init; }

@@ -48,7 +48,7 @@ if (!options.Headless)
 try
 {
     return options.Headless
-        ? HeadlessRun.Run(dataFolder, options.SimulateSeconds ?? 0, options.Verbose, options.Analytics)
+        ? HeadlessRun.Run(dataFolder, options.SimulateSeconds ?? 0, options.Verbose, options.Analytics, Autoplayer.For(options))
         : WindowHost.Run(options, dataFolder);
 }
 catch (Exception e)

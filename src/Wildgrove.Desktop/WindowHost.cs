@@ -102,7 +102,8 @@ internal static class WindowHost
         using var sound = SoundLayer.Open(new RaylibAudio(), controls.Settings, sounds.GetAwaiter().GetResult(), services.Log);
         services.Sound = sound;
         ArtSheet.ShowDebugMarks = options.DebugMarks;
-        var director = GameBoot.Start(services, options.ArtSheet ? GameBoot.ArtSheetIndex : GameBoot.FirstSceneIndex, AnalyticsClient.Create(services, options.Analytics), runsTheApp: true);
+        var autoplay = Autoplayer.For(options);
+        var director = GameBoot.Start(services, options.ArtSheet ? GameBoot.ArtSheetIndex : GameBoot.FirstSceneIndex, Autoplayer.Client(autoplay, AnalyticsClient.Create(services, options.Analytics)), runsTheApp: true);
         LaunchTimeline.Mark("game started");
         var lifecycle = new WindowLifecycle();
         var gate = new PauseGate(director, clock, options.TestAwaySeconds);
@@ -119,6 +120,7 @@ internal static class WindowHost
             Renderer = renderer,
             ScreenshotPath = options.ScreenshotPath,
             KeyShotFolder = dataFolder,
+            Autoplay = autoplay,
         };
         var exitCode = runner.Run(Next);
 
@@ -128,14 +130,14 @@ internal static class WindowHost
             director.Active?.Quit();
         }
 
-        return QuitCheck.ExitCode(services, exitCode);
+        return QuitCheck.ExitCode(services, exitCode != 0 ? exitCode : autoplay?.ExitCode ?? 0);
 
         // The window's state, read once a frame, decides the frame: closing, minimised (resting), or a step by the
         // real frame time.
         FrameOrder Next(long frame)
         {
             // A window closed by its user still leaves the asked-for picture of its last frame, if it can be seen.
-            if (Raylib.WindowShouldClose() || stop.IsRequested || controls.QuitRequested)
+            if (Raylib.WindowShouldClose() || stop.IsRequested || controls.QuitRequested || autoplay is { IsOver: true })
                 return lifecycle.IsMinimized ? FrameOrder.Stop : FrameOrder.Close;
 
             var minimized = Raylib.IsWindowMinimized() || (iconify?.IsIconic ?? false);

@@ -18,6 +18,8 @@ public class CommandLineTests
         { ["--no-analytics", "--analytics-endpoint", "https://collect.example.org/v1"], new HostOptions { NoAnalytics = true, AnalyticsEndpoint = "https://collect.example.org/v1" } },
         { ["--test-away-seconds=61"], new HostOptions { TestAwaySeconds = 61 } },
         { ["--benchmark"], new HostOptions { Benchmark = true } },
+        { ["--headless", "--autoplay"], new HostOptions { Headless = true, Autoplay = true } },
+        { ["--autoplay", "--headless", "--simulate-seconds", "7200"], new HostOptions { Headless = true, Autoplay = true, SimulateSeconds = 7200 } },
         { ["--benchmark", "--frames", "90", "--benchmark-scene=new", "--benchmark-fps", "60"], new HostOptions { Benchmark = true, Frames = 90, BenchmarkScene = "new", BenchmarkFps = 60 } },
         // A value that looks like a flag is still the value of the flag before it.
         { ["--data-dir", "-h"], new HostOptions { DataDir = "-h" } },
@@ -83,6 +85,8 @@ public class CommandLineTests
     [InlineData("only work with --benchmark", "--benchmark-scene", "new")]
     [InlineData("only work with --benchmark", "--benchmark-fps", "30")]
     [InlineData("does not go with", "--benchmark", "--data-dir", "d")]
+    [InlineData("does not go with --benchmark or --art-sheet", "--autoplay", "--benchmark")]
+    [InlineData("does not go with --benchmark or --art-sheet", "--art-sheet", "--autoplay")]
     [InlineData("does not go with", "--benchmark", "--headless", "--simulate-seconds", "1")]
     // The first fault in the order given is the one shown, and a fault before the help wins over it.
     [InlineData("Unknown option '--bogus'", "--bogus", "--frames", "0")]

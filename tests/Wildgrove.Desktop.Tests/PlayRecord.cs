@@ -34,9 +34,9 @@ internal static class PlayRecord
         return reader.ReadToEnd();
     }
 
-    /// <summary>Waits until the host has logged the end of its loading.</summary>
+    /// <summary>Waits until the host has loaded the save and begun rebuilding the village ("Game Loaded!").</summary>
     public static void WaitForLoading(TempFolder data)
-        => WaitFor(() => File.Exists(data["logs/wildgrove.log"]) && ReadShared(data["logs/wildgrove.log"]).Contains("currentLevel = ", StringComparison.Ordinal), 30, "the end of loading");
+        => WaitFor(() => File.Exists(data["logs/wildgrove.log"]) && ReadShared(data["logs/wildgrove.log"]).Contains("Game Loaded!", StringComparison.Ordinal), 30, "the loaded save in the log");
 
     /// <summary>
     /// The line the game logs once the title has gone. The camera's opening move lasts as long as the title grows, and

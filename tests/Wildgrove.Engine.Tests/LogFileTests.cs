@@ -27,6 +27,26 @@ public sealed class LogFileTests : IDisposable
     }
 
     [Fact]
+    public void Trace_lines_reach_the_file_only_when_it_is_asked_for_them()
+    {
+        using (var quiet = new FileLogSink(_folder["quiet"], _clock))
+        using (var verbose = new FileLogSink(_folder["verbose"], _clock, minimum: LogLevel.Trace))
+        {
+            foreach (var sink in new[] { quiet, verbose })
+            {
+                sink.Write(LogLevel.Trace, "Make him make!");
+                sink.Write(LogLevel.Message, "Game Loaded!");
+                sink.Write(LogLevel.Warning, "No audio device");
+                sink.Write(LogLevel.Error, "Broken");
+            }
+        }
+
+        string[] Texts(string name) => File.ReadAllLines(Path.Combine(_folder[name], FileLogSink.FileName)).Select(l => l[24..]).ToArray();
+        Assert.Equal(["[message] Game Loaded!", "[warning] No audio device", "[error] Broken"], Texts("quiet"));
+        Assert.Equal(["[trace] Make him make!", "[message] Game Loaded!", "[warning] No audio device", "[error] Broken"], Texts("verbose"));
+    }
+
+    [Fact]
     public void A_full_file_rotates_and_the_folder_keeps_only_a_few_files_of_bounded_size()
     {
         const int maxBytes = 200;

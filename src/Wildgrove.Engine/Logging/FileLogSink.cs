@@ -6,7 +6,8 @@ using Wildgrove.Engine.Timing;
 namespace Wildgrove.Engine.Logging;
 
 /// <summary>
-/// Every line, stamped with its UTC time and level, appended to <see cref="FileName"/> in a folder. When the file
+/// Every line at <see cref="Minimum"/> or above (trace lines only when asked for), stamped with its UTC time and
+/// level, appended to <see cref="FileName"/> in a folder. When the file
 /// has grown past <see cref="MaxBytes"/> it moves to <c>wildgrove.1.log</c> (the older ones one number up) and a new
 /// one begins, so the folder never holds more than <see cref="Keep"/> files of bounded size.
 /// Logging never stops the game. A file that cannot be written (a full disk, say) costs one warning to the
@@ -41,8 +42,9 @@ public sealed class FileLogSink : ILogSink, IDisposable
     /// A sink for <paramref name="folder"/>. What goes wrong with the file itself goes to <paramref name="problems"/>
     /// (by default the terminal's warnings), never to the file.
     /// </summary>
-    public FileLogSink(string folder, IWallClock clock, long maxBytes = DefaultMaxBytes, int keep = DefaultKeep, ILogSink? problems = null)
+    public FileLogSink(string folder, IWallClock clock, long maxBytes = DefaultMaxBytes, int keep = DefaultKeep, ILogSink? problems = null, LogLevel minimum = LogLevel.Message)
     {
+        Minimum = minimum;
         Folder = folder;
         _clock = clock;
         _problems = problems ?? new ConsoleLogSink(LogLevel.Warning);
@@ -51,6 +53,9 @@ public sealed class FileLogSink : ILogSink, IDisposable
     }
 
     public string Folder { get; }
+
+    /// <summary>The least level the file keeps: messages by default, trace lines too for a verbose run.</summary>
+    public LogLevel Minimum { get; }
 
     public long MaxBytes { get; }
 
@@ -67,6 +72,8 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     public void Write(LogLevel level, string text)
     {
+        if (level < Minimum)
+            return;
         lock (_lock)
         {
             if (_refused)
@@ -110,6 +117,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
         {
             LogLevel.Error => "error",
             LogLevel.Warning => "warning",
+            LogLevel.Trace => "trace",
             _ => "message",
         };
         return time + " [" + name + "] ";

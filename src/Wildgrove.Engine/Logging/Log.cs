@@ -17,6 +17,9 @@ public static class Log
     /// <summary>Sends the static log's lines to <paramref name="sink"/> (null: the console); the host's director calls it.</summary>
     public static void Use(ILogSink? sink) => _app = sink;
 
+    /// <summary>A chatty trace line, kept only by a verbose run's log.</summary>
+    public static void Trace(string text) => Sink.Write(LogLevel.Trace, text);
+
     public static void Message(string text) => Sink.Write(LogLevel.Message, text);
 
     public static void Warning(string text) => Sink.Write(LogLevel.Warning, text);

@@ -7,7 +7,8 @@ public sealed class LogCapture : ILogSink
 
     public IReadOnlyList<LogEntry> Entries => _entries;
 
-    public IEnumerable<string> Messages => _entries.Where(e => e.Level == LogLevel.Message).Select(e => e.Text);
+    /// <summary>The lines that are neither warnings nor errors: messages and trace lines.</summary>
+    public IEnumerable<string> Messages => _entries.Where(e => e.Level <= LogLevel.Message).Select(e => e.Text);
 
     public IEnumerable<string> Errors => _entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Text);
 

@@ -12,6 +12,9 @@ public readonly struct LogLines
 
     public ILogSink Sink => _sink ?? Log.Sink;
 
+    /// <summary>A chatty line, kept in the log file only with the host's verbose setting.</summary>
+    public void Trace(string text) => Sink.Write(LogLevel.Trace, text);
+
     public void Message(string text) => Sink.Write(LogLevel.Message, text);
 
     public void Warning(string text) => Sink.Write(LogLevel.Warning, text);

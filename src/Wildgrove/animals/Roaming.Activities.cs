@@ -41,7 +41,7 @@ public sealed partial class Roaming
                 break;
             case CharacterAnimState.RESTING:
                 hasCraftingQueue = true;
-                Log.Message(" CQ >> " + hasCraftingQueue);
+                Log.Trace(" CQ >> " + hasCraftingQueue);
                 SetAnimState(CharacterAnimState.NONE);
                 break;
             default:
@@ -89,7 +89,7 @@ public sealed partial class Roaming
     {
         if (currentAnimState != CharacterAnimState.MAKING)
             return;
-        Log.Message("Its still playing make anim. ending it now.");
+        Log.Trace("Its still playing make anim. ending it now.");
         OnMakeAnimComplete(true);
     }
 

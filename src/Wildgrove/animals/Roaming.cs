@@ -298,7 +298,7 @@ public sealed partial class Roaming : Component
 
         if (isMaking)
         {
-            Log.Message("Make him make!");
+            Log.Trace("Make him make!");
             Make();
         }
         else if (isWorking)

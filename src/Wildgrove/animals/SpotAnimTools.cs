@@ -42,5 +42,5 @@ public class SpotAnimTools : Component
     public void ApplyTool(List<SlotRegionPair> attachments)
         => atlas = ToolAttachment.ApplyFor(this, atlasAsset, mRenderer, attachments, inheritProperties) ?? atlas;
 
-    protected override void OnStart() => Log.Message("Parent " + Owner.Name);
+    protected override void OnStart() => Log.Trace("Parent " + Owner.Name);
 }

@@ -91,7 +91,7 @@ public sealed partial class GameController
 
     private void Rescan()
     {
-        Log.Message(RescanMessage);
+        Log.Trace(RescanMessage);
         Scene?.FindFirst<IWalkableGraph>()?.Rescan();
     }
 }

@@ -21,7 +21,7 @@ public sealed partial class GameModel
                     return i;
             }
 
-            Log.Message(OutOfGroupsMessage);
+            Log.Trace(OutOfGroupsMessage);
             return -1;
         }
     }

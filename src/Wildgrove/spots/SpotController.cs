@@ -95,7 +95,7 @@ public abstract class SpotController : Component
         var table = levelingData?.levelingTable;
         var saved = controller.GetSpotLevel(spotType);
         if (table is not null)
-            Log.Message("currentLevel = " + saved.ToString(CultureInfo.InvariantCulture) + " : " + table.Count.ToString(CultureInfo.InvariantCulture));
+            Log.Trace("currentLevel = " + saved.ToString(CultureInfo.InvariantCulture) + " : " + table.Count.ToString(CultureInfo.InvariantCulture));
         ReadLevelFrom(controller.Model);
         var level = spotModel.Level;
         spotView?.UpdateLevelDisplay(level);

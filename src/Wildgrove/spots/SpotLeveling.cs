@@ -147,7 +147,7 @@ public sealed class SpotLeveling : Component
         controller.Pay(controller.Model.CostOf(cost.banana, cost.wood), () => spot.FinishLevelUp(next));
     }
 
-    public void OnCostumePressed() => Log.Message("Costume!");
+    public void OnCostumePressed() => Log.Trace("Costume!");
 
     public void UpdateNextLeveUI(string bananaLabel, string woodLabel)
     {

@@ -39,7 +39,7 @@ public sealed class BackgroundView : Component
         var b = (int)MathF.Round((mapSize.Y - unlockedMapSize.Y) * 0.5f, MidpointRounding.ToEven);
         var endX = a + (int)unlockedMapSize.X;
         var endY = b + (int)unlockedMapSize.Y;
-        Log.Message($"{Corner(a, b)} {Corner(endX, endY)}");
+        Log.Trace($"{Corner(a, b)} {Corner(endX, endY)}");
         var random = Scene.Services.Random;
         for (var r = 0; r < mapSize.Y; r++)
         {

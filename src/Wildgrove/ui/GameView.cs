@@ -82,7 +82,7 @@ public sealed partial class GameView : Component
         var request = new object?[] { PopupType.GET, itemSO.icon, null, itemSO.name };
         popupCache.Add(request);
         ShowPopup(request);
-        Log.Message("Get item called");
+        Log.Trace("Get item called");
     }
 
     /// <summary>Queues a NEW alert naming <paramref name="name"/> when given; <paramref name="CloseAlertAction"/> runs when it is closed.</summary>
