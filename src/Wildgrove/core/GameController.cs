@@ -83,9 +83,11 @@ public sealed partial class GameController : Component
         Model.SaveGame();
     }
 
+    /// <summary>What the village brings in (the animals' work, the collected time away), counted as gathered too.</summary>
     public void AddResource(ResourceType type, int amountToAdd)
     {
         Model.AddResource(type, amountToAdd);
+        Model.CountGathered(type, amountToAdd);
         ResourcesChanged();
     }
 
@@ -162,7 +164,10 @@ public sealed partial class GameController : Component
         if (!Scene!.Singletons.TryClaim(this))
             Owner.Destroy();
         else
+        {
             ListenForMilestones(GameEvents.Of(Scene));
+            KeepMilestones(GameEvents.Of(Scene));
+        }
     }
 
     protected override void OnAppPause() => StoreCloseTimeAndSave();

@@ -16,6 +16,9 @@ internal sealed class GameEvents
     /// <summary>A milestone: a land was built, paid for, and its build recorded and saved.</summary>
     public Action<VacantLandController>? OnLandBuilt;
 
+    /// <summary>The village became complete: its "complete" milestone is recorded and saved. Raised once per save.</summary>
+    public Action? OnVillageCompleted;
+
     /// <summary>The events of the scene that runs now.</summary>
     public static GameEvents Current => Of(Scene.Current ?? throw new InvalidOperationException("No scene is running."));
 
