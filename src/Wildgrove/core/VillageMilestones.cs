@@ -5,25 +5,28 @@
 /// </summary>
 public static class VillageMilestones
 {
-    /// <summary>One milestone: its event name, its line in the book, and what the player does to reach it.</summary>
-    public readonly record struct Entry(string Name, string Title, string Hint);
+    /// <summary>
+    /// One milestone: its event name, its line in the book, a short word of what to do (beside the line while it is
+    /// ahead) and the whole of it.
+    /// </summary>
+    public readonly record struct Entry(string Name, string Title, string Hint, string How);
 
     public static readonly IReadOnlyList<Entry> All =
     [
-        new(AppAnalyticsEvent.EV_UNLOCK_BANANA, "The giraffe moves in", "Build the banana grove"),
-        new(AppAnalyticsEvent.EV_UNLOCK_TIMER, "The hippo moves in", "Build the wood yard"),
-        new(AppAnalyticsEvent.EV_UNLOCK_CRAFTING, "The lion opens the workshop", "Build the workshop"),
-        new(AppAnalyticsEvent.EV_UNLOCK_SLIDE, "A slide to play on", "Build the slide"),
-        new(AppAnalyticsEvent.EV_UNLOCK_HOUSE, "A house to rest in", "Build the house"),
-        new(AppAnalyticsEvent.EV_UNLOCK_GATE, "The village gate", "Build the gate"),
-        new(AppAnalyticsEvent.EV_CRAFT_TOOL_GIRAFFE, "The giraffe's basket", "Make the basket in the workshop"),
-        new(AppAnalyticsEvent.EV_CRAFT_TOOL_HIPPO, "The hippo's axe", "Make the axe in the workshop"),
-        new(AppAnalyticsEvent.EV_CRAFT_TOOL_LION, "The lion's hammer", "Make the hammer in the workshop"),
-        new(AppAnalyticsEvent.EV_CRAFT_COSTUME_ELEPHANT, "The elephant's scarf", "Make the scarf in the workshop"),
-        new(AppAnalyticsEvent.EV_CRAFT_COSTUME_GIRAFFE, "The giraffe's hat", "Make the hat in the workshop"),
-        new(AppAnalyticsEvent.EV_CRAFT_COSTUME_HIPPO, "The hippo's boots", "Make the boots in the workshop"),
-        new(AppAnalyticsEvent.EV_CRAFT_COSTUME_LION, "The lion's cape", "Make the cape in the workshop"),
-        new(AppAnalyticsEvent.EV_UNLOCKED_ALL, "The village is complete", "Build every land and make every item"),
+        new(AppAnalyticsEvent.EV_UNLOCK_BANANA, "The giraffe moves in", "Build the banana grove", "Build the banana grove: the giraffe comes with it"),
+        new(AppAnalyticsEvent.EV_UNLOCK_TIMER, "The hippo moves in", "Build the wood yard", "Build the wood yard: the hippo comes with it"),
+        new(AppAnalyticsEvent.EV_UNLOCK_CRAFTING, "The lion's workshop", "Build the workshop", "Build the workshop: the lion comes to make things there"),
+        new(AppAnalyticsEvent.EV_UNLOCK_SLIDE, "A slide to play on", "Build the slide", "Build the slide: the animals play there for hearts"),
+        new(AppAnalyticsEvent.EV_UNLOCK_HOUSE, "A house to rest in", "Build the house", "Build the house: the animals rest there for hearts"),
+        new(AppAnalyticsEvent.EV_UNLOCK_GATE, "The village gate", "Build the gate", "Build the gate, from village level 5"),
+        new(AppAnalyticsEvent.EV_CRAFT_TOOL_GIRAFFE, "The giraffe's basket", "At the workshop", "Make the basket at the lion's workshop"),
+        new(AppAnalyticsEvent.EV_CRAFT_TOOL_HIPPO, "The hippo's axe", "At the workshop", "Make the axe at the lion's workshop"),
+        new(AppAnalyticsEvent.EV_CRAFT_TOOL_LION, "The lion's hammer", "At the workshop", "Make the hammer at the lion's workshop"),
+        new(AppAnalyticsEvent.EV_CRAFT_COSTUME_ELEPHANT, "The elephant's scarf", "At the workshop", "Make the scarf at the lion's workshop"),
+        new(AppAnalyticsEvent.EV_CRAFT_COSTUME_GIRAFFE, "The giraffe's hat", "At the workshop", "Make the hat at the lion's workshop"),
+        new(AppAnalyticsEvent.EV_CRAFT_COSTUME_HIPPO, "The hippo's boots", "At the workshop", "Make the boots at the lion's workshop"),
+        new(AppAnalyticsEvent.EV_CRAFT_COSTUME_LION, "The lion's cape", "At the workshop", "Make the cape at the lion's workshop"),
+        new(AppAnalyticsEvent.EV_UNLOCKED_ALL, "The village is complete", "Everything", "Build every land and make every item"),
     ];
 
     /// <summary>Whether <paramref name="name"/> is one of the book's milestones.</summary>

@@ -5,8 +5,8 @@ using Wildgrove.Engine.UI;
 namespace wildgrove;
 
 /// <summary>
-/// What the village's HUD has on a desktop beyond the design's: the level-up celebration and the pause menu (in
-/// front of everything), and the sound layer that listens to the game.
+/// What the village's HUD has on a desktop beyond the design's: the level-up celebration, the finale and the pause
+/// menu (in front of everything), and the sound layer that listens to the game.
 /// </summary>
 public static class DesktopHud
 {
@@ -15,9 +15,10 @@ public static class DesktopHud
         var canvas = view.gameCanvas!;
         Celebration(canvas.Owner);
         Notices(canvas.Owner);
+        FinaleLayout.Build(canvas.Owner);
         PauseMenuLayout.Build(canvas.Owner, canvas);
         canvas.Owner.AddComponent<VillageSounds>();
-        FitWidths(canvas.Owner, "TopPanel", "AlertPopup/Display", "CraftMenu/Display", "PauseMenu/Card", "Notices/Banner");
+        FitWidths(canvas.Owner, "TopPanel", "AlertPopup/Display", "CraftMenu/Display", "PauseMenu/Card", "PauseMenu/Book", "Finale/Display", "Notices/Banner");
     }
 
     /// <summary>Keeps each of these rectangles (of fixed widths) inside the screen at a large UI scale.</summary>
