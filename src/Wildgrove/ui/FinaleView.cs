@@ -32,6 +32,7 @@ public sealed class FinaleView : PopupView
     private GameController? _controller;
     private GameEvents? _events;
     private bool _loaded;
+    private double _titleOverAt;
     private DelayedCall? _summaryCall;
 
     /// <summary>True while the summary panel shows.</summary>
@@ -90,9 +91,15 @@ public sealed class FinaleView : PopupView
         _events.OnInitialize -= LoadingEnded;
     }
 
+    /// <summary>The village became complete: the finale plays now, or when the title is over (a completion while loading waits for its end).</summary>
     private void Completed()
     {
-        if (_loaded)
+        if (!_loaded)
+            return;
+        var wait = _titleOverAt - Time.GameTime;
+        if (wait > 0)
+            Scene!.Scheduler.After(wait, Celebrate);
+        else
             Celebrate();
     }
 
@@ -100,6 +107,7 @@ public sealed class FinaleView : PopupView
     private void LoadingEnded()
     {
         _loaded = true;
+        _titleOverAt = Time.GameTime + TitleWait;
         if (_controller?.Model is { IsVillageComplete: true, FinaleShown: false })
             Scene!.Scheduler.After(TitleWait, Celebrate);
     }
