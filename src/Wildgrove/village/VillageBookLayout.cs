@@ -12,7 +12,7 @@ namespace wildgrove;
 /// </summary>
 public static class VillageBookLayout
 {
-    private const float RowHeight = 76;
+    private const float RowHeight = 72;
     private static readonly Vector2 Top = UiKit.Top;
     private static readonly Vector2 Middle = UIRect.Centre;
 
@@ -23,7 +23,7 @@ public static class VillageBookLayout
     public static VillageBook Build(SceneObject menuRoot, Action back)
     {
         var book = new VillageBook();
-        var card = UiKit.Rect(menuRoot, "Book", Middle, Vector2.Zero, new Vector2(960, 1760));
+        var card = UiKit.Rect(menuRoot, "Book", Middle, Vector2.Zero, new Vector2(960, 1700));
         UiKit.Panel(card, Palette.Panel, 0.06f, Palette.PanelEdge, 10);
         var inner = UiKit.Fill(card.Owner, "Inner", 24);
         UiKit.Panel(inner, Palette.Parchment, 0.04f, Palette.PlotEdge, 4);
