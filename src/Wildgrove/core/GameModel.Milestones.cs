@@ -11,13 +11,14 @@ public sealed partial class GameModel
     private double _secondsPlayed;
     private int _bananasGathered;
     private int _woodGathered;
-    private readonly List<MilestoneDate> _milestones = new();
+    /// <summary>The milestones reached; null until one is, or a record holds the list, so a record saves as it was read.</summary>
+    private List<MilestoneDate>? _milestones;
 
     /// <summary>Whole seconds of game time played.</summary>
     public int SecondsPlayed => (int)Math.Min(_secondsPlayed, int.MaxValue);
 
     /// <summary>The milestones reached, in the order reached.</summary>
-    public IReadOnlyList<MilestoneDate> Milestones => _milestones;
+    public IReadOnlyList<MilestoneDate> Milestones => _milestones ?? [];
 
     /// <summary>Whether the finale has played on this save.</summary>
     public bool FinaleShown { get; set; }
@@ -69,7 +70,7 @@ public sealed partial class GameModel
     /// <summary>The milestone's record, or null while it is not reached.</summary>
     public MilestoneDate? MilestoneOf(string name)
     {
-        foreach (var milestone in _milestones)
+        foreach (var milestone in Milestones)
         {
             if (string.Equals(milestone.name, name, StringComparison.Ordinal))
                 return milestone;
@@ -83,7 +84,7 @@ public sealed partial class GameModel
     {
         if (!VillageMilestones.IsMilestone(name) || MilestoneOf(name) is not null)
             return false;
-        _milestones.Add(new MilestoneDate(name, Math.Max(0, time)));
+        (_milestones ??= new()).Add(new MilestoneDate(name, Math.Max(0, time)));
         return true;
     }
 
@@ -93,24 +94,38 @@ public sealed partial class GameModel
         _secondsPlayed = ReadTotal(data.secondsPlayed, nameof(PlayerSaveData.secondsPlayed), present, repair);
         _bananasGathered = ReadTotal(data.bananasGathered, nameof(PlayerSaveData.bananasGathered), present, repair);
         _woodGathered = ReadTotal(data.woodGathered, nameof(PlayerSaveData.woodGathered), present, repair);
-        _milestones.Clear();
-        foreach (var milestone in data.milestones ?? [])
-        {
-            if (!VillageMilestones.IsMilestone(milestone.name))
-                repair.Skip($"the milestone '{milestone.name}' is not one of the village book's and was skipped");
-            else if (MilestoneOf(milestone.name) is not null)
-                repair.Skip($"the milestone '{milestone.name}' stands more than once in milestones; the repeat was skipped");
-            else if (milestone.time < 0)
-            {
-                repair.Skip($"the milestone '{milestone.name}' has the date {milestone.time}, before 1970; its date is taken as unknown");
-                _milestones.Add(milestone with { time = 0 });
-            }
-            else
-                _milestones.Add(milestone);
-        }
+        _milestones = data.milestones is null ? null : ReadMilestones(data.milestones, repair);
 
         // A record kept before the finale existed reads as not played: a village complete then gets its finale once.
         FinaleShown = data.finaleShown;
+    }
+
+    /// <summary>The stored milestones without names the book does not have or that stand again; a date before 1970 is taken as unknown.</summary>
+    private static List<MilestoneDate> ReadMilestones(MilestoneDate[] stored, SaveRepair repair)
+    {
+        var list = new List<MilestoneDate>(stored.Length);
+        foreach (var milestone in stored)
+        {
+            if (!VillageMilestones.IsMilestone(milestone.name))
+            {
+                repair.Skip($"the milestone '{milestone.name}' is not one of the village book's and was skipped");
+            }
+            else if (list.Exists(m => string.Equals(m.name, milestone.name, StringComparison.Ordinal)))
+            {
+                repair.Skip($"the milestone '{milestone.name}' stands more than once in milestones; the repeat was skipped");
+            }
+            else if (milestone.time < 0)
+            {
+                repair.Skip($"the milestone '{milestone.name}' has the date {milestone.time}, before 1970; its date is taken as unknown");
+                list.Add(milestone with { time = 0 });
+            }
+            else
+            {
+                list.Add(milestone);
+            }
+        }
+
+        return list;
     }
 
     private static int ReadTotal(int value, string key, HashSet<string> present, SaveRepair repair)
@@ -128,7 +143,7 @@ public sealed partial class GameModel
         data.secondsPlayed = SecondsPlayed;
         data.bananasGathered = _bananasGathered;
         data.woodGathered = _woodGathered;
-        data.milestones = _milestones.Count == 0 ? null : Copy(_milestones, data.milestones);
+        data.milestones = _milestones is null ? null : Copy(_milestones, data.milestones);
         data.finaleShown = FinaleShown;
     }
 }
