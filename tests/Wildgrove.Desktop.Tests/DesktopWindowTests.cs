@@ -43,9 +43,9 @@ public class DesktopWindowTests
 
         // The sound row's minus button, where the menu draws it in a 540×960 window. A click lost to a busy machine
         // is tried once more; a second click that also lands would leave 60, not 70.
-        desktop.Click(window, 288, 384);
+        desktop.Click(window, 288, 355);
         if (!WaitForStored(data.Path, "sound_volume"))
-            desktop.Click(window, 288, 384);
+            desktop.Click(window, 288, 355);
         Assert.True(WaitForStored(data.Path, "sound_volume"), "The click on the menu's sound button was not stored.\n" + File.ReadAllText(Path.Combine(data.Path, "logs", "wildgrove.log")));
         desktop.Press(window, "Escape");
         DesktopSession.WaitForLog(data.Path, "Pause menu closed", host);

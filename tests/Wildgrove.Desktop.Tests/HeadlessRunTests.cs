@@ -22,6 +22,10 @@ public class HeadlessRunTests
 
     private static string[] Headless(string folder, string seconds = "2") => ["--headless", "--simulate-seconds", seconds, "--data-dir", folder];
 
+    /// <summary>The record's keys without the optional ones (written once they hold something, like the time played).</summary>
+    private static IEnumerable<string> RequiredKeys(JsonNode record)
+        => record.AsObject().Select(p => p.Key).Where(k => !PlayerSaveData.OptionalKeys.Contains(k));
+
     private static JsonNode StoredRecord(string folder)
     {
         var preferences = JsonNode.Parse(File.ReadAllText(Path.Combine(folder, "preferences.json")))!;
@@ -37,7 +41,8 @@ public class HeadlessRunTests
         var first = HostProcess.Run(Headless(data.Path, "5"), NoDisplay);
         Assert.True(first.ExitCode == 0, first.ToString());
         var record = StoredRecord(data.Path);
-        Assert.Equal(RecordKeys, record.AsObject().Select(p => p.Key));
+        Assert.Equal(RecordKeys, RequiredKeys(record));
+        Assert.InRange((int)record["secondsPlayed"]!, 1, 5); // the village's game time, after the splash
         Assert.True((int)record["closeTime"]! > 0, "Quitting stores the close time.");
 
         // Progress made meanwhile (here by hand) must come through the next run untouched.
@@ -70,7 +75,7 @@ public class HeadlessRunTests
         var kept = Assert.Single(Directory.GetFiles(data.Path, "preferences.json.corrupt-*"));
         Assert.Equal("this is not {json", File.ReadAllText(kept));
         Assert.Contains(kept, run.StandardError);
-        Assert.Equal(RecordKeys, StoredRecord(data.Path).AsObject().Select(p => p.Key));
+        Assert.Equal(RecordKeys, RequiredKeys(StoredRecord(data.Path)));
     }
 
     /// <summary>Ctrl+C, a terminate signal, a closed terminal (hang-up) and a quit signal all end the run as a quit does.</summary>

@@ -14,10 +14,12 @@ public class PauseMenuTests
     private static PauseMenu Menu(VillageHarness v) => v.Scene.FindFirst<PauseMenu>(includeInactive: true)!;
 
     /// <summary>Presses and releases at the centre of a UI object, in reference screen points (y down).</summary>
-    internal static void Click(VillageHarness v, string path)
+    internal static void Click(VillageHarness v, string path) => ClickAt(v, Menu(v).panel!, path);
+
+    /// <summary>Presses and releases at the centre of the object at <paramref name="path"/> under <paramref name="root"/>.</summary>
+    internal static void ClickAt(VillageHarness v, Wildgrove.Engine.Scenes.SceneObject root, string path)
     {
-        var menu = Menu(v);
-        var target = menu.panel!.Transform.Find(path)!.Owner;
+        var target = root.Transform.Find(path)!.Owner;
         var centre = Vector2.Transform(UIFrame.Of(target).Centre, UIFrame.Of(target).Matrix);
         var screen = new Vector2(centre.X, Canvas.ReferenceHeight - centre.Y);
         v.Scene.Pointer.Push(new PointerEvent(PointerPhase.Down, screen, Vector2.Zero));

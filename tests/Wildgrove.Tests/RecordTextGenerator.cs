@@ -13,10 +13,10 @@ namespace Wildgrove.Tests;
 internal sealed class RecordTextGenerator(int seed)
 {
     private static readonly string[] RecordKeys =
-        ["exp", "lvl", "spotUnlockProgress", "spotLevels", "resourceNames", "resourceCount", "closeTime", "craftedItems", "unclaimedItems", "itemsBeingCrafted"];
+        ["exp", "lvl", "spotUnlockProgress", "spotLevels", "resourceNames", "resourceCount", "closeTime", "craftedItems", "unclaimedItems", "itemsBeingCrafted", "secondsPlayed", "bananasGathered", "milestones", "finaleShown"];
 
     private static readonly string[] Names =
-        ["Banana", "Wood", "Stone", "", "BoardSpot", "WoodSpot", "HouseSpot", "Basket", "Axe", "Lion cape", "é", "🌴", "isBuilt", "type", "level", "itemName"];
+        ["Banana", "Wood", "Stone", "", "BoardSpot", "WoodSpot", "HouseSpot", "Basket", "Axe", "Lion cape", "é", "🌴", "isBuilt", "type", "level", "itemName", "get_gate", "make_axe", "complete", "retry"];
 
     private static readonly string[] Pieces =
         ["{", "}", "[", "]", ",", ":", "\"", "\\", "\\u", "\\ud800", "\\udc00", "\\n", "null", "true", "false", "-", "e", "E", "+", ".", "0", "1", "9", " ", "\n", "\uFEFF", "lvl", "exp", "\"lvl\"", "é", "🌴", "\u0000"];
@@ -84,7 +84,7 @@ internal sealed class RecordTextGenerator(int seed)
         }
 
         var resources = Enumerable.Range(0, _random.Next(4)).Select(_ => Pick(["Banana", "Wood", "Wood", "Stone"])).ToArray();
-        return new JsonObject
+        var record = new JsonObject
         {
             ["exp"] = (float)(_random.NextDouble() * 500),
             ["lvl"] = (int)Limit(),
@@ -102,6 +102,22 @@ internal sealed class RecordTextGenerator(int seed)
                 ["createEndTime"] = (int)Limit(),
             })]),
         };
+
+        // Half the records carry the optional keys of the village book and the finale.
+        if (_random.Next(2) == 0)
+        {
+            record["secondsPlayed"] = (int)Limit();
+            record["bananasGathered"] = (int)Limit();
+            record["woodGathered"] = (int)Limit();
+            record["milestones"] = new JsonArray([.. Enumerable.Range(0, _random.Next(3)).Select(_ => (JsonNode)new JsonObject
+            {
+                ["name"] = Pick(Names),
+                ["time"] = (int)Limit(),
+            })]);
+            record["finaleShown"] = _random.Next(2) == 0;
+        }
+
+        return record;
     }
 
     private void Mutate(JsonObject record)

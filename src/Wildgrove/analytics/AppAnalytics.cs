@@ -16,7 +16,7 @@ public sealed class AppAnalytics : Component
     public const double PrelaunchDelay = 2;
 
     /// <summary>The number of distinct crafted items that, with every land built, completes the village.</summary>
-    public const int AllItemsCount = 7;
+    public const int AllItemsCount = GameModel.AllItemsCount;
 
     /// <summary>What a run without an analytics client logs on the analytics object's first frame.</summary>
     public const string NoClientMessage = "Analytics has no client this run: no events are recorded or sent.";
@@ -61,16 +61,7 @@ public sealed class AppAnalytics : Component
     /// </summary>
     public void EventCheckAllActionsInGameDone()
     {
-        if (Scene?.Singletons.Get<GameController>()?.Model is not { } model)
-            return;
-        foreach (var group in model.SpotUnlockProgress)
-        {
-            if (!group.IsComplete)
-                return;
-        }
-
-        var crafted = new HashSet<string>(model.CraftedItemNames, StringComparer.Ordinal);
-        if (crafted.Count == AllItemsCount)
+        if (Scene?.Singletons.Get<GameController>()?.Model is { IsVillageComplete: true })
             LogEvent(AppAnalyticsEvent.EV_UNLOCKED_ALL);
     }
 

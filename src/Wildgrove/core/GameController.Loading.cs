@@ -17,6 +17,7 @@ public sealed partial class GameController
     public void LoadGame()
     {
         Model.LoadGame();
+        FindReachedMilestones();
         WarnOfClockBehindCloseTime();
         StartRoutine(LoadGameCoroutine(FinishLoading));
         Log.Message("Game Loaded!");

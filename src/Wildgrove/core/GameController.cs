@@ -92,9 +92,11 @@ public sealed partial class GameController : Component
         Model.SaveGame();
     }
 
+    /// <summary>What the village brings in (the animals' work, the collected time away), counted as gathered too.</summary>
     public void AddResource(ResourceType type, int amountToAdd)
     {
         Model.AddResource(type, amountToAdd);
+        Model.CountGathered(type, amountToAdd);
         ResourcesChanged();
     }
 
@@ -173,7 +175,10 @@ public sealed partial class GameController : Component
         if (!scene.Singletons.TryClaim(this))
             Owner.Destroy();
         else
+        {
             ListenForMilestones(_events);
+            KeepMilestones(_events);
+        }
     }
 
     protected override void OnAppPause() => StoreCloseTimeAndSave();

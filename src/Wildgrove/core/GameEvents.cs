@@ -17,6 +17,9 @@ internal sealed class GameEvents
     /// <summary>A milestone: a land was built, paid for, and its build recorded and saved.</summary>
     public Action<VacantLandController>? OnLandBuilt;
 
+    /// <summary>The village became complete: its "complete" milestone is recorded and saved. Raised once per save.</summary>
+    public Action? OnVillageCompleted;
+
     /// <summary>The events of the running game (<see cref="Scene.Current"/>).</summary>
     public static GameEvents Current => Of(Scene.Current ?? throw new InvalidOperationException("No game is running."));
 

@@ -78,6 +78,7 @@ public sealed partial class GameModel
         data.unclaimedItems = Copy(_unclaimedItems, data.unclaimedItems);
         data.itemsBeingCrafted = Copy(_itemsBeingCrafted, data.itemsBeingCrafted);
         data.clothesTakenOff = _clothesTakenOff is null ? null : Copy(_clothesTakenOff, data.clothesTakenOff);
+        FillMilestoneRecords(data);
     }
 
     private static T[] Sized<T>(T[]? array, int length) => array is not null && array.Length == length ? array : new T[length];
@@ -184,6 +185,7 @@ public sealed partial class GameModel
         if (present.Contains("closeTime"))
             closeTime = data.closeTime;
         ReadCraftRecords(data, repair, unfit);
+        ReadMilestoneRecords(data, present, repair);
     }
 
     private string NewGameValue(string key) => key switch

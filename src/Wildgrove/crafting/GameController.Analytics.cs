@@ -10,8 +10,15 @@ public sealed partial class GameController
     /// <summary>Sends the event of an item crafted for the first time; items without one send nothing.</summary>
     public void AnalyticsCraftEvent(ItemSO itemSO)
     {
+        if (CraftEventName(itemSO) is { } name)
+            LogAnalyticsEvent(name);
+    }
+
+    /// <summary>The event of an item crafted for the first time, by its animal and kind; null for items without one.</summary>
+    internal static string? CraftEventName(ItemSO itemSO)
+    {
         var clothes = itemSO is ClothesSO;
-        var name = itemSO.animalType switch
+        return itemSO.animalType switch
         {
             AnimalType.ELEPHANT => clothes ? AppAnalyticsEvent.EV_CRAFT_COSTUME_ELEPHANT : null,
             AnimalType.GIRAFFE => clothes ? AppAnalyticsEvent.EV_CRAFT_COSTUME_GIRAFFE : AppAnalyticsEvent.EV_CRAFT_TOOL_GIRAFFE,
@@ -19,8 +26,6 @@ public sealed partial class GameController
             AnimalType.LION => clothes ? AppAnalyticsEvent.EV_CRAFT_COSTUME_LION : AppAnalyticsEvent.EV_CRAFT_TOOL_LION,
             _ => null,
         };
-        if (name is not null)
-            LogAnalyticsEvent(name);
     }
 
     /// <summary>Called once, when the controller has claimed its scene: its milestones' events from then on.</summary>

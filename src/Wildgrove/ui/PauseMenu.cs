@@ -6,7 +6,8 @@ using Wildgrove.Engine.UI;
 namespace wildgrove;
 
 /// <summary>
-/// The small pause menu of a desktop: resume, sound and music volume, fullscreen, UI scale, analytics and quit.
+/// The small pause menu of a desktop: resume, sound and music volume, fullscreen, UI scale, analytics, the village
+/// book and the finale's summary, and quit.
 /// While it is open the scene is held (game time stands still, real-time calls run on) and its full-screen
 /// background takes every tap, so nothing behind it moves. Its settings live in <see cref="PlayerSettings"/>; the
 /// host reads them (volumes, fullscreen) and hears <see cref="QuitRequested"/>. The UI scale applies to
@@ -21,7 +22,10 @@ public sealed class PauseMenu : Component
     /// <summary>The screen canvas the UI scale applies to.</summary>
     public Canvas? canvas;
 
-    /// <summary>The menu's card, which the UI scale leaves at its designed size on the screen.</summary>
+    /// <summary>
+    /// The menu's card, which the UI scale leaves at its designed size on the screen; put away while the village
+    /// book's page shows in its place.
+    /// </summary>
     public UIRect? card;
 
     public Label? soundValue;
@@ -29,6 +33,11 @@ public sealed class PauseMenu : Component
     public Label? scaleValue;
     public Label? fullscreenValue;
     public Label? analyticsValue;
+
+    public VillageBook? book;
+
+    /// <summary>Shows the finale's summary again; pressable once the finale has played.</summary>
+    public Button? summaryButton;
 
     public PlayerSettings Settings { get; private set; } = null!;
 
@@ -51,6 +60,7 @@ public sealed class PauseMenu : Component
     {
         if (!IsOpen)
             return;
+        CloseBook();
         panel!.SetActive(false);
         Scene!.IsHeld = false;
         Log.Message("Pause menu closed.");
@@ -95,6 +105,31 @@ public sealed class PauseMenu : Component
         Refresh();
     }
 
+    /// <summary>Turns to the village book's page, in place of the menu's card.</summary>
+    public void OpenBook()
+    {
+        if (!IsOpen || book is null)
+            return;
+        card?.Owner.SetActive(false);
+        book.Open();
+    }
+
+    /// <summary>Back from the village book to the menu's card.</summary>
+    public void CloseBook()
+    {
+        book?.Close();
+        card?.Owner.SetActive(true);
+    }
+
+    /// <summary>Closes the menu (the village runs again) and shows the finale's summary over it.</summary>
+    public void ShowSummary()
+    {
+        if (Scene?.FindFirst<FinaleView>() is not { HasPlayed: true } finale)
+            return;
+        Close();
+        finale.ShowSummary();
+    }
+
     public void Quit()
     {
         QuitRequested = true;
@@ -109,6 +144,13 @@ public sealed class PauseMenu : Component
         SetText(scaleValue, Percent(Settings.UiScale));
         SetText(fullscreenValue, Settings.Fullscreen ? "On" : "Off");
         SetText(analyticsValue, Settings.Analytics ? "On" : "Off");
+        if (summaryButton is not null)
+        {
+            // Faded until the finale has played: there is no summary to show before.
+            summaryButton.Interactable = Scene?.FindFirst<FinaleView>() is { HasPlayed: true };
+            if (summaryButton.GetComponent<Image>() is { } face)
+                face.Alpha = summaryButton.Interactable ? 1f : 0.4f;
+        }
     }
 
     protected override void OnCreate()

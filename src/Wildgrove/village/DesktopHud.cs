@@ -6,7 +6,7 @@ namespace wildgrove;
 
 /// <summary>
 /// What the village's HUD has on a desktop beyond the design's: the home button under the top panel, the level-up
-/// celebration and the pause menu (in front of everything), and the sound layer that listens to the game.
+/// celebration, the finale and the pause menu (in front of everything), and the sound layer that listens to the game.
 /// </summary>
 public static class DesktopHud
 {
@@ -16,11 +16,12 @@ public static class DesktopHud
         HomeButton(canvas.Owner);
         Celebration(canvas.Owner);
         Notices(canvas.Owner);
+        FinaleLayout.Build(canvas.Owner);
         PauseMenuLayout.Build(canvas.Owner, canvas);
         canvas.Owner.AddComponent<VillageSounds>();
         // The strips that slide in from an edge fit by their width; the popups' panels fit whole, ribbons and buttons too.
         Fit(canvas.Owner, (hud, rect) => FitToCanvasWidth.On(hud, rect.Size.X), "TopPanel", "CollectButton", "Notices/Banner");
-        Fit(canvas.Owner, (hud, _) => FitToCanvasWidth.Panel(hud), "AlertPopup/Display", "CraftMenu/Display", "PauseMenu/Card");
+        Fit(canvas.Owner, (hud, _) => FitToCanvasWidth.Panel(hud), "AlertPopup/Display", "CraftMenu/Display", "PauseMenu/Card", "PauseMenu/Book", "Finale/Display");
     }
 
     /// <summary>Keeps each of these rectangles inside the window at every UI scale.</summary>

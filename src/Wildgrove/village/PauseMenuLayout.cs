@@ -7,7 +7,8 @@ namespace wildgrove;
 
 /// <summary>
 /// The pause menu's tree on the HUD's canvas, in front of everything else: a dim background that takes every tap,
-/// a parchment card with a "Paused" ribbon, rows of value steppers and switches, and the resume and quit buttons.
+/// a parchment card with a "Paused" ribbon, rows of value steppers and switches, the village book's and the summary's
+/// buttons, and the resume and quit buttons; the village book's page takes the card's place when it is open.
 /// </summary>
 public static class PauseMenuLayout
 {
@@ -24,7 +25,7 @@ public static class PauseMenuLayout
         UiKit.Panel(veil, Palette.Dim, 0);
         veil.Owner.AddComponent<Button>();
 
-        const int rows = 5;
+        const int rows = 6;
         var card = UiKit.Rect(root, "Card", Middle, Vector2.Zero, new Vector2(820, 540 + (rows * RowHeight)));
         menu.card = card;
         UiKit.Panel(card, Palette.Panel, 0.12f, Palette.PanelEdge, 10);
@@ -46,12 +47,15 @@ public static class PauseMenuLayout
         menu.fullscreenValue = Switch(inner.Owner, "Fullscreen", y, menu.ToggleFullscreen);
         y -= RowHeight;
         menu.analyticsValue = Switch(inner.Owner, "Analytics", y, menu.ToggleAnalytics);
+        y -= RowHeight;
+        menu.summaryButton = BookRow(inner.Owner, y, menu.OpenBook, menu.ShowSummary);
 
         var quit = UiKit.Rect(inner.Owner, "Quit", Bottom, new Vector2(0, 50), new Vector2(520, 120));
         UiKit.Panel(quit, Palette.Berry, 1f, Palette.PanelEdge, 6);
         UiKit.Text(UiKit.Fill(quit.Owner, "Caption"), "Quit", 58, Palette.Cream);
         quit.Owner.AddComponent<Button>().OnClick(menu.Quit);
 
+        menu.book = VillageBookLayout.Build(root, menu.CloseBook);
         menu.panel = root;
         root.AddComponent(menu);
         return menu;
@@ -63,6 +67,25 @@ public static class PauseMenuLayout
         UiKit.Panel(button, face, 1f, edge, 8);
         UiKit.Text(UiKit.Fill(button.Owner, "Caption"), caption, 64, Palette.Cream);
         button.Owner.AddComponent<Button>().OnClick(click);
+    }
+
+    /// <summary>The row of the two buttons "Village book" and "Summary"; returns the summary's.</summary>
+    private static Button BookRow(SceneObject parent, float y, Action openBook, Action showSummary)
+    {
+        var row = UiKit.Rect(parent, "Book row", Top, new Vector2(0, y), new Vector2(700, 100)).Owner;
+        Button Half(string caption, float x, Color face, Color ink, Action click)
+        {
+            var rect = UiKit.Rect(row, caption, new Vector2(x, 0.5f), Vector2.Zero, new Vector2(330, 96));
+            rect.Pivot = Middle;
+            UiKit.Panel(rect, face, 1f, Palette.PanelEdge, 5);
+            UiKit.Text(UiKit.Fill(rect.Owner, "Caption", 10), caption, 46, ink, shadow: false).ShrinkToFit = true;
+            var button = rect.Owner.AddComponent<Button>();
+            button.OnClick(click);
+            return button;
+        }
+
+        Half("Village book", 0.25f, Palette.Bark, Palette.Cream, openBook);
+        return Half("Summary", 0.75f, Palette.Sun, Palette.Ink, showSummary);
     }
 
     /// <summary>A row "caption  [-] value [+]"; the arrows step the value down and up.</summary>
