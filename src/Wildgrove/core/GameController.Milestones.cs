@@ -11,8 +11,8 @@ public sealed partial class GameController
     /// <summary>Called once, when the controller has claimed its scene.</summary>
     private void KeepMilestones(GameEvents events)
     {
-        events.OnItemCrafted += item => ReachMilestone(CraftEventName(item), TimeTool.CurrentEpoch);
-        events.OnLandBuilt += land => ReachMilestone(MilestoneOf(land), TimeTool.CurrentEpoch);
+        events.OnItemCrafted += item => ReachMilestone(CraftEventName(item), Model.CurrentEpoch);
+        events.OnLandBuilt += land => ReachMilestone(MilestoneOf(land), Model.CurrentEpoch);
     }
 
     /// <summary>
