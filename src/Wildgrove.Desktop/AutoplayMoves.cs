@@ -41,6 +41,10 @@ internal sealed class AutoplayMoves
         if (view is null || view.titleScreen is { Owner.ActiveInHierarchy: true } || view.loadingScreen is { ActiveInHierarchy: true })
             return null;
 
+        // The finale's panel, once it may close: back to the village, which plays on.
+        if (scene.FindFirst<FinaleView>() is { } finale && IsOpen(finale))
+            return SinceOpened(scene, finale) < PopupWait ? null : Captioned(scene, finale.popupDisplay!.Owner, "Back to the village");
+
         if (view._popupAlertView is { } alert && IsOpen(alert))
             return SinceOpened(scene, alert) < PopupWait ? null : FirstButton(scene, alert.popupDisplay!.Owner);
 

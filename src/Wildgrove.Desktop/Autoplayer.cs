@@ -13,7 +13,7 @@ namespace Wildgrove.Desktop;
 /// feed the mouse goes through, at the screen point of what it chose to press (<see cref="AutoplayMoves"/>); in
 /// between it lets the village work. It prints one line per milestone with the game time it was reached (the
 /// analytics events, through <see cref="Watch"/>, and each village level), and it is over when the village is
-/// complete (every land built, every item crafted and claimed, no alert left) or when the game-time limit passes
+/// complete (every land built, every item crafted and claimed, no alert left, the finale seen) or when the game-time limit passes
 /// first, with a line saying how far it came.
 /// </summary>
 internal sealed class Autoplayer
@@ -141,6 +141,8 @@ internal sealed class Autoplayer
             return false;
         var items = controller.craftableTools.Length + controller.craftableCostumes.Length;
         if (model.CraftedItemNames.Distinct(StringComparer.Ordinal).Count() < items || model.GetUnclaimedItemNames().Count > 0)
+            return false;
+        if (controller.Scene?.FindFirst<FinaleView>() is { IsShowing: true } or { IsCheering: true })
             return false;
         return controller.View is not { } view || view.popupCache.Count == 0;
     }
