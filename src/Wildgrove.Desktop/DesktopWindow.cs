@@ -55,7 +55,11 @@ internal sealed class DesktopWindow
         if (_maximized)
             return;
         var position = Raylib.GetWindowPosition();
-        _normal = new WindowPlacement(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), (int)position.X, (int)position.Y, false);
+        var (width, height, x, y) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), (int)position.X, (int)position.Y);
+
+        // Once a frame: a new placement only when the window moved or changed size, so a steady frame allocates nothing.
+        if (_normal.Width != width || _normal.Height != height || _normal.X != x || _normal.Y != y || _normal.Maximized)
+            _normal = new WindowPlacement(width, height, x, y, false);
     }
 
     /// <summary>Stores the window as it is now (or as it was last seen in a normal state).</summary>
