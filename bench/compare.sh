@@ -56,7 +56,7 @@ record() { echo "$1 $2" >>"$results"; }
 ratio() { record "$1" "$(awk -v a="$(field "$2" "$4")" -v b="$(field "$3" "$4")" 'BEGIN { printf "%.3f", a / b }')"; }
 
 # The whole village as a save, for the headless run.
-record_json=$(sed -n '/WholeVillage =/,/""";/p' "$root/src/Wildgrove/village/BenchmarkRecords.cs" | sed '1,2d;$d' | tr -d '\n' | sed 's/^ *//; s/"/\\"/g')
+record_json=$(sed -n '/WholeVillage =/,/""";/p' "$root/src/Wildgrove/core/BenchmarkRecords.cs" | sed '1,2d;$d' | tr -d '\n' | sed 's/^ *//; s/"/\\"/g')
 mkdir -p "$work/headless"
 
 for round in $(seq "$ROUNDS"); do
