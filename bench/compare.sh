@@ -1,8 +1,11 @@
 #!/usr/bin/env bash
-# Measures the game against the bare raylib loop (bench/BareLoop) side by side on this machine: ROUNDS interleaved
+# Measures the game against the bare raylib loop (bench/BareLoop) side by side on this machine. A short run of the whole
+# village first reads what its frame draws (quads, fragments, the share sampled by point), and the bare loop is told
+# to draw the same. Then ROUNDS interleaved
 # rounds (the order of the two flips every round), each with the whole village and a new game uncapped, both held at
 # 60 fps for HELD_FRAMES frames, and headless simulations of the whole village and of a new game. Prints min /
-# median / max of each ratio (game / bare loop) and of the game's own figures. Needs a display: DISPLAY, or Xvfb, which it then starts.
+# median / max of each ratio (game / bare loop) and of the game's own figures. Every process runs on the same cores
+# (CORES, 0-3 by default, through taskset when it is there). Needs a display: DISPLAY, or Xvfb, which it then starts.
 #
 #   bench/compare.sh                      ROUNDS=5 FRAMES=600 HELD_FRAMES=3600 by default
 #   ROUNDS=3 HELD_FRAMES=600 bench/compare.sh
@@ -34,18 +37,26 @@ if [[ -z "${DISPLAY:-}" ]]; then
 fi
 
 results=$work/results
-game() { dotnet "$GAME_DLL" --benchmark "$@" 2>/dev/null | grep '^wildgrove benchmark:'; }
-bare() { dotnet "$BARE_DLL" "$@" 2>/dev/null | grep '^bare loop benchmark:'; }
+pin=()
+if command -v taskset >/dev/null && (( $(nproc) >= 4 )); then pin=(taskset -c "${CORES:-0-3}"); fi
+game() { "${pin[@]}" dotnet "$GAME_DLL" --benchmark "$@" 2>/dev/null | grep '^wildgrove benchmark:'; }
+bare() { "${pin[@]}" dotnet "$BARE_DLL" "${work_args[@]}" "$@" 2>/dev/null | grep '^bare loop benchmark:'; }
 headless() {
-  dotnet "$GAME_DLL" --headless --no-analytics --simulate-seconds "$HEADLESS_SECONDS" --data-dir "$work/headless" >/dev/null 2>&1
+  "${pin[@]}" dotnet "$GAME_DLL" --headless --no-analytics --simulate-seconds "$HEADLESS_SECONDS" --data-dir "$work/headless" >/dev/null 2>&1
   sed -n 's/.*; \([0-9]*\)x real time once warm.*/\1/p' "$work/headless/logs/"*.log | tail -1
 }
 field() { sed -n "s/.* $2=\([^ ]*\).*/\1/p" <<<"$1"; }
+
+# What the whole village's frame draws, for the bare loop to draw the same.
+work_args=()
+calibration=$(game --frames 120)
+work_args=(--quads "$(field "$calibration" quads)" --fragments "$(field "$calibration" fragments)" --point-share "$(field "$calibration" point-share)")
+echo "the bare loop draws ${work_args[*]}${pin:+ (on cores ${CORES:-0-3})}; load: $(uptime)" >&2
 record() { echo "$1 $2" >>"$results"; }
 ratio() { record "$1" "$(awk -v a="$(field "$2" "$4")" -v b="$(field "$3" "$4")" 'BEGIN { printf "%.3f", a / b }')"; }
 
 # The whole village as a save, for the headless run.
-record_json=$(sed -n '/WholeVillage =/,/""";/p' "$root/src/Wildgrove/village/BenchmarkRecords.cs" | sed '1,2d;$d' | tr -d '\n' | sed 's/^ *//; s/"/\\"/g')
+record_json=$(sed -n '/WholeVillage =/,/""";/p' "$root/src/Wildgrove/core/BenchmarkRecords.cs" | sed '1,2d;$d' | tr -d '\n' | sed 's/^ *//; s/"/\\"/g')
 mkdir -p "$work/headless"
 
 for round in $(seq "$ROUNDS"); do
@@ -84,6 +95,7 @@ for round in $(seq "$ROUNDS"); do
   record "headless-new-x-real-time" "$h"
 done
 
+echo "The bare loop drew ${work_args[*]}; load at the end: $(uptime)"
 echo "Every line of the runs:"
 cat "$work/lines"
 echo

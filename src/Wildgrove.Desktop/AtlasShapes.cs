@@ -23,6 +23,9 @@ internal sealed class AtlasShapes
     private readonly AtlasTextures _textures;
     private readonly Dictionary<(DrawKind Kind, int Round, int Line, EngineColor Fill, EngineColor Outline), Sprite> _sprites = new();
 
+    /// <summary>Counts the fragments drawn (the benchmark mode), or null.</summary>
+    public RenderStats? Stats { get; set; }
+
     /// <summary>Screen pixels per window unit (above 1 on a high-density screen), for the rasters' resolution.</summary>
     public float Density { get; set; } = 1f;
 
@@ -60,7 +63,13 @@ internal sealed class AtlasShapes
         var across = new Vector2(cos, sin) * box.Width;
         var up = new Vector2(sin, -cos) * box.Height;
         if (image.Area.Area > 0)
+        {
+            var point = SpriteCalls.OneTexelAPixel(image, centre, across, up);
+            _textures.Sample(point, Stats);
+            Stats?.AddFragments(box.Width * box.Height, point);
             SpriteCalls.Quad(_textures[image.Page], image, centre, across, up, tint);
+        }
+
         return true;
     }
 
@@ -80,13 +89,15 @@ internal sealed class AtlasShapes
             return false;
         if (image.Area.Area == 0)
             return true;
-        NineSlice(_textures[image.Page], image, box, corner, command.Rotation, tint);
+        // The middle is flat (the outline, if any, keeps well inside the corners): any sampling shows the same.
+        NineSlice(image, box, corner, command.Rotation, tint, flatMiddle: 2 * line <= Precision);
         return true;
     }
 
     /// <summary>The rounded square's nine parts over the box: corners at <paramref name="corner"/> pixels, the rest stretched.</summary>
-    private static void NineSlice(Texture2D texture, in AtlasImage image, Rectangle box, float corner, float rotation, Color tint)
+    private void NineSlice(in AtlasImage image, Rectangle box, float corner, float rotation, Color tint, bool flatMiddle)
     {
+        var texture = _textures[image.Page];
         Span<float> xs = [0f, corner, box.Width - corner, box.Width];
         Span<float> ys = [0f, corner, box.Height - corner, box.Height];
         var f = 1f / SquareOverCorner;
@@ -118,6 +129,13 @@ internal sealed class AtlasShapes
             {
                 if (xs[i + 1] - xs[i] <= 0f)
                     continue;
+                var topLeft = At(xs[i], ys[j]);
+                var point = flatMiddle && i == 1 && j == 1
+                    ? _textures.SampleFlat((xs[2] - xs[1]) * (ys[2] - ys[1]), Stats)
+                    : DrawGeometry.OneTexelAPixel(topLeft, At(xs[i + 1], ys[j]) - topLeft, At(xs[i], ys[j + 1]) - topLeft, (us[i + 1] - us[i]) * width, (vs[j + 1] - vs[j]) * height);
+                if (!(flatMiddle && i == 1 && j == 1))
+                    _textures.Sample(point, Stats);
+                Stats?.AddFragments((xs[i + 1] - xs[i]) * (ys[j + 1] - ys[j]), point);
                 SpriteCalls.Quad(
                     texture,
                     At(xs[i], ys[j]),

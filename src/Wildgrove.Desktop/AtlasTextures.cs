@@ -6,19 +6,60 @@ namespace Wildgrove.Desktop;
 
 /// <summary>
 /// The sprite atlas's pages as raylib textures, made clear when the atlas opens a page and updated a rectangle at a
-/// time as rasters arrive. Sampled smoothly and without mipmaps: the atlas keeps a raster for each size it is
-/// drawn at. Make it after the window opens and unload it before it closes.
+/// time as rasters arrive. Sampled without mipmaps (the atlas keeps a raster for each size it is drawn at),
+/// bilinearly, or by point for the quads that show their texels one to a pixel (<see cref="Sample"/>). Make it after the window opens and unload it before it closes.
 /// </summary>
 internal sealed unsafe class AtlasTextures : IAtlasPages
 {
+    /// <summary>The area of a flat quad above which switching to point sampling pays for its draw call.</summary>
+    public const float PointWorthPixels = 64 * 64;
+
     private readonly List<Texture2D> _textures = new();
+    private TextureFilter _filter = TextureFilter.Bilinear;
 
     /// <summary>The texture of page <paramref name="page"/>; the page must have been written.</summary>
     public Texture2D this[int page] => _textures[page];
 
     public int Count => _textures.Count;
 
-    public void Open(int width, int height) => _textures.Add(NewPage(width, height));
+    /// <summary>True while the pages are sampled by point (see <see cref="Sample"/>).</summary>
+    public bool SamplesByPoint => _filter == TextureFilter.Point;
+
+    public void Open(int width, int height)
+    {
+        var page = NewPage(width, height);
+        Raylib.SetTextureFilter(page, _filter);
+        _textures.Add(page);
+    }
+
+    /// <summary>
+    /// For a quad that shows the same whichever way it is sampled (a flat colour) over <paramref name="pixels"/>
+    /// window pixels: a large one switches to point sampling, which is cheaper a fragment, a small one keeps the
+    /// sampling as it is rather than pay a draw call. True when it is sampled by point.
+    /// </summary>
+    public bool SampleFlat(float pixels, RenderStats? stats)
+    {
+        if (pixels >= PointWorthPixels)
+            Sample(point: true, stats);
+        return SamplesByPoint;
+    }
+
+    /// <summary>
+    /// Samples every page by point or bilinearly from the next quad on. A change draws what is queued first, as it
+    /// was meant to be sampled (counted in <paramref name="stats"/>, when given), and so costs a draw call: raylib's
+    /// batch knows textures, not how they are sampled.
+    /// </summary>
+    public void Sample(bool point, RenderStats? stats)
+    {
+        var filter = point ? TextureFilter.Point : TextureFilter.Bilinear;
+        if (filter == _filter)
+            return;
+        stats?.Sample();
+        Rlgl.DrawRenderBatchActive();
+        _filter = filter;
+        foreach (var texture in _textures)
+            Raylib.SetTextureFilter(texture, filter);
+    }
 
     public void DropLast()
     {

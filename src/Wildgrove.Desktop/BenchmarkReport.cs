@@ -7,7 +7,8 @@ namespace Wildgrove.Desktop;
 /// The figures of a benchmark run, printed as one line of <c>key=value</c> pairs (times in milliseconds): the frame
 /// p50, p95, p99 and max over the steady frames, launch to the first frame shown (the splash's ground, as soon as the
 /// window is open) and to the first scene's first frame (the whole splash), the worst frame of the start after
-/// the first, draw calls, texture binds and quads per frame as raylib's batch saw them, managed bytes allocated per
+/// the first, draw calls, texture binds and quads per frame as raylib's batch saw them, about the fragments they cover and the share of those
+/// sampled by point, managed bytes allocated per
 /// frame on the loop's thread, the collections of each GC generation, the cores used and the peak resident memory.
 /// </summary>
 internal sealed class BenchmarkReport
@@ -62,6 +63,7 @@ internal sealed class BenchmarkReport
             CultureInfo.InvariantCulture,
             $"frames={meter.Count} p50={meter.Percentile(50):0.00} p95={meter.Percentile(95):0.00} p99={meter.Percentile(99):0.00} max={meter.Max:0.00} "
             + $"draw-calls={(double)stats.DrawCalls / perFrame:0.0} binds={(double)stats.TextureBinds / perFrame:0.0} quads={(double)stats.Quads / perFrame:0} "
+            + $"fragments={stats.Fragments / perFrame:0} point-share={(stats.Fragments > 0 ? stats.PointFragments / stats.Fragments : 0):0.00} "
             + $"early-flushes={stats.EarlyFlushes} bytes-per-frame={(double)bytes / frames:0} gc={gc} cpu-cores={cores:0.00} peak-mb={process.PeakWorkingSet64 / 1048576.0:0.0}");
     }
 

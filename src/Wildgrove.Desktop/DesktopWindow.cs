@@ -73,7 +73,10 @@ internal sealed class DesktopWindow
         if (_maximized)
             return;
         var rect = _system.Rect;
-        _normal = new WindowPlacement(rect.Width, rect.Height, rect.X, rect.Y, false);
+
+        // Once a frame: a new placement only when the window moved or changed size, so a steady frame allocates nothing.
+        if (_normal.Width != rect.Width || _normal.Height != rect.Height || _normal.X != rect.X || _normal.Y != rect.Y || _normal.Maximized)
+            _normal = new WindowPlacement(rect.Width, rect.Height, rect.X, rect.Y, false);
     }
 
     /// <summary>Stores the window as it is now (or as it was last seen in a normal state).</summary>

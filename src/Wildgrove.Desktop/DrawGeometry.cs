@@ -84,6 +84,31 @@ internal static class DrawGeometry
             && box.X + box.Width - inset >= fit.WindowWidth && box.Y + box.Height - inset >= fit.WindowHeight;
     }
 
+    /// <summary>
+    /// True when a quad from its top-left corner <paramref name="topLeft"/> along <paramref name="right"/> and
+    /// <paramref name="down"/> (window pixels) shows <paramref name="texelsWide"/>×<paramref name="texelsHigh"/> texels
+    /// one to a pixel with their centres on the pixels' centres: unturned, unscaled, on whole pixels (mirrored or
+    /// not). Point sampling then gives the very pixels bilinear sampling gives, for less work a fragment.
+    /// </summary>
+    public static bool OneTexelAPixel(Vector2 topLeft, Vector2 right, Vector2 down, float texelsWide, float texelsHigh)
+    {
+        const float Slack = 1f / 256f;
+        if (MathF.Abs(right.Y) > Slack || MathF.Abs(down.X) > Slack
+            || MathF.Abs(MathF.Abs(right.X) - texelsWide) > Slack || MathF.Abs(MathF.Abs(down.Y) - texelsHigh) > Slack)
+            return false;
+        var x = right.X < 0f ? topLeft.X + right.X : topLeft.X;
+        var y = down.Y < 0f ? topLeft.Y + down.Y : topLeft.Y;
+        return MathF.Abs(x - MathF.Round(x)) <= Slack && MathF.Abs(y - MathF.Round(y)) <= Slack;
+    }
+
+    /// <summary>The area of <paramref name="bounds"/> inside the window, in pixels.</summary>
+    public static float AreaInWindow(Rectangle bounds, in ScreenFit fit)
+    {
+        var width = MathF.Min(bounds.X + bounds.Width, fit.WindowWidth) - MathF.Max(bounds.X, 0f);
+        var height = MathF.Min(bounds.Y + bounds.Height, fit.WindowHeight) - MathF.Max(bounds.Y, 0f);
+        return width > 0f && height > 0f ? width * height : 0f;
+    }
+
     /// <summary>The axis-aligned bounds of three points.</summary>
     public static Rectangle Bounds(Vector2 a, Vector2 b, Vector2 c)
     {

@@ -30,9 +30,7 @@ internal sealed unsafe class DrawListRenderer
     private readonly AtlasShapes _shapes;
     private readonly TextBytes _texts = new();
     private float _density = 1f;
-
-    /// <summary>Counts what the frames send to raylib's batch (the benchmark mode), or null.</summary>
-    public RenderStats? Stats { get; set; }
+    private RenderStats? _stats;
 
     public SpriteAtlas Atlas => _atlas;
 
@@ -42,6 +40,13 @@ internal sealed unsafe class DrawListRenderer
         _atlas = atlas;
         _textures = textures;
         _shapes = new AtlasShapes(atlas, textures);
+    }
+
+    /// <summary>Counts what the frames send to raylib's batch (the benchmark mode), or null.</summary>
+    public RenderStats? Stats
+    {
+        get => _stats;
+        set => _stats = _shapes.Stats = value;
     }
 
     /// <summary>
@@ -108,15 +113,20 @@ internal sealed unsafe class DrawListRenderer
             // Shapes wholly outside the view cost quads for nothing; a text may spill out of its box, so it is always drawn.
             if (command.Kind != DrawKind.Text && !Shows(DrawGeometry.TurnedBounds(box, command.Rotation), ground, fit))
                 continue;
+            // The plain shapes sample the white square, alike either way; a text's glyphs are drawn scaled.
+            if (command.Kind == DrawKind.Text)
+                _textures.Sample(false, Stats);
+            else if (command.Kind is DrawKind.Sector)
+                Stats?.AddFragments(DrawGeometry.AreaInWindow(box, fit), _textures.SamplesByPoint);
             switch (command.Kind)
             {
                 case DrawKind.Rect:
                     if (!_shapes.TryDraw(box, command, command.OutlineWidth * scale))
-                        ShapeCalls.Turned(box, command, command.OutlineWidth * scale);
+                        PlainShape(box, command, command.OutlineWidth * scale, fit);
                     break;
                 case DrawKind.Circle:
                     if (!_shapes.TryDraw(box, command, command.OutlineWidth * scale))
-                        ShapeCalls.Circle(box, command, command.OutlineWidth * scale);
+                        PlainShape(box, command, command.OutlineWidth * scale, fit);
                     break;
                 case DrawKind.Text:
                     DrawText(box, command, command.FontSize * scale);
@@ -175,9 +185,24 @@ internal sealed unsafe class DrawListRenderer
         SpriteCalls.Box(command, fit, camera, out var centre, out var across, out var up);
         if (!_atlas.TryFind(command.Sprite, across.Length() * _density, up.Length() * _density, out var image) || image.Area.Area == 0)
             return;
-        if (!Shows(SpriteCalls.Bounds(image, centre, across, up), IsGround(command), fit))
+        var bounds = SpriteCalls.Bounds(image, centre, across, up);
+        if (!Shows(bounds, IsGround(command), fit))
             return;
+        var point = SpriteCalls.OneTexelAPixel(image, centre, across, up);
+        _textures.Sample(point, Stats);
+        Stats?.AddFragments(DrawGeometry.AreaInWindow(bounds, fit), point);
         SpriteCalls.Quad(_textures[image.Page], image, centre, across, up, ToRay(command.Fill));
+    }
+
+    /// <summary>A rectangle or ellipse of raylib's shape calls, from the white square.</summary>
+    private void PlainShape(Rectangle box, in DrawCommand command, float outline, in ScreenFit fit)
+    {
+        var area = DrawGeometry.AreaInWindow(DrawGeometry.TurnedBounds(box, command.Rotation), fit);
+        Stats?.AddFragments(area, _textures.SampleFlat(area, Stats));
+        if (command.Kind == DrawKind.Circle)
+            ShapeCalls.Circle(box, command, outline);
+        else
+            ShapeCalls.Turned(box, command, outline);
     }
 
     private void DrawText(Rectangle box, in DrawCommand command, float fontSize)
@@ -198,6 +223,7 @@ internal sealed unsafe class DrawListRenderer
                 _ => box.X,
             };
             var y = box.Y + ((box.Height - size.Y) / 2f);
+            Stats?.AddFragments(size.X * size.Y, point: false);
             if (command.Rotation == 0f)
             {
                 Raylib.DrawTextEx(font, (sbyte*)text, new Vector2(MathF.Round(x), MathF.Round(y)), fontSize, spacing, ToRay(command.Fill));

@@ -34,6 +34,15 @@ internal sealed unsafe class RenderStats : IDisposable
 
     public long Quads { get; private set; }
 
+    /// <summary>
+    /// About the fragments the frames' quads cover (their areas in the window, as the renderer reports them; glyphs
+    /// by their line's box), so a bare loop can be made to draw the same work.
+    /// </summary>
+    public double Fragments { get; private set; }
+
+    /// <summary>The part of <see cref="Fragments"/> drawn with point sampling.</summary>
+    public double PointFragments { get; private set; }
+
     public int Frames { get; private set; }
 
     /// <summary>Frames in which the batch flushed before their end and no <see cref="Sample"/> was taken.</summary>
@@ -51,6 +60,7 @@ internal sealed unsafe class RenderStats : IDisposable
     public void Reset()
     {
         DrawCalls = TextureBinds = Quads = 0;
+        Fragments = PointFragments = 0;
         Frames = EarlyFlushes = 0;
     }
 
@@ -62,6 +72,16 @@ internal sealed unsafe class RenderStats : IDisposable
         _lastTexture = 0;
         _sampled = false;
         Arm();
+    }
+
+    /// <summary>Adds a quad's area in window pixels, clipped to the window, to the fragments drawn.</summary>
+    public void AddFragments(float pixels, bool point)
+    {
+        if (!(pixels > 0f))
+            return;
+        Fragments += pixels;
+        if (point)
+            PointFragments += pixels;
     }
 
     /// <summary>Counts the entries that are complete; when the batch flushed since the last call, what it held.</summary>

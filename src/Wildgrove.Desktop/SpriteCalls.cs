@@ -31,6 +31,13 @@ internal static class SpriteCalls
         return new Rectangle(min.X, min.Y, max.X - min.X, max.Y - min.Y);
     }
 
+    /// <summary>True when the quad of <paramref name="image"/> over the box shows its raster one texel to a pixel (see <see cref="DrawGeometry.OneTexelAPixel"/>).</summary>
+    public static bool OneTexelAPixel(in AtlasImage image, Vector2 centre, Vector2 across, Vector2 up)
+    {
+        var topLeft = Corner(centre, across, up, image.Left, image.Top);
+        return DrawGeometry.OneTexelAPixel(topLeft, across * (image.Right - image.Left), up * (image.Bottom - image.Top), image.Area.Width, image.Area.Height);
+    }
+
     /// <summary>One quad of <paramref name="texture"/>, premultiplied <paramref name="colour"/> as its tint.</summary>
     public static void Quad(Texture2D texture, in AtlasImage image, Vector2 centre, Vector2 across, Vector2 up, Color colour)
     {

@@ -5,7 +5,7 @@ namespace Wildgrove.Desktop.Tests;
 public class BenchmarkRunTests
 {
     private static readonly string[] Keys =
-        ["scene", "fps", "first-frame", "first-scene-frame", "start-max", "frames", "p50", "p95", "p99", "max", "draw-calls", "binds", "quads", "early-flushes", "bytes-per-frame", "gc", "cpu-cores", "peak-mb"];
+        ["scene", "fps", "first-frame", "first-scene-frame", "start-max", "frames", "p50", "p95", "p99", "max", "draw-calls", "binds", "quads", "fragments", "point-share", "early-flushes", "bytes-per-frame", "gc", "cpu-cores", "peak-mb"];
 
     private readonly ITestOutputHelper _output;
 
@@ -31,6 +31,10 @@ public class BenchmarkRunTests
         Assert.Equal("30", figures["frames"]);
         Assert.True(double.Parse(figures["draw-calls"], System.Globalization.CultureInfo.InvariantCulture) >= 1, line);
         Assert.True(double.Parse(figures["quads"], System.Globalization.CultureInfo.InvariantCulture) > 100, line);
+
+        // The window is covered about once over; the HUD's large flat middles are sampled by point.
+        Assert.InRange(double.Parse(figures["fragments"], System.Globalization.CultureInfo.InvariantCulture), 540 * 960 / 4, 540 * 960 * 4);
+        Assert.InRange(double.Parse(figures["point-share"], System.Globalization.CultureInfo.InvariantCulture), 0.01, 1);
 
         // The splash's ground shows as soon as the window is open, before the splash itself is drawn.
         var firstFrame = double.Parse(figures["first-frame"], System.Globalization.CultureInfo.InvariantCulture);

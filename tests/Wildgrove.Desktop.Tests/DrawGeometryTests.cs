@@ -135,4 +135,41 @@ public class DrawGeometryTests
     public void A_rectangle_s_flat_middle_covers_the_window_only_when_no_edge_of_it_shows(
         int windowWidth, float x, float y, float width, float height, float roundness, float outline, bool ground, bool covers)
         => Assert.Equal(covers, DrawGeometry.FlatMiddleCovers(new Rectangle(x, y, width, height), roundness, outline, ground, ScreenFit.For(windowWidth, 960)));
+
+    public static readonly TheoryData<OneTexelCase> TexelCases =
+    [
+        new OneTexelCase("on whole pixels, unscaled", 10f, 20f, 32f, 0f, 0f, 16f, true),
+        new OneTexelCase("mirrored left to right", 42f, 20f, -32f, 0f, 0f, 16f, true),
+        new OneTexelCase("upside down", 10f, 36f, 32f, 0f, 0f, -16f, true),
+        new OneTexelCase("a float's rounding off whole pixels", 10.001f, 19.999f, 32.001f, 0f, 0f, 16f, true),
+        new OneTexelCase("half a pixel over", 10.5f, 20f, 32f, 0f, 0f, 16f, false),
+        new OneTexelCase("a tenth of a pixel down", 10f, 20.1f, 32f, 0f, 0f, 16f, false),
+        new OneTexelCase("shrunk", 10f, 20f, 30f, 0f, 0f, 15f, false),
+        new OneTexelCase("stretched on one axis", 10f, 20f, 32f, 0f, 0f, 17f, false),
+        new OneTexelCase("turned a quarter", 10f, 20f, 0f, 32f, -16f, 0f, false),
+        new OneTexelCase("sheared", 10f, 20f, 32f, 0.5f, 0f, 16f, false),
+    ];
+
+    [Theory]
+    [MemberData(nameof(TexelCases))]
+    public void Only_a_quad_showing_its_texels_one_to_a_whole_pixel_counts_as_point_sampled_alike(OneTexelCase quad)
+        => Assert.Equal(
+            quad.Expected,
+            DrawGeometry.OneTexelAPixel(new Vector2(quad.X, quad.Y), new Vector2(quad.RightX, quad.RightY), new Vector2(quad.DownX, quad.DownY), 32f, 16f));
+
+    [Fact]
+    public void A_quad_s_fragments_are_counted_inside_the_window_only()
+    {
+        var fit = ScreenFit.For(540, 960);
+        Assert.Equal(100f * 50f, DrawGeometry.AreaInWindow(new Rectangle(10, 10, 100, 50), fit));
+        Assert.Equal(40f * 50f, DrawGeometry.AreaInWindow(new Rectangle(500, 10, 100, 50), fit));
+        Assert.Equal(0f, DrawGeometry.AreaInWindow(new Rectangle(-200, 10, 100, 50), fit));
+        Assert.Equal(540f * 960f, DrawGeometry.AreaInWindow(new Rectangle(-10, -10, 2000, 2000), fit));
+    }
+
+    /// <summary>A 32×16-texel quad from its top-left corner along its right and down edges.</summary>
+    public sealed record OneTexelCase(string Name, float X, float Y, float RightX, float RightY, float DownX, float DownY, bool Expected)
+    {
+        public override string ToString() => Name;
+    }
 }

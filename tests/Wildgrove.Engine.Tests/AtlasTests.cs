@@ -135,6 +135,24 @@ public class AtlasTests
     }
 
     [Fact]
+    public void A_sprite_s_kept_raster_gives_way_to_a_better_fitting_one_made_later()
+    {
+        var atlas = new SpriteAtlas(new MemoryAtlasPages());
+        var sprite = new Sprite("square", 1f, SpritePart.Box(Vector2.Zero, Vector2.One, Red));
+        atlas.TryFind(sprite, 400, 400, out _);
+        atlas.RasterisePending(0);
+        Assert.True(atlas.TryFind(sprite, 300, 300, out var large));
+
+        // Met smaller, it gets a raster of its own, which then also fits 300 better than the large one it kept there.
+        atlas.TryFind(sprite, 200, 200, out _);
+        atlas.RasterisePending(1_000_000);
+        Assert.True(atlas.TryFind(sprite, 300, 300, out var closer));
+        Assert.True(closer.Area.Width < large.Area.Width);
+        Assert.True(atlas.TryFind(sprite, 300, 300, out var again));
+        Assert.Equal(closer, again);
+    }
+
+    [Fact]
     public void A_full_atlas_starts_its_sprites_afresh_keeping_the_white_square_and_the_reserved_areas()
     {
         var pages = new MemoryAtlasPages();

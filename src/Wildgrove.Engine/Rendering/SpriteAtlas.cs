@@ -54,6 +54,9 @@ public sealed class SpriteAtlas
     private (PixelRect Bounds, byte[] Pixels)[] _made = [];
     private bool _misfitLogged;
 
+    // Counts every change to the stored rasters, so a sprite's kept entry (Sprite.AtlasEntry) is known to be current.
+    private int _version;
+
     public SpriteAtlas(IAtlasPages pages)
     {
         _pages = pages;
@@ -107,6 +110,13 @@ public sealed class SpriteAtlas
     {
         var across = Step(width);
         var up = Step(height);
+        ref var kept = ref sprite.AtlasEntry;
+        if (ReferenceEquals(kept.Atlas, this) && kept.Version == _version && kept.Across == across && kept.Up == up)
+        {
+            image = kept.Image;
+            return true;
+        }
+
         image = default;
         if (_sizes.TryGetValue(sprite, out var sizes))
         {
@@ -131,7 +141,10 @@ public sealed class SpriteAtlas
             var chosen = sizes[fit >= 0 ? fit : nearest];
             image = _images[(sprite, chosen.Across, chosen.Up)];
             if (fit >= 0)
+            {
+                kept = (this, _version, across, up, image);
                 return true;
+            }
         }
 
         // A step of room to grow: a sprite that pops in or breathes stays on the raster it got.
@@ -281,6 +294,8 @@ public sealed class SpriteAtlas
 
     private void Remember((Sprite Sprite, int Across, int Up) key, AtlasImage image)
     {
+        // A new raster may fit a sprite better than the one it kept.
+        _version++;
         _images[key] = image;
         if (!_sizes.TryGetValue(key.Sprite, out var sizes))
             _sizes[key.Sprite] = sizes = new List<(int, int)>();
@@ -296,6 +311,7 @@ public sealed class SpriteAtlas
     private void StartAfresh()
     {
         Resets++;
+        _version++;
         Log.Message($"The sprite atlas filled its {_pageHeights.Count} pages; sprites are rasterised afresh as they are drawn.");
         _images.Clear();
         _sizes.Clear();
