@@ -23,8 +23,8 @@ public static class Hud
         CollectButton(root, view);
         view._popupAlertView = AlertPopup(root);
         view._popupCreateMenuView = CraftMenu(root);
-        Title(root, view);
-        Loading(root, view);
+        var skip = Title(root, view);
+        skip.SkipOnClick(Loading(root, view));
     }
 
     private static void TopPanel(SceneObject root, GameView view)
@@ -192,7 +192,7 @@ public static class Hud
         return caption;
     }
 
-    private static void Title(SceneObject root, GameView view)
+    private static TitleSkip Title(SceneObject root, GameView view)
     {
         var veil = UiKit.Fill(root, "Title");
         view.titleScreen = UiKit.Panel(veil, Palette.LeafDark, 0);
@@ -208,11 +208,12 @@ public static class Hud
 
         UiKit.Text(UiKit.Fill(logo.Owner, "Name"), "Wildgrove", 41, Palette.Cream);
         view.titleRect = logo;
-        TitleSkip.Attach(view, veil.Owner, 272);
+        var skip = TitleSkip.Attach(view, veil.Owner, 272);
         veil.Owner.SetActive(false);
+        return skip;
     }
 
-    private static void Loading(SceneObject root, GameView view)
+    private static SceneObject Loading(SceneObject root, GameView view)
     {
         var screen = UiKit.Fill(root, "LoadingScreen");
         UiKit.Panel(screen, Palette.Night, 0);
@@ -228,6 +229,7 @@ public static class Hud
         text.Owner.AddComponent<TextLooper>().texts = ["Loading", "Loading.", "Loading..", "Loading..."];
         screen.Owner.SetActive(false);
         view.loadingScreen = screen.Owner;
+        return screen.Owner;
     }
 
     /// <summary>A child rectangle centred on its anchor point (the parent's centre unless changed).</summary>
