@@ -7,7 +7,8 @@ namespace Wildgrove.Desktop;
 /// <summary>
 /// The desktop's own keys and settings around the game: <c>Esc</c> opens and closes the pause menu, <c>F11</c> and
 /// <c>Alt+Enter</c> switch borderless fullscreen, <c>Home</c> brings the camera back over the village, any other key
-/// skips the title's wait, and the menu's settings (fullscreen, quit) reach the window.
+/// during the splash, the loading or the title ends the whole start at once, and the menu's settings (fullscreen,
+/// quit) reach the window.
 /// The settings themselves live in the preferences (<see cref="PlayerSettings"/>).
 /// </summary>
 internal sealed class DesktopControls
@@ -21,6 +22,7 @@ internal sealed class DesktopControls
     private PauseMenu? _menu;
     private TitleSkip? _title;
     private CameraMovement? _camera;
+    private SplashView? _splash;
 
     public DesktopControls(DesktopWindow window, PlayerSettings settings)
     {
@@ -42,11 +44,15 @@ internal sealed class DesktopControls
             _menu = scene?.FindFirst<PauseMenu>(includeInactive: true);
             _title = scene?.FindFirst<TitleSkip>(includeInactive: true);
             _camera = scene?.FindFirst<CameraMovement>();
+            _splash = scene?.FindFirst<SplashView>();
         }
 
-        // Any key but the menu's skips the title's wait.
-        if (_title is { IsShowing: true } && Raylib.GetKeyPressed() is var key && key != 0 && key != (int)MenuKey)
-            _title.Skip();
+        // Any key but the menu's skips the start: on the splash it is kept for the village.
+        if ((_title is { CanSkip: true } || _splash is not null) && Raylib.GetKeyPressed() is var key && key != 0 && key != (int)MenuKey)
+        {
+            _title?.Skip();
+            _splash?.Skip();
+        }
 
         if (Raylib.IsKeyPressed(MenuKey))
             _menu?.Toggle();

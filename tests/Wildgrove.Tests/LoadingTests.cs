@@ -1,3 +1,4 @@
+using System.Numerics;
 using wildgrove;
 using Wildgrove.Engine.Storage;
 
@@ -119,5 +120,36 @@ public class LoadingTests
         Assert.Contains(village.Log.Messages, m => m.Contains("before the game was last closed") && m.Contains(later.ToString()));
         Assert.Equal(4, village.Model.Level);
         Assert.Equal(later, village.Model.closeTime);
+    }
+
+    [Theory]
+    [InlineData("key", -1)] // before the village's first frame
+    [InlineData("key", 0.3)] // while the lands come back
+    [InlineData("click", 0.3)]
+    [InlineData("key", 2.45)] // just before the end step
+    [InlineData("click", 3.5)] // while the title grows
+    public void A_key_or_a_click_during_the_start_leaves_at_once_the_village_that_waiting_would(string input, double at)
+    {
+        var expected = StartState.Waited();
+        var village = new VillageHarness(StartState.WholeVillage());
+        var ends = StartState.CountInitializes();
+        if (at >= 0)
+            village.Run(at);
+        Assert.True(village.Scene.FindFirst<TitleSkip>(includeInactive: true)!.CanSkip);
+
+        if (input == "key")
+            StartState.Key(village);
+        else
+            StartState.Click(village, new Vector2(540, 700));
+        StartState.Frame(village);
+        StartState.Key(village); // a second key skips nothing more
+
+        Assert.Equal(expected, StartState.Of(village, ends()));
+        Assert.Equal(1, village.Log.Count(GameController.SkipMessage));
+
+        // Nothing of the start comes again later: one end step, one title, one rescan of the rebuilt lands.
+        village.Run(8);
+        Assert.Equal(expected, StartState.Of(village, ends()));
+        Assert.Equal(1, village.Log.Count(GameController.RescanMessage));
     }
 }

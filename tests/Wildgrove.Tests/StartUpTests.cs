@@ -1,4 +1,6 @@
+using System.Numerics;
 using System.Text.Json;
+using wildgrove;
 using Wildgrove.Engine.Rendering;
 using Xunit;
 
@@ -23,6 +25,30 @@ public class StartUpTests
         Assert.Equal(
             new[] { "exp", "lvl", "spotUnlockProgress", "spotLevels", "resourceNames", "resourceCount", "closeTime", "craftedItems", "unclaimedItems", "itemsBeingCrafted" },
             record.RootElement.EnumerateObject().Select(p => p.Name));
+    }
+
+    [Theory]
+    [InlineData("key")]
+    [InlineData("click")]
+    public void A_key_or_a_click_on_the_splash_opens_the_village_playable_after_the_splash_s_own_wait(string input)
+    {
+        var expected = StartState.Waited();
+        var village = new VillageHarness(StartState.WholeVillage(), firstScene: GameBoot.FirstSceneIndex);
+        village.Run(0.1);
+        if (input == "key")
+            village.Scene.FindFirst<SplashView>()!.Skip();
+        else
+            StartState.Click(village, new Vector2(540, 960));
+        while (village.Scene.BuildIndex != GameBoot.GameSceneIndex)
+            StartState.Frame(village);
+        Assert.Equal(SplashView.Delay, village.Clock.EpochSeconds - VillageHarness.Epoch, 1);
+
+        var ends = StartState.CountInitializes();
+        StartState.Frame(village);
+        Assert.Equal(expected, StartState.Of(village, ends()));
+        village.Run(3);
+        Assert.Equal(expected, StartState.Of(village, ends()));
+        Assert.Equal(1, village.Log.Count(GameController.SkipMessage));
     }
 
     [Fact]

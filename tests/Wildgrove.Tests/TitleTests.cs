@@ -35,6 +35,66 @@ public class TitleTests
         Assert.Equal(0f, view.topPanel!.AnchoredPosition.Y);
     }
 
+    [Fact]
+    public void Without_input_the_lands_the_end_step_the_title_and_the_camera_keep_their_times()
+    {
+        // Six lands besides the first come back a quarter second apart; the end step follows a second later.
+        var village = new VillageHarness(StartState.WholeVillage());
+        var ends = StartState.CountInitializes();
+        var view = village.Controller.View;
+        var skip = village.Scene.FindFirst<TitleSkip>(includeInactive: true)!;
+        var camera = village.Scene.FindFirst<CameraMovement>()!;
+        var seen = new Dictionary<string, double>();
+        void See(string what, bool now)
+        {
+            if (now && !seen.ContainsKey(what))
+                seen[what] = Math.Round(village.Scene.Time.GameTime, 2);
+        }
+
+        village.Run(1 / 60.0);
+        var start = village.Scene.Time.GameTime;
+        while (village.Scene.Time.GameTime < start + 6)
+        {
+            village.Run(1 / 60.0);
+            view = village.Controller.View!;
+            See("end step", ends() == 1);
+            See("camera home", ends() == 1 && !camera.isMoving && camera.Transform.Position == camera.startPos);
+            See("panel in", view.topPanel!.AnchoredPosition.Y == 0);
+            See("title gone", ends() == 1 && !view.IsTitleShowing);
+            See("craft menu", village.Scene.FindAll<CreateItemUIBlock>(includeInactive: true).Any());
+            See("no skip", !skip.CanSkip);
+        }
+
+        var at = seen.ToDictionary(e => e.Key, e => Math.Round(e.Value - start, 1));
+        Assert.Equal(2.5, at["end step"]);
+        Assert.Equal(2.5 + GameView.TitleSeconds, at["camera home"], 1);
+        foreach (var end in new[] { "panel in", "title gone", "craft menu", "no skip" })
+            Assert.Equal(2.5 + GameView.TitleSeconds + GameView.SlideSeconds, at[end], 1);
+        Assert.Equal(0, village.Log.Count(GameController.SkipMessage));
+    }
+
+    [Fact]
+    public void A_key_once_the_village_is_playable_does_nothing_special()
+    {
+        var village = new VillageHarness(StartState.WholeVillage());
+        var ends = StartState.CountInitializes();
+        village.Run(8);
+        var camera = village.Scene.FindFirst<CameraMovement>()!;
+        var skip = village.Scene.FindFirst<TitleSkip>(includeInactive: true)!;
+        Assert.False(skip.CanSkip);
+        var before = StartState.Of(village, ends());
+
+        // A camera move under way is the player's, not the opening: a key leaves it running.
+        camera.FocusOnSpot(camera.startPos + new Vector3(3, 2, 0), 1, null, null);
+        StartState.Key(village);
+        StartState.Frame(village);
+        Assert.True(camera.isMoving);
+        Assert.Equal(0, village.Log.Count(GameController.SkipMessage));
+        village.Run(3);
+        camera.Transform.Position = camera.startPos;
+        Assert.Equal(before, StartState.Of(village, ends()));
+    }
+
     [Theory]
     [InlineData(75)]
     [InlineData(100)]

@@ -13,12 +13,13 @@ internal sealed class VillageHarness
     public const double Epoch = 1_800_000_000;
 
     /// <param name="store">What the game writes through, over <see cref="Preferences"/> (them, when none).</param>
-    public VillageHarness(MemoryPreferences? preferences = null, string? dataFolder = null, double epoch = Epoch, Func<MemoryPreferences, IPreferences>? store = null)
+    /// <param name="firstScene">The scene it opens with: the village, or the splash that loads it.</param>
+    public VillageHarness(MemoryPreferences? preferences = null, string? dataFolder = null, double epoch = Epoch, Func<MemoryPreferences, IPreferences>? store = null, int firstScene = GameBoot.GameSceneIndex)
     {
         Clock = new ManualWallClock(epoch);
         Preferences = preferences ?? new MemoryPreferences();
         Services = new EngineServices(Log, Clock, new SeededRandom(7), store?.Invoke(Preferences) ?? Preferences, dataFolder);
-        Director = GameBoot.Start(Services, GameBoot.GameSceneIndex);
+        Director = GameBoot.Start(Services, firstScene);
     }
 
     public LogCapture Log { get; } = new();

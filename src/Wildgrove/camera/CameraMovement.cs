@@ -53,6 +53,9 @@ public sealed class CameraMovement : Component
     /// <summary>How far inside the edge of the view a card brought into view stands, in map units.</summary>
     public const float CardMargin = 0.3f;
 
+    /// <summary>The opening move while it runs, so a skipped start can end it.</summary>
+    private Tween? _opening;
+
     public static CameraMovement? Instance => Scene.Current?.Singletons.Get<CameraMovement>();
 
     /// <summary>True while any tween moves the rig, whoever started it.</summary>
@@ -61,7 +64,10 @@ public sealed class CameraMovement : Component
     private float MaxZoom => camZoom?.maxZoom ?? CameraZoom.DefaultMaxZoom;
 
     /// <summary>The opening move: back to the designed place over <paramref name="zoomInDuration"/> seconds.</summary>
-    public void StartGame(float zoomInDuration) => Transform.MoveTo(startPos, zoomInDuration);
+    public void StartGame(float zoomInDuration) => _opening = Transform.MoveTo(startPos, zoomInDuration);
+
+    /// <summary>Ends the opening move at once, the camera at home; nothing when it has ended or never began.</summary>
+    public void EndOpening() => _opening?.Kill(complete: true);
 
     /// <summary>Centres just above <paramref name="startPos"/> in 0.5 s, then zooms in to the nearest zoom × <paramref name="camZoomMulti"/> in 1 s.</summary>
     public void FocusOnSpot(Vector3 startPos, float camZoomMulti, Action? OnMoveToUnlockable, Action? OnZoomIn)

@@ -43,6 +43,9 @@ public sealed partial class GameView : Component
     public Sprite? heartSprite;
     public UIRect? hearUI;
 
+    /// <summary>True while the title shows: from the end of loading until it has faded out.</summary>
+    public bool IsTitleShowing => titleScreen is { } title && title.Owner.ActiveSelf;
+
     /// <summary>The alert requests, the one showing first: [GET, icon] or [NEW, icon, close action], compared by identity.</summary>
     public List<object?[]> popupCache = new();
 
@@ -130,6 +133,30 @@ public sealed partial class GameView : Component
         }
 
         titleRect.Transform.ScaleTo(3.5f, TitleSeconds).WhenDone(() => TitleGrown(toolTabItems, clothesTabItems, itemsBeingCreated));
+    }
+
+    /// <summary>
+    /// Ends the title at once, as if its time had run out: the camera's opening move ends at home, the HUD's panel is
+    /// in, the collection is offered, the title has gone and the craft menu is set up. For a player who skips the start.
+    /// </summary>
+    public void EndTitle()
+    {
+        CameraMovement.Instance?.EndOpening();
+        if (Scene is not { } scene)
+            return;
+
+        // Completing the growing runs what follows it (the slide, the offer, the leaving); a second round completes those.
+        for (var round = 0; round < 2 && IsTitleShowing; round++)
+        {
+            scene.Tweens.Kill(titleScreen!, complete: true);
+            if (titleRect is not null)
+                scene.Tweens.Kill(titleRect.Transform, complete: true);
+            if (topPanel is not null)
+                scene.Tweens.Kill(topPanel, complete: true);
+        }
+
+        if (backgroundCollectButton is not null)
+            scene.Tweens.Kill(backgroundCollectButton, complete: true);
     }
 
     protected override void OnStart()

@@ -5,22 +5,32 @@ using Wildgrove.Engine.UI;
 namespace wildgrove;
 
 /// <summary>
-/// The title after loading: a click on it (or a key, through the host) skips its wait, so the village is playable at
-/// once; the growing banner keeps inside the screen whatever the UI scale (<see cref="FitToCanvasWidth"/>).
+/// The way past the start for a returning player: a click on the loading screen or the title (or a key, through the
+/// host) ends the whole start at once (<see cref="GameController.SkipStart"/>), so the village is playable in that
+/// frame; a player who waits sees it all. The growing banner keeps inside the screen whatever the UI scale
+/// (<see cref="FitToCanvasWidth"/>).
 /// </summary>
 public sealed class TitleSkip : Component
 {
     /// <summary>How much of the screen's width the grown banner may take at most.</summary>
     public const float WidthShare = 0.92f;
 
+    /// <summary>Logged when the title has gone and the village takes the player's input.</summary>
+    public const string OverMessage = "The title is over; the village is playable.";
+
     public GameView? view;
 
     private bool _shown;
 
     /// <summary>True while the title shows (growing or leaving).</summary>
-    public bool IsShowing => view?.titleScreen is { } title && title.Owner.ActiveInHierarchy;
+    public bool IsShowing => view is { IsTitleShowing: true };
 
-    /// <summary>Puts a skip on the title's veil: a click on it anywhere skips the wait.</summary>
+    /// <summary>True while a key or a click would still end the start: during the loading and the title, before any skip.</summary>
+    public bool CanSkip => Controller is { IsStarting: true };
+
+    private GameController? Controller => view?.GetComponent<GameController>();
+
+    /// <summary>Puts a skip on the title's veil: a click on it anywhere skips the rest of the start.</summary>
     public static TitleSkip Attach(GameView view, SceneObject veil, float bannerWidth)
     {
         var skip = veil.AddComponent<TitleSkip>();
@@ -31,16 +41,11 @@ public sealed class TitleSkip : Component
         return skip;
     }
 
-    /// <summary>Ends the title's growing (or its leaving) at once; what follows it runs as it would have.</summary>
-    public void Skip()
-    {
-        if (!IsShowing || Scene is not { } scene)
-            return;
-        var title = view!.titleScreen!;
-        scene.Tweens.Kill(title, complete: true);
-        if (view.titleRect is { } rect)
-            scene.Tweens.Kill(rect.Transform, complete: true);
-    }
+    /// <summary>A click anywhere on <paramref name="screen"/> (the loading screen) skips the start as well.</summary>
+    public void SkipOnClick(SceneObject screen) => screen.AddComponent<Button>().OnClick(Skip);
+
+    /// <summary>Ends the rest of the start at once; after the start, or a second time, it does nothing.</summary>
+    public void Skip() => Controller?.SkipStart();
 
     /// <summary>The title shows (the skip sits on its veil).</summary>
     protected override void OnActivate() => _shown = true;
@@ -49,7 +54,7 @@ public sealed class TitleSkip : Component
     protected override void OnDeactivate()
     {
         if (_shown)
-            Log.Message("The title is over; the village is playable.");
+            Log.Message(OverMessage);
         _shown = false;
     }
 }

@@ -26,8 +26,8 @@ public static class Hud
         CollectButton(root, view);
         view._popupAlertView = AlertPopup(root);
         view._popupCreateMenuView = CraftMenu(root);
-        Title(root, view);
-        Loading(root, view);
+        var skip = Title(root, view);
+        skip.SkipOnClick(Loading(root, view));
         TooltipLayer(root, view.gameCanvas);
     }
 
@@ -212,7 +212,7 @@ public static class Hud
         return caption;
     }
 
-    private static void Title(SceneObject root, GameView view)
+    private static TitleSkip Title(SceneObject root, GameView view)
     {
         var veil = UiKit.Fill(root, "Title");
         view.titleScreen = UiKit.Panel(veil, Palette.LeafDark, 0);
@@ -228,11 +228,12 @@ public static class Hud
 
         UiKit.Text(UiKit.Fill(logo.Owner, "Name"), "Wildgrove", 41, Palette.Cream);
         view.titleRect = logo;
-        TitleSkip.Attach(view, veil.Owner, 272);
+        var skip = TitleSkip.Attach(view, veil.Owner, 272);
         veil.Owner.SetActive(false);
+        return skip;
     }
 
-    private static void Loading(SceneObject root, GameView view)
+    private static SceneObject Loading(SceneObject root, GameView view)
     {
         var screen = UiKit.Fill(root, "LoadingScreen");
         UiKit.Panel(screen, Palette.Night, 0);
@@ -248,6 +249,7 @@ public static class Hud
         text.Owner.AddComponent<TextLooper>().texts = LoadingTexts;
         screen.Owner.SetActive(false);
         view.loadingScreen = screen.Owner;
+        return screen.Owner;
     }
 
     /// <summary>A child rectangle centred on its anchor point (the parent's centre unless changed).</summary>

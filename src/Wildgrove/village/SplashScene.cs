@@ -1,10 +1,11 @@
 using System.Numerics;
 using Wildgrove.Engine.Rendering;
 using Wildgrove.Engine.Scenes;
+using Wildgrove.Engine.UI;
 
 namespace wildgrove;
 
-/// <summary>The splash: the game's name on a warm ground, shown while the village loads.</summary>
+/// <summary>The splash: the game's name on a warm ground, shown while the village loads; a click on it skips the village's start.</summary>
 public static class SplashScene
 {
     /// <summary>The colour of the splash's ground, which the window shows from its first frame.</summary>
@@ -14,7 +15,8 @@ public static class SplashScene
     {
         var root = new SceneObject("Splash");
         UiKit.ScreenCanvas(root);
-        root.AddComponent<SplashView>();
+        var splash = root.AddComponent<SplashView>();
+        root.AddComponent<Button>().OnClick(splash.Skip);
         UiKit.Panel(UiKit.Fill(root, "Ground"), Ground, 0);
         var badge = UiKit.Rect(root, "Badge", new Vector2(0.5f, 0.5f), new Vector2(0, 80), new Vector2(760, 260));
         UiKit.Panel(badge, Palette.Panel, 0.45f, Palette.PanelEdge, 10);
