@@ -34,6 +34,7 @@ public sealed class FinaleView : PopupView
     private bool _loaded;
     private double _titleOverAt;
     private DelayedCall? _summaryCall;
+    private FXManager? _fx;
 
     /// <summary>True while the summary panel shows.</summary>
     public bool IsShowing => popupDisplay is { } display && display.Owner.ActiveSelf;
@@ -118,7 +119,7 @@ public sealed class FinaleView : PopupView
         Cheers++;
         foreach (var animal in scene.FindAll<Roaming>())
         {
-            FXManager.I?.ShowEntryFX(animal.Transform.Position);
+            Resolve(ref _fx)?.ShowEntryFX(animal.Transform.Position);
             for (var i = 0; i < CheerHearts; i++)
             {
                 scene.Scheduler.After(i * HeartSeconds, () =>

@@ -141,7 +141,7 @@ public sealed partial class GameView : Component
     /// </summary>
     public void EndTitle()
     {
-        CameraMovement.Instance?.EndOpening();
+        CameraMover?.EndOpening();
         if (Scene is not { } scene)
             return;
 
