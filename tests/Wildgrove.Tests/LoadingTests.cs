@@ -132,7 +132,7 @@ public class LoadingTests
     {
         var expected = StartState.Waited();
         var village = new VillageHarness(StartState.WholeVillage());
-        var ends = StartState.CountInitializes();
+        var ends = StartState.CountInitializes(village);
         if (at >= 0)
             village.Run(at);
         Assert.True(village.Scene.FindFirst<TitleSkip>(includeInactive: true)!.CanSkip);

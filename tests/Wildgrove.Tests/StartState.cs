@@ -26,16 +26,16 @@ internal static class StartState
     public static string[] Waited()
     {
         var village = new VillageHarness(WholeVillage());
-        var ends = CountInitializes();
+        var ends = CountInitializes(village);
         village.Run(8);
         return Of(village, ends());
     }
 
     /// <summary>Counts the end steps of <paramref name="village"/>; subscribe before its first frame.</summary>
-    public static Func<int> CountInitializes()
+    public static Func<int> CountInitializes(VillageHarness village)
     {
         var count = 0;
-        GameController.OnInitialize += () => count++;
+        GameEvents.Of(village.Scene).OnInitialize += () => count++;
         return () => count;
     }
 

@@ -43,7 +43,7 @@ public class StartUpTests
             StartState.Frame(village);
         Assert.Equal(SplashView.Delay, village.Clock.EpochSeconds - VillageHarness.Epoch, 1);
 
-        var ends = StartState.CountInitializes();
+        var ends = StartState.CountInitializes(village);
         StartState.Frame(village);
         Assert.Equal(expected, StartState.Of(village, ends()));
         village.Run(3);

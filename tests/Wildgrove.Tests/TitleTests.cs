@@ -40,7 +40,7 @@ public class TitleTests
     {
         // Six lands besides the first come back a quarter second apart; the end step follows a second later.
         var village = new VillageHarness(StartState.WholeVillage());
-        var ends = StartState.CountInitializes();
+        var ends = StartState.CountInitializes(village);
         var view = village.Controller.View;
         var skip = village.Scene.FindFirst<TitleSkip>(includeInactive: true)!;
         var camera = village.Scene.FindFirst<CameraMovement>()!;
@@ -77,7 +77,7 @@ public class TitleTests
     public void A_key_once_the_village_is_playable_does_nothing_special()
     {
         var village = new VillageHarness(StartState.WholeVillage());
-        var ends = StartState.CountInitializes();
+        var ends = StartState.CountInitializes(village);
         village.Run(8);
         var camera = village.Scene.FindFirst<CameraMovement>()!;
         var skip = village.Scene.FindFirst<TitleSkip>(includeInactive: true)!;
