@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Text.Json.Nodes;
 using Wildgrove.Engine.Logging;
 using Wildgrove.Engine.Storage;
@@ -134,9 +135,14 @@ public class SaveDurabilityTests
     {
         // Root reads any file, so the host runs as nobody; without root or setpriv there is no other user to be.
         if (!OperatingSystem.IsLinux() || Environment.UserName != "root" || !File.Exists("/usr/bin/setpriv"))
+            Assert.Skip("Running the host as another user needs root and setpriv.");
+
+        // That user must reach the built host (a checkout in a private folder keeps it out).
+        using (var probe = Process.Start(new ProcessStartInfo("/usr/bin/setpriv", ["--reuid=65534", "--regid=65534", "--clear-groups", "/usr/bin/test", "-r", HostProcess.HostDll]) { UseShellExecute = false })!)
         {
-            _output.WriteLine("Passed over: running the host as another user needs root and setpriv.");
-            return;
+            probe.WaitForExit();
+            if (probe.ExitCode != 0)
+                Assert.Skip($"The user nobody cannot read the built host '{HostProcess.HostDll}' (a folder on its way is private).");
         }
 
         using var data = new TempFolder();
