@@ -11,7 +11,7 @@ namespace Wildgrove.Engine.Services;
 /// </summary>
 public sealed class EngineServices
 {
-    public EngineServices(ILogSink log, IWallClock wallClock, IRandomSource random, IPreferences preferences, string? dataFolder)
+    public EngineServices(ILogSink log, TimeProvider wallClock, IRandomSource random, IPreferences preferences, string? dataFolder)
     {
         Log = log;
         WallClock = wallClock;
@@ -22,7 +22,7 @@ public sealed class EngineServices
 
     public ILogSink Log { get; }
 
-    public IWallClock WallClock { get; }
+    public TimeProvider WallClock { get; }
 
     public IRandomSource Random { get; }
 
