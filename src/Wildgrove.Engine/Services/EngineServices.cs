@@ -53,6 +53,6 @@ public sealed class EngineServices
     public string? DataFolder { get; }
 
     /// <summary>Services for a test or a tool: memory preferences, a manual clock, a seeded random source.</summary>
-    public static EngineServices ForTests(ILogSink? log = null, ManualWallClock? clock = null, int seed = 1, IPreferences? preferences = null, string? dataFolder = null)
+    public static EngineServices ForTests(ILogSink? log = null, TimeProvider? clock = null, int seed = 1, IPreferences? preferences = null, string? dataFolder = null)
         => new(log ?? new LogCapture(), clock ?? new ManualWallClock(1_700_000_000), new SeededRandom(seed), preferences ?? new MemoryPreferences(), dataFolder);
 }
