@@ -12,7 +12,7 @@ namespace Wildgrove.Desktop;
 /// check finds it available when analytics is on and the data folder can hold the outbox; each event then becomes
 /// one line of the outbox, written off the frame by <see cref="AnalyticsWorker"/>, which also posts the lines to the
 /// endpoint when one is configured (none by default: nothing leaves the machine). Turned off (the stored setting or
-/// <c>--no-analytics</c>), it writes and sends nothing.
+/// <c>--no-analytics</c>), it writes and sends nothing. Its clock dates the events and times the worker's waits.
 /// </summary>
 public sealed class AnalyticsClient : IAnalyticsClient, IDisposable
 {
