@@ -51,7 +51,7 @@ internal static class BenchmarkRun
 
     private static int Measure(HostOptions options, DrawListRenderer renderer, Task<IReadOnlyDictionary<string, SoundWave>> sounds, string folder)
     {
-        var clock = new ManualWallClock(new SystemWallClock().EpochSeconds);
+        var clock = new ManualWallClock(TimeProvider.System.EpochSeconds());
         Seed(folder, clock, BenchmarkRecords.For(options.BenchmarkScene));
         var services = HostServices.Create(folder, clock, options.Verbose, out var logFile, new SeededRandom(RandomSeed));
         using var logging = logFile;
@@ -116,7 +116,7 @@ internal static class BenchmarkRun
     }
 
     /// <summary>Writes the scene's record (if it has one) as the save of the benchmark's data folder.</summary>
-    private static void Seed(string folder, IWallClock clock, string? record)
+    private static void Seed(string folder, TimeProvider clock, string? record)
     {
         using var preferences = FilePreferences.Open(folder, clock, new ConsoleLogSink(LogLevel.Warning));
         if (record is not null)

@@ -22,8 +22,7 @@ internal static class HeadlessRun
     /// </summary>
     public static int Run(string dataFolder, double simulateSeconds, bool verbose = false, AnalyticsOptions? analytics = null, Autoplayer? autoplay = null)
     {
-        var realClock = new SystemWallClock();
-        var clock = new ManualWallClock(realClock.EpochSeconds);
+        var clock = new ManualWallClock(TimeProvider.System.EpochSeconds());
         var services = HostServices.Create(dataFolder, clock, verbose, out var logFile);
         using var logging = logFile;
         var director = GameBoot.CreateDirector(services);
@@ -50,7 +49,7 @@ internal static class HeadlessRun
         var warmSeconds = Stopwatch.GetElapsedTime(warm).TotalSeconds;
         // The quit stores the close time: the real time now, not the simulated one, which runs ahead of it and would
         // make the next real start see a clock set back.
-        clock.EpochSeconds = realClock.EpochSeconds;
+        clock.EpochSeconds = TimeProvider.System.EpochSeconds();
         director.Active?.Quit();
         var exitCode = QuitCheck.ExitCode(services, autoplay?.ExitCode ?? 0);
         var stopped = done < frames && stop.IsRequested ? " (stopped early by a signal)" : "";

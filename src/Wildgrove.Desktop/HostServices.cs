@@ -18,13 +18,16 @@ internal static class HostServices
 {
     public const string LogFolder = "logs";
 
-    public static EngineServices Create(string dataFolder, IWallClock clock, bool verbose, out FileLogSink logFile, IRandomSource? random = null)
+    public static EngineServices Create(string dataFolder, TimeProvider clock, bool verbose, out FileLogSink logFile, IRandomSource? random = null)
     {
         var terminal = new ConsoleLogSink(verbose ? LogLevel.Trace : LogLevel.Warning);
         logFile = new FileLogSink(Path.Combine(dataFolder, LogFolder), clock, problems: terminal, minimum: verbose ? LogLevel.Trace : LogLevel.Message);
         var notices = new NoticeBoard();
         var log = new TeeLogSink(logFile, terminal, new NoticeLogSink(notices, SaveNotice.From));
         var preferences = FilePreferences.Open(dataFolder, clock, log);
-        return new EngineServices(log, clock, random ?? new SeededRandom(SystemWallClock.TimeSeed()), preferences, dataFolder) { Notices = notices };
+        return new EngineServices(log, clock, random ?? new SeededRandom(TimeSeed()), preferences, dataFolder) { Notices = notices };
     }
+
+    /// <summary>A random seed taken from the current time.</summary>
+    private static int TimeSeed() => (int)(TimeProvider.System.GetUtcNow().Ticks & int.MaxValue);
 }

@@ -6,15 +6,16 @@ namespace Wildgrove.Desktop;
 /// Where the app's pause and resume reach the scene, from the frame loop or from the iconify watcher's thread (while
 /// the loop stands still in a call to the window system). The loop holds <see cref="Lock"/> while it steps the game,
 /// so the scene is only ever touched by one thread at a time; a pause or resume that is already in effect changes
-/// nothing. A gate without a system clock (the benchmark's, whose clock is its own) moves no clock on a resume.
+/// nothing. A gate without an <see cref="AwayClock"/> (the benchmark's, whose clock is its own, and a window's without
+/// <c>--test-away-seconds</c>) moves no clock on a resume.
 /// </summary>
 internal sealed class PauseGate
 {
     private readonly SceneDirector _director;
-    private readonly SystemWallClock? _clock;
+    private readonly AwayClock? _clock;
     private readonly double _testAwaySeconds;
 
-    public PauseGate(SceneDirector director, SystemWallClock? clock = null, double testAwaySeconds = 0)
+    public PauseGate(SceneDirector director, AwayClock? clock = null, double testAwaySeconds = 0)
     {
         _director = director;
         _clock = clock;

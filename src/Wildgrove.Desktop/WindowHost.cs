@@ -93,7 +93,9 @@ internal static class WindowHost
 
     private static int Loop(HostOptions options, string dataFolder, DrawListRenderer renderer, Task<IReadOnlyDictionary<string, Engine.Audio.SoundWave>> sounds)
     {
-        var clock = new SystemWallClock();
+        // The system's clock, unless --test-away-seconds asks for one the pause gate can move on.
+        var away = options.TestAwaySeconds != 0 ? new AwayClock() : null;
+        var clock = away ?? TimeProvider.System;
         var services = HostServices.Create(dataFolder, clock, options.Verbose, out var logFile);
         using var logging = logFile;
         var window = new DesktopWindow();
@@ -106,7 +108,7 @@ internal static class WindowHost
         var director = GameBoot.Start(services, options.ArtSheet ? GameBoot.ArtSheetIndex : GameBoot.FirstSceneIndex, Autoplayer.Client(autoplay, AnalyticsClient.Create(services, options.Analytics)), runsTheApp: true);
         LaunchTimeline.Mark("game started");
         var lifecycle = new WindowLifecycle();
-        var gate = new PauseGate(director, clock, options.TestAwaySeconds);
+        var gate = new PauseGate(director, away, options.TestAwaySeconds);
         using var iconify = X11IconicWatcher.TryStart(gate.OnIconicChanged);
         X11Display.QuitWhenLost(() => QuitWithoutDisplay(services, director, gate));
         var stop = StopSignal.Installed;

@@ -104,9 +104,20 @@ public class AnalyticsClientTests : AnalyticsClientFixture
         WaitUntil(() => Sent() == OutboxLength() && Sent() > 0, "the first lines acknowledged");
         Assert.Equal(["first_login", "get_giraffe"], server.Received);
 
+        // The batch waits for more events, then each refusal waits longer before the next try.
         server.Refuse = true;
         client.LogEvent("get_hippo");
-        WaitUntil(() => server.Refusals >= 2, "the refused batch tried again");
+        var worker = client.Worker!;
+        Assert.Equal(BatchDelay, NextTryIn(worker));
+        _clock.Advance(BatchDelay);
+        WaitUntil(() => server.Refusals == 1, "the batch refused", moveClock: false);
+        Assert.Equal(FirstBackoff, NextTryIn(worker));
+        _clock.Advance(FirstBackoff - TimeSpan.FromMilliseconds(1));
+        Assert.Equal(TimeSpan.FromMilliseconds(1), NextTryIn(worker));
+        Assert.Equal(1, server.Refusals);
+        _clock.Advance(TimeSpan.FromMilliseconds(1));
+        WaitUntil(() => server.Refusals >= 2, "the refused batch tried again", moveClock: false);
+        Assert.Equal(FirstBackoff * 2, NextTryIn(worker));
         Assert.True(Sent() < OutboxLength(), "A refused batch is not marked sent.");
         Assert.Equal(3, Lines(folder.Path).Length);
         Pump(client);

@@ -109,7 +109,13 @@ public class AnalyticsOutboxTests : AnalyticsClientFixture
             await client.CheckAndFixDependenciesAsync();
             client.LogEvent("retry");
             WaitForLog(client, "sending stops");
-            Thread.Sleep(500); // several retry periods of 100 ms
+            var worker = client.Worker!;
+            WaitUntil(() => worker.Appended == 1 && worker.IsWaiting && worker.NextTry is null, "the worker waiting for events only");
+
+            // Retry periods up to the longest back-off pass: no try is due, and none is made.
+            _clock.Advance(AnalyticsWorker.MaxBackoff * 3);
+            WaitUntil(() => worker.IsWaiting, "the worker waiting", moveClock: false);
+            Assert.Null(worker.NextTry);
             Pump(client);
         }
 

@@ -1,7 +1,7 @@
+using Microsoft.Extensions.Time.Testing;
 using Wildgrove.Engine.Logging;
 using Wildgrove.Engine.Services;
 using Wildgrove.Engine.Storage;
-using Wildgrove.Engine.Timing;
 
 namespace Wildgrove.Engine.Tests;
 
@@ -10,7 +10,7 @@ public sealed class BackgroundWriterTests : IDisposable
 {
     private readonly TempFolder _folder = new();
     private readonly LogCapture _log = new();
-    private readonly ManualWallClock _clock = new(1_700_000_000);
+    private readonly FakeTimeProvider _clock = new(DateTimeOffset.FromUnixTimeSeconds(1_700_000_000));
 
     public void Dispose()
     {

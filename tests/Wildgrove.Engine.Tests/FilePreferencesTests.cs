@@ -1,14 +1,14 @@
+using Microsoft.Extensions.Time.Testing;
 using System.Text;
 using Wildgrove.Engine.Logging;
 using Wildgrove.Engine.Services;
 using Wildgrove.Engine.Storage;
-using Wildgrove.Engine.Timing;
 
 namespace Wildgrove.Engine.Tests;
 
 public sealed class FilePreferencesTests : IDisposable
 {
-    private const double Epoch = 1_700_000_123.75;
+    private const long EpochMilliseconds = 1_700_000_123_750;
     private const string Main = FilePreferences.FileName;
     private const string Temp = FilePreferences.FileName + ".tmp";
     private const string Backup = FilePreferences.FileName + ".bak";
@@ -17,7 +17,7 @@ public sealed class FilePreferencesTests : IDisposable
 
     private readonly TempFolder _folder = new();
     private readonly LogCapture _log = new();
-    private readonly ManualWallClock _clock = new(Epoch);
+    private readonly FakeTimeProvider _clock = new(DateTimeOffset.FromUnixTimeMilliseconds(EpochMilliseconds));
 
     public void Dispose()
     {
@@ -320,7 +320,7 @@ public sealed class FilePreferencesTests : IDisposable
             prefs.SetInt("frame", frame); // a change every frame, as a busy game makes
             world.Step();
             prefs.WaitForWriter();
-            _clock.Advance(1.0 / 60);
+            _clock.Advance(TimeSpan.FromSeconds(TestWorld.Frame));
         }
 
         var failure = Assert.Single(_log.Errors);
@@ -331,13 +331,13 @@ public sealed class FilePreferencesTests : IDisposable
         // and at most once more since.
         var attempts = 0;
         prefs.Writer.BeforeWrite = _ => Interlocked.Increment(ref attempts);
-        _clock.Advance(1);
+        _clock.Advance(TimeSpan.FromSeconds(1));
         world.Step();
         prefs.WaitForWriter();
         Assert.Equal(0, attempts);
 
         Directory.CreateDirectory(_folder.Path);
-        _clock.Advance(FilePreferences.RetrySeconds);
+        _clock.Advance(TimeSpan.FromSeconds(FilePreferences.RetrySeconds));
         world.Step();
         prefs.WaitForWriter();
         world.Step();

@@ -1,13 +1,13 @@
+using Microsoft.Extensions.Time.Testing;
 using Wildgrove.Engine.Logging;
 using Wildgrove.Engine.Services;
-using Wildgrove.Engine.Timing;
 
 namespace Wildgrove.Engine.Tests;
 
 public sealed class LogFileTests : IDisposable
 {
     private readonly TempFolder _folder = new();
-    private readonly ManualWallClock _clock = new(1_700_000_000.25);
+    private readonly FakeTimeProvider _clock = new(DateTimeOffset.FromUnixTimeMilliseconds(1_700_000_000_250));
 
     public void Dispose() => _folder.Dispose();
 
@@ -94,9 +94,9 @@ public sealed class LogFileTests : IDisposable
         sink.Write(LogLevel.Message, "lost while full");
         sink.Write(LogLevel.Error, "lost, not even tried");
         disk.Full = false;
-        _clock.Advance(FileLogSink.RetrySeconds - 1);
+        _clock.Advance(TimeSpan.FromSeconds(FileLogSink.RetrySeconds - 1));
         sink.Write(LogLevel.Message, "lost, still waiting");
-        _clock.Advance(1);
+        _clock.Advance(TimeSpan.FromSeconds(1));
         sink.Write(LogLevel.Message, "after");
 
         // Oldest file first, so the lines stand in the order they were written.
@@ -135,11 +135,11 @@ public sealed class LogFileTests : IDisposable
         for (var i = 0; i < 300; i++)
         {
             sink.Write(LogLevel.Message, $"full {i:000} " + new string('x', 80));
-            _clock.Advance(0.1);
+            _clock.Advance(TimeSpan.FromSeconds(0.1));
         }
 
         disk.Free();
-        _clock.Advance(FileLogSink.RetrySeconds);
+        _clock.Advance(TimeSpan.FromSeconds(FileLogSink.RetrySeconds));
         sink.Write(LogLevel.Message, "after");
         sink.Dispose();
 

@@ -11,7 +11,7 @@ internal sealed class TestWorld
 {
     public const double Frame = 1.0 / 60.0;
 
-    public TestWorld(IPreferences? preferences = null, LogCapture? log = null, ManualWallClock? clock = null)
+    public TestWorld(IPreferences? preferences = null, LogCapture? log = null, TimeProvider? clock = null)
     {
         Log = log ?? new LogCapture();
         Clock = clock ?? new ManualWallClock(1_700_000_000);
@@ -22,7 +22,7 @@ internal sealed class TestWorld
 
     public LogCapture Log { get; }
 
-    public ManualWallClock Clock { get; }
+    public TimeProvider Clock { get; }
 
     public IPreferences Preferences { get; }
 

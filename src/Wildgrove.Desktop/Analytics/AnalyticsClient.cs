@@ -12,13 +12,13 @@ namespace Wildgrove.Desktop;
 /// check finds it available when analytics is on and the data folder can hold the outbox; each event then becomes
 /// one line of the outbox, written off the frame by <see cref="AnalyticsWorker"/>, which also posts the lines to the
 /// endpoint when one is configured (none by default: nothing leaves the machine). Turned off (the stored setting or
-/// <c>--no-analytics</c>), it writes and sends nothing.
+/// <c>--no-analytics</c>), it writes and sends nothing. Its clock dates the events and times the worker's waits.
 /// </summary>
 public sealed class AnalyticsClient : IAnalyticsClient, IDisposable
 {
     private readonly string? _dataFolder;
     private readonly IPreferences _preferences;
-    private readonly IWallClock _clock;
+    private readonly TimeProvider _clock;
     private readonly AnalyticsOptions _options;
     private readonly HttpMessageHandler? _handler;
     private readonly TimeSpan _batchDelay;
@@ -27,7 +27,7 @@ public sealed class AnalyticsClient : IAnalyticsClient, IDisposable
     private readonly ConcurrentQueue<(bool Error, string Text)> _reports = new();
     private AnalyticsWorker? _worker;
 
-    public AnalyticsClient(string? dataFolder, IPreferences preferences, IWallClock clock, AnalyticsOptions options, HttpMessageHandler? handler = null, TimeSpan? batchDelay = null, TimeSpan? firstBackoff = null, TimeSpan? timeLimit = null)
+    public AnalyticsClient(string? dataFolder, IPreferences preferences, TimeProvider clock, AnalyticsOptions options, HttpMessageHandler? handler = null, TimeSpan? batchDelay = null, TimeSpan? firstBackoff = null, TimeSpan? timeLimit = null)
     {
         _timeLimit = timeLimit;
         _dataFolder = dataFolder;
@@ -81,7 +81,7 @@ public sealed class AnalyticsClient : IAnalyticsClient, IDisposable
                 return AnalyticsStatus.OutboxUnwritable;
             }
 
-            _worker = new AnalyticsWorker(outbox, sender, _batchDelay, _firstBackoff, _reports);
+            _worker = new AnalyticsWorker(outbox, sender, _batchDelay, _firstBackoff, _reports, _clock);
             DefaultApp = app;
             return AnalyticsStatus.Available;
         });
@@ -91,7 +91,7 @@ public sealed class AnalyticsClient : IAnalyticsClient, IDisposable
     {
         if (_worker is null || DefaultApp is null || !IsEnabled)
             return;
-        _worker.Enqueue(AnalyticsEventLine.Format(name, TimeTool.ToEpoch(_clock.EpochSeconds), DefaultApp));
+        _worker.Enqueue(AnalyticsEventLine.Format(name, TimeTool.ToEpoch(_clock.EpochSeconds()), DefaultApp));
     }
 
     public void Pump()

@@ -7,7 +7,8 @@ namespace Wildgrove.Desktop;
 /// posts the unsent lines in batches, marking them sent only when the server acknowledges them. When the server
 /// cannot be reached it waits longer after each failure (doubling, up to <see cref="MaxBackoff"/>). When the mark
 /// cannot be stored it stops sending for the run, since what it posted would go again at every try; once the
-/// acknowledged part has grown large it trims the outbox.
+/// acknowledged part has grown large it trims the outbox. Its waits (the batch delay, the back-off) are timed on the
+/// client's <see cref="TimeProvider"/>, so a test moves them on with its own clock.
 /// </summary>
 public sealed class AnalyticsWorker : IDisposable
 {
@@ -21,6 +22,7 @@ public sealed class AnalyticsWorker : IDisposable
     private readonly AnalyticsSender? _sender;
     private readonly TimeSpan _batchDelay;
     private readonly TimeSpan _firstBackoff;
+    private readonly TimeProvider _clock;
     private readonly Thread _thread;
     private TimeSpan _backoff;
     private volatile bool _sendingEnabled = true;
@@ -29,9 +31,13 @@ public sealed class AnalyticsWorker : IDisposable
     private bool _markBroken;
     private bool _trimFailed;
 
+    /// <summary>While the thread waits: the clock's ticks at which it sends anyway, or <see cref="long.MaxValue"/> when only an event wakes it; <see cref="long.MinValue"/> while it works.</summary>
+    private long _waitingUntil = long.MinValue;
+
     /// <param name="reports">Where the thread leaves what the game's log should say; the client passes it on each frame.</param>
-    public AnalyticsWorker(AnalyticsOutbox outbox, AnalyticsSender? sender, TimeSpan batchDelay, TimeSpan firstBackoff, ConcurrentQueue<(bool Error, string Text)> reports)
+    public AnalyticsWorker(AnalyticsOutbox outbox, AnalyticsSender? sender, TimeSpan batchDelay, TimeSpan firstBackoff, ConcurrentQueue<(bool Error, string Text)> reports, TimeProvider? clock = null)
     {
+        _clock = clock ?? TimeProvider.System;
         _reports = reports;
         _outbox = outbox;
         _sender = sender;
@@ -53,6 +59,14 @@ public sealed class AnalyticsWorker : IDisposable
         get => _sendingEnabled;
         set => _sendingEnabled = value;
     }
+
+    /// <summary>Whether the thread is waiting for an event or for its next try, with nothing left to do before.</summary>
+    public bool IsWaiting => Volatile.Read(ref _waitingUntil) != long.MinValue;
+
+    /// <summary>While the thread waits with a try due (a batch or a retry), the time on its clock at which it tries; else null.</summary>
+    public DateTimeOffset? NextTry => Volatile.Read(ref _waitingUntil) is var until && until != long.MinValue && until != long.MaxValue
+        ? new DateTimeOffset(until, TimeSpan.Zero)
+        : null;
 
     private int _appended;
     private int _batchesSent;
@@ -86,20 +100,19 @@ public sealed class AnalyticsWorker : IDisposable
         var sendIn = _sender is null ? Timeout.InfiniteTimeSpan : TimeSpan.Zero;
         while (!_lines.IsCompleted)
         {
-            bool took;
             string? line;
             try
             {
-                took = _lines.TryTake(out line, sendIn == Timeout.InfiniteTimeSpan ? Timeout.Infinite : (int)Math.Ceiling(sendIn.TotalMilliseconds), _stop.Token);
+                line = Take(sendIn);
             }
             catch (OperationCanceledException)
             {
                 return;
             }
 
-            if (took)
+            if (line is not null)
             {
-                Append(line!);
+                Append(line);
                 if (_sender is not null && _backoff == TimeSpan.Zero)
                     sendIn = _batchDelay;
                 continue;
@@ -108,6 +121,47 @@ public sealed class AnalyticsWorker : IDisposable
             if (_lines.IsAddingCompleted)
                 break;
             sendIn = SendPending();
+        }
+    }
+
+    /// <summary>
+    /// The next line, waiting for one at most <paramref name="wait"/> on the clock (for ever when infinite); null when
+    /// the wait ends first or no line will come. Throws <see cref="OperationCanceledException"/> when stopped.
+    /// </summary>
+    private string? Take(TimeSpan wait)
+    {
+        if (_lines.TryTake(out var line))
+            return line;
+        if (wait == TimeSpan.Zero)
+            return null;
+        if (wait == Timeout.InfiniteTimeSpan)
+        {
+            Volatile.Write(ref _waitingUntil, long.MaxValue);
+            try
+            {
+                return _lines.TryTake(out line, Timeout.Infinite, _stop.Token) ? line : null;
+            }
+            finally
+            {
+                Volatile.Write(ref _waitingUntil, long.MinValue);
+            }
+        }
+
+        var until = _clock.GetUtcNow() + wait;
+        using var due = new CancellationTokenSource(wait, _clock);
+        using var either = CancellationTokenSource.CreateLinkedTokenSource(_stop.Token, due.Token);
+        Volatile.Write(ref _waitingUntil, until.UtcTicks);
+        try
+        {
+            return _lines.TryTake(out line, Timeout.Infinite, either.Token) ? line : null;
+        }
+        catch (OperationCanceledException) when (!_stop.IsCancellationRequested)
+        {
+            return null;
+        }
+        finally
+        {
+            Volatile.Write(ref _waitingUntil, long.MinValue);
         }
     }
 

@@ -26,7 +26,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
     public const double RetrySeconds = 5;
 
     private readonly object _lock = new();
-    private readonly IWallClock _clock;
+    private readonly TimeProvider _clock;
     private readonly ILogSink _problems;
     private readonly HashSet<string> _reported = new();
     private byte[] _bytes = new byte[256];
@@ -42,7 +42,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
     /// A sink for <paramref name="folder"/>. What goes wrong with the file itself goes to <paramref name="problems"/>
     /// (by default the terminal's warnings), never to the file.
     /// </summary>
-    public FileLogSink(string folder, IWallClock clock, long maxBytes = DefaultMaxBytes, int keep = DefaultKeep, ILogSink? problems = null, LogLevel minimum = LogLevel.Message)
+    public FileLogSink(string folder, TimeProvider clock, long maxBytes = DefaultMaxBytes, int keep = DefaultKeep, ILogSink? problems = null, LogLevel minimum = LogLevel.Message)
     {
         Minimum = minimum;
         Folder = folder;
@@ -78,7 +78,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
         {
             if (_refused)
                 return;
-            var now = _clock.EpochSeconds;
+            var now = _clock.EpochSeconds();
             if (_failure is not null && now < _nextTry && now >= _nextTry - RetrySeconds)
             {
                 _dropped++;

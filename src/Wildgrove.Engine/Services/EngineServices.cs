@@ -11,7 +11,7 @@ namespace Wildgrove.Engine.Services;
 /// </summary>
 public sealed class EngineServices
 {
-    public EngineServices(ILogSink log, IWallClock wallClock, IRandomSource random, IPreferences preferences, string? dataFolder)
+    public EngineServices(ILogSink log, TimeProvider wallClock, IRandomSource random, IPreferences preferences, string? dataFolder)
     {
         Log = log;
         WallClock = wallClock;
@@ -22,7 +22,7 @@ public sealed class EngineServices
 
     public ILogSink Log { get; }
 
-    public IWallClock WallClock { get; }
+    public TimeProvider WallClock { get; }
 
     public IRandomSource Random { get; }
 
@@ -53,6 +53,6 @@ public sealed class EngineServices
     public string? DataFolder { get; }
 
     /// <summary>Services for a test or a tool: memory preferences, a manual clock, a seeded random source.</summary>
-    public static EngineServices ForTests(ILogSink? log = null, ManualWallClock? clock = null, int seed = 1, IPreferences? preferences = null, string? dataFolder = null)
+    public static EngineServices ForTests(ILogSink? log = null, TimeProvider? clock = null, int seed = 1, IPreferences? preferences = null, string? dataFolder = null)
         => new(log ?? new LogCapture(), clock ?? new ManualWallClock(1_700_000_000), new SeededRandom(seed), preferences ?? new MemoryPreferences(), dataFolder);
 }

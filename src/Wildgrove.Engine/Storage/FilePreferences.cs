@@ -27,7 +27,7 @@ public sealed class FilePreferences : MemoryPreferences, IDisposable
 
     private static readonly TimeSpan FlushTimeout = TimeSpan.FromSeconds(30);
 
-    private readonly IWallClock _clock;
+    private readonly TimeProvider _clock;
     private readonly ILogSink? _log;
     private readonly DurableFile _file;
     private readonly BackgroundFileWriter _writer;
@@ -42,7 +42,7 @@ public sealed class FilePreferences : MemoryPreferences, IDisposable
     private double _failedAt;
     private double _nextTry;
 
-    private FilePreferences(string folder, IWallClock clock, ILogSink? log, Func<string, byte[]> readBytes)
+    private FilePreferences(string folder, TimeProvider clock, ILogSink? log, Func<string, byte[]> readBytes)
     {
         Folder = folder;
         _clock = clock;
@@ -68,11 +68,11 @@ public sealed class FilePreferences : MemoryPreferences, IDisposable
     /// wrong goes to <paramref name="log"/> (by default the log of the current services).
     /// </summary>
     /// <exception cref="PreferencesUnreadableException">A file of the preferences stands but cannot be read.</exception>
-    public static FilePreferences Open(string folder, IWallClock clock, ILogSink? log = null)
+    public static FilePreferences Open(string folder, TimeProvider clock, ILogSink? log = null)
         => Open(folder, clock, log, File.ReadAllBytes);
 
-    /// <summary>As <see cref="Open(string, IWallClock, ILogSink?)"/>, reading each file with <paramref name="readBytes"/>; tests make it fail.</summary>
-    internal static FilePreferences Open(string folder, IWallClock clock, ILogSink? log, Func<string, byte[]> readBytes)
+    /// <summary>As <see cref="Open(string, TimeProvider, ILogSink?)"/>, reading each file with <paramref name="readBytes"/>; tests make it fail.</summary>
+    internal static FilePreferences Open(string folder, TimeProvider clock, ILogSink? log, Func<string, byte[]> readBytes)
     {
         Directory.CreateDirectory(folder);
         var preferences = new FilePreferences(folder, clock, log, readBytes);
@@ -304,7 +304,7 @@ public sealed class FilePreferences : MemoryPreferences, IDisposable
 
     private string AsideName(string kind)
     {
-        var epoch = (long)Math.Floor(_clock.EpochSeconds);
+        var epoch = (long)Math.Floor(_clock.EpochSeconds());
         var kept = $"{FilePath}.{kind}-{epoch}";
         for (var n = 1; IsTaken(kept); n++)
             kept = $"{FilePath}.{kind}-{epoch}-{n}";
@@ -321,7 +321,7 @@ public sealed class FilePreferences : MemoryPreferences, IDisposable
     private void Hand(bool force)
     {
         ReportWriter();
-        var now = _clock.EpochSeconds;
+        var now = _clock.EpochSeconds();
         var retry = _failing && (force || now >= _nextTry || now < _failedAt);
         if (IsDirty)
         {
@@ -350,7 +350,7 @@ public sealed class FilePreferences : MemoryPreferences, IDisposable
         if (failure is not null && !_failing)
         {
             _failing = true;
-            _failedAt = _clock.EpochSeconds;
+            _failedAt = _clock.EpochSeconds();
             _nextTry = _failedAt + RetrySeconds;
             Report(LogLevel.Error, $"Writing the preferences failed ({failure}); they stay in memory and are tried again every {RetrySeconds:0} s.");
         }

@@ -1,7 +1,7 @@
 namespace Wildgrove.Engine.Storage;
 
 /// <summary>
-/// Thrown by <see cref="FilePreferences.Open(string, Timing.IWallClock, Logging.ILogSink?)"/> when a file of the
+/// Thrown by <see cref="FilePreferences.Open(string, TimeProvider, Logging.ILogSink?)"/> when a file of the
 /// preferences stands in the data folder but cannot be read (no right to read it, a disk error). Such a file may hold
 /// the only copy of a save, so it is never moved, replaced or rotated: opening stops before anything is written.
 /// </summary>

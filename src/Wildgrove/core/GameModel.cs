@@ -33,14 +33,14 @@ public sealed partial class GameModel
     private List<string>? _clothesTakenOff;
     private readonly int _maxCraftSameTime = 1;
 
-    private readonly IWallClock _clock;
+    private readonly TimeProvider _clock;
     private readonly SaveFileKeeper _keeper;
 
     /// <param name="preferences">Where the record is saved and read from.</param>
     /// <param name="clock">The wall clock of every stored time.</param>
     /// <param name="log">Where the model's messages go; the running game's log when null.</param>
     /// <param name="dataFolder">Where a stored record that cannot be used as it is gets kept; null for none.</param>
-    public GameModel(float _exp, int _lvl, SpotUnlockStruct[] prog, ResourceData[] resources, ToolsSO[] craftableTools, ClothesSO[] craftableClothes, IPreferences preferences, IWallClock clock, ILogSink? log = null, string? dataFolder = null)
+    public GameModel(float _exp, int _lvl, SpotUnlockStruct[] prog, ResourceData[] resources, ToolsSO[] craftableTools, ClothesSO[] craftableClothes, IPreferences preferences, TimeProvider clock, ILogSink? log = null, string? dataFolder = null)
     {
         Preferences = preferences ?? throw new ArgumentNullException(nameof(preferences));
         _clock = clock ?? throw new ArgumentNullException(nameof(clock));

@@ -20,7 +20,7 @@ public static class TimeTool
     }
 
     /// <summary>Whole epoch seconds on <paramref name="clock"/> now.</summary>
-    public static int EpochOf(IWallClock clock) => ToEpoch(clock.EpochSeconds);
+    public static int EpochOf(TimeProvider clock) => ToEpoch(clock.EpochSeconds());
 
     /// <summary>Whole epoch seconds of a wall-clock reading, held within the stored 32-bit range.</summary>
     public static int ToEpoch(double epochSeconds) => (int)Math.Clamp(Math.Floor(epochSeconds), int.MinValue, int.MaxValue);
