@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 
 namespace Wildgrove.Engine.Scenes;
@@ -247,12 +248,37 @@ public sealed class SceneObject
         Scene = null;
     }
 
+    // The hooks may add or remove components and children: each list is walked as it stood, from a rented copy,
+    // so that an object going in and out of the pool allocates nothing.
     internal void RefreshActivationTree()
     {
-        foreach (var component in _components.ToArray())
-            component.RefreshActivation();
-        foreach (var child in Transform.Children.ToArray())
-            child.Owner.RefreshActivationTree();
+        var count = _components.Count;
+        var components = ArrayPool<Component>.Shared.Rent(count);
+        _components.CopyTo(components);
+        try
+        {
+            for (var i = 0; i < count; i++)
+                components[i].RefreshActivation();
+        }
+        finally
+        {
+            ArrayPool<Component>.Shared.Return(components, clearArray: true);
+        }
+
+        var children = Transform.Children;
+        count = children.Count;
+        var copy = ArrayPool<Transform>.Shared.Rent(count);
+        for (var i = 0; i < count; i++)
+            copy[i] = children[i];
+        try
+        {
+            for (var i = 0; i < count; i++)
+                copy[i].Owner.RefreshActivationTree();
+        }
+        finally
+        {
+            ArrayPool<Transform>.Shared.Return(copy, clearArray: true);
+        }
     }
 
     /// <summary>Deactivates every component of this subtree, as when it leaves its scene.</summary>

@@ -12,46 +12,46 @@ public static class TransformTweens
 {
     /// <summary>Moves the world position to <paramref name="world"/>.</summary>
     public static Tween MoveTo(this Transform t, Vector3 world, float duration)
-        => RunnerFor(t).Vector(t, t.Position, world, duration, v => t.Position = v);
+        => RunnerFor(t).Property(t, TweenedProperty.Position, t.Position, world, duration);
 
     /// <summary>Moves the position relative to the parent to <paramref name="local"/>.</summary>
     public static Tween MoveLocalTo(this Transform t, Vector3 local, float duration)
-        => RunnerFor(t).Vector(t, t.LocalPosition, local, duration, v => t.LocalPosition = v);
+        => RunnerFor(t).Property(t, TweenedProperty.LocalPosition, t.LocalPosition, local, duration);
 
     /// <summary>Moves the world x to <paramref name="x"/>.</summary>
     public static Tween MoveXTo(this Transform t, float x, float duration)
-        => RunnerFor(t).Float(t, t.Position.X, x, duration, v => t.Position = t.Position with { X = v });
+        => Single(t, TweenedProperty.PositionX, t.Position.X, x, duration);
 
     /// <summary>Moves the world y to <paramref name="y"/>.</summary>
     public static Tween MoveYTo(this Transform t, float y, float duration)
-        => RunnerFor(t).Float(t, t.Position.Y, y, duration, v => t.Position = t.Position with { Y = v });
+        => Single(t, TweenedProperty.PositionY, t.Position.Y, y, duration);
 
     /// <summary>Moves the world z to <paramref name="z"/>.</summary>
     public static Tween MoveZTo(this Transform t, float z, float duration)
-        => RunnerFor(t).Float(t, t.Position.Z, z, duration, v => t.Position = t.Position with { Z = v });
+        => Single(t, TweenedProperty.PositionZ, t.Position.Z, z, duration);
 
     /// <summary>Moves the local x to <paramref name="x"/>.</summary>
     public static Tween MoveLocalXTo(this Transform t, float x, float duration)
-        => RunnerFor(t).Float(t, t.LocalPosition.X, x, duration, v => t.LocalPosition = t.LocalPosition with { X = v });
+        => Single(t, TweenedProperty.LocalX, t.LocalPosition.X, x, duration);
 
     /// <summary>Moves the local y to <paramref name="y"/>.</summary>
     public static Tween MoveLocalYTo(this Transform t, float y, float duration)
-        => RunnerFor(t).Float(t, t.LocalPosition.Y, y, duration, v => t.LocalPosition = t.LocalPosition with { Y = v });
+        => Single(t, TweenedProperty.LocalY, t.LocalPosition.Y, y, duration);
 
     /// <summary>Moves the local z to <paramref name="z"/>.</summary>
     public static Tween MoveLocalZTo(this Transform t, float z, float duration)
-        => RunnerFor(t).Float(t, t.LocalPosition.Z, z, duration, v => t.LocalPosition = t.LocalPosition with { Z = v });
+        => Single(t, TweenedProperty.LocalZ, t.LocalPosition.Z, z, duration);
 
     /// <summary>Scales the local scale to <paramref name="scale"/>.</summary>
     public static Tween ScaleTo(this Transform t, Vector3 scale, float duration)
-        => RunnerFor(t).Vector(t, t.LocalScale, scale, duration, v => t.LocalScale = v);
+        => RunnerFor(t).Property(t, TweenedProperty.LocalScale, t.LocalScale, scale, duration);
 
     /// <summary>Scales the local scale to <paramref name="uniform"/> on every axis.</summary>
     public static Tween ScaleTo(this Transform t, float uniform, float duration) => t.ScaleTo(new Vector3(uniform), duration);
 
     /// <summary>Turns the world rotation to <paramref name="degrees"/> about z, the plain way from the current angle (no wrapping).</summary>
     public static Tween RotateTo(this Transform t, float degrees, float duration)
-        => RunnerFor(t).Float(t, t.Rotation, degrees, duration, v => t.Rotation = v);
+        => Single(t, TweenedProperty.Rotation, t.Rotation, degrees, duration);
 
     /// <summary>
     /// Pushes the local scale out by <paramref name="punch"/> and lets it spring back to where it was, swinging
@@ -60,10 +60,15 @@ public static class TransformTweens
     /// </summary>
     public static Tween PunchScale(this Transform t, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1)
     {
-        var runner = RunnerFor(t);
-        var start = t.LocalScale;
-        return runner.RunUneased(t, duration, p => t.LocalScale = p >= 1 ? start : start + (punch * Punch.Curve(p, vibrato, elasticity)));
+        return RunnerFor(t).PunchScale(t, punch, duration, vibrato, elasticity);
     }
+
+    /// <summary>A tween of one value of a transform, carried in a vector's x.</summary>
+    internal static Tween Single(Component target, TweenedProperty property, float from, float to, float duration)
+        => RunnerFor(target.Transform).Property(target, property, new Vector3(from, 0, 0), new Vector3(to, 0, 0), duration);
+
+    private static Tween Single(Transform t, TweenedProperty property, float from, float to, float duration)
+        => RunnerFor(t).Property(t, property, new Vector3(from, 0, 0), new Vector3(to, 0, 0), duration);
 
     /// <summary>The tweens of a transform's scene, or of the current scene when the transform is in none.</summary>
     /// <exception cref="InvalidOperationException">The transform is in no scene and no scene is current.</exception>

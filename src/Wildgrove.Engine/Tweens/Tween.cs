@@ -12,6 +12,8 @@ public class Tween
 {
     private readonly Action<float>? _apply;
     private readonly bool _eased;
+    // The first callback on its own, so the usual tween with one callback makes no list.
+    private Action? _firstWhenDone;
     private List<Action>? _whenDone;
     private double _elapsed;
     private bool _endApplied;
@@ -71,7 +73,10 @@ public class Tween
     {
         if (action is null || _ended)
             return this;
-        (_whenDone ??= new List<Action>()).Add(action);
+        if (_firstWhenDone is null)
+            _firstWhenDone = action;
+        else
+            (_whenDone ??= new List<Action>()).Add(action);
         return this;
     }
 
@@ -132,6 +137,7 @@ public class Tween
     private protected virtual void Stop()
     {
         _ended = true;
+        _firstWhenDone = null;
         _whenDone = null;
     }
 
@@ -148,20 +154,28 @@ public class Tween
         _ended = true;
         IsComplete = true;
         ReachEnd();
+        var first = _firstWhenDone;
         var actions = _whenDone;
+        _firstWhenDone = null;
         _whenDone = null;
+        if (first is null)
+            return;
+        CallBack(first);
         if (actions is null)
             return;
         foreach (var action in actions)
+            CallBack(action);
+    }
+
+    private void CallBack(Action action)
+    {
+        try
         {
-            try
-            {
-                action();
-            }
-            catch (Exception e)
-            {
-                new LogLines(LogSink).Error($"A tween's completion callback failed: {e}");
-            }
+            action();
+        }
+        catch (Exception e)
+        {
+            new LogLines(LogSink).Error($"A tween's completion callback failed: {e}");
         }
     }
 
@@ -171,13 +185,14 @@ public class Tween
         Apply(1);
     }
 
+    /// <summary>Sets the tween's value for <paramref name="progress"/>; tweens of a known property set it without a delegate.</summary>
+    private protected virtual void Set(float progress) => _apply?.Invoke(progress);
+
     private void Apply(float progress)
     {
-        if (_apply is null)
-            return;
         try
         {
-            _apply(progress);
+            Set(progress);
         }
         catch (Exception e)
         {

@@ -88,16 +88,15 @@ public sealed class TweenRunner : IFrameSystem
     /// one step completed, and ends without calling back when every step was killed. Killing the group kills its steps
     /// that still run (completing them with <c>complete: true</c>).
     /// </summary>
-    public Tween Together(params Tween[] steps)
+    public Tween Together(params ReadOnlySpan<Tween> steps)
     {
-        ArgumentNullException.ThrowIfNull(steps);
         foreach (var step in steps)
         {
             if (step is null)
                 throw new ArgumentException("A group's steps cannot be null.", nameof(steps));
         }
 
-        var group = new TweenGroup((Tween[])steps.Clone()) { LogSink = _scheduler.LogSink };
+        var group = new TweenGroup(steps.ToArray()) { LogSink = _scheduler.LogSink };
         _tweens.Add(group);
         return group;
     }
@@ -142,10 +141,22 @@ public sealed class TweenRunner : IFrameSystem
     /// <summary>A tween that hands <paramref name="apply"/> its plain progress, whatever its ease: for curves of their own.</summary>
     internal Tween RunUneased(object? target, float duration, Action<float> apply) => Start(target, duration, apply, eased: false);
 
+    /// <summary>A tween of one of the engine's own properties, from <paramref name="from"/> to <paramref name="to"/>, made without a closure.</summary>
+    internal Tween Property(object target, TweenedProperty property, Vector3 from, Vector3 to, float duration)
+        => Add(new PropertyTween(target, duration, property, from, to) { LogSink = _scheduler.LogSink });
+
+    /// <summary>A punch of a transform's local scale (see <see cref="TransformTweens.PunchScale"/>), made without a closure.</summary>
+    internal Tween PunchScale(Transform target, Vector3 punch, float duration, int vibrato, float elasticity)
+        => Add(new PunchScaleTween(target, duration, punch, vibrato, elasticity) { LogSink = _scheduler.LogSink });
+
     private Tween Start(object? target, float duration, Action<float> apply, bool eased)
     {
         ArgumentNullException.ThrowIfNull(apply);
-        var tween = new Tween(target, duration, apply, eased) { LogSink = _scheduler.LogSink };
+        return Add(new Tween(target, duration, apply, eased) { LogSink = _scheduler.LogSink });
+    }
+
+    private Tween Add(Tween tween)
+    {
         _tweens.Add(tween);
         tween.ApplyEndIfInstant();
         return tween;

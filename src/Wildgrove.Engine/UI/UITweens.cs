@@ -9,31 +9,29 @@ namespace Wildgrove.Engine.UI;
 public static class UITweens
 {
     public static Tween MoveAnchoredTo(this UIRect rect, Vector2 to, float duration)
-        => Runner(rect).Vector(rect, new Vector3(rect.AnchoredPosition, 0), new Vector3(to, 0), duration, v => rect.AnchoredPosition = new Vector2(v.X, v.Y));
+        => Runner(rect).Property(rect, TweenedProperty.AnchoredPosition, new Vector3(rect.AnchoredPosition, 0), new Vector3(to, 0), duration);
 
     public static Tween MoveAnchoredXTo(this UIRect rect, float x, float duration)
-        => Runner(rect).Float(rect, rect.AnchoredPosition.X, x, duration, v => rect.AnchoredPosition = rect.AnchoredPosition with { X = v });
+        => TransformTweens.Single(rect, TweenedProperty.AnchoredX, rect.AnchoredPosition.X, x, duration);
 
     public static Tween MoveAnchoredYTo(this UIRect rect, float y, float duration)
-        => Runner(rect).Float(rect, rect.AnchoredPosition.Y, y, duration, v => rect.AnchoredPosition = rect.AnchoredPosition with { Y = v });
+        => TransformTweens.Single(rect, TweenedProperty.AnchoredY, rect.AnchoredPosition.Y, y, duration);
 
     /// <summary>Fades an image's or a label's colour alpha.</summary>
     public static Tween FadeTo(this Graphic graphic, float alpha, float duration)
-        => Runner(graphic).Float(graphic, graphic.Alpha, alpha, duration, v => graphic.Alpha = v);
+        => TransformTweens.Single(graphic, TweenedProperty.GraphicAlpha, graphic.Alpha, alpha, duration);
 
     public static Tween FadeTo(this Canvas canvas, float alpha, float duration)
-        => Runner(canvas).Float(canvas, canvas.Alpha, alpha, duration, v => canvas.Alpha = v);
+        => TransformTweens.Single(canvas, TweenedProperty.CanvasAlpha, canvas.Alpha, alpha, duration);
 
     public static Tween FadeTo(this UIGroup group, float alpha, float duration)
-        => Runner(group).Float(group, group.Alpha, alpha, duration, v => group.Alpha = v);
+        => TransformTweens.Single(group, TweenedProperty.GroupAlpha, group.Alpha, alpha, duration);
 
     public static Tween FadeTo(this SpriteRenderer renderer, float alpha, float duration)
-        => Runner(renderer).Float(renderer, renderer.Colour.A / 255f, alpha, duration, v => renderer.Colour = renderer.Colour with { A = ToByte(v) });
+        => TransformTweens.Single(renderer, TweenedProperty.SpriteAlpha, renderer.Colour.A / 255f, alpha, duration);
 
     public static Tween FadeTo(this TextRenderer renderer, float alpha, float duration)
-        => Runner(renderer).Float(renderer, renderer.Colour.A / 255f, alpha, duration, v => renderer.Colour = renderer.Colour with { A = ToByte(v) });
+        => TransformTweens.Single(renderer, TweenedProperty.TextAlpha, renderer.Colour.A / 255f, alpha, duration);
 
     private static TweenRunner Runner(Component component) => TransformTweens.RunnerFor(component.Transform);
-
-    private static byte ToByte(float alpha) => (byte)Math.Clamp(MathF.Round(alpha * 255f), 0, 255);
 }

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Numerics;
 using Wildgrove.Engine.Rendering;
 using Wildgrove.Engine.Scenes;
@@ -27,6 +28,11 @@ public sealed class HudText : Component
     /// <summary>Seconds of the rise and fade.</summary>
     public float fadeOutDuration = 1f;
 
+    // Kept between uses, so a floating number from the pool makes no list nor callback of its own.
+    private readonly List<Tween> _steps = new(4);
+    private Action? _returnToPool;
+    private Scene? _exitScene;
+
     /// <summary>Shows <see cref="prefix"/> and <paramref name="value"/>, then plays the exit and returns to the pool.</summary>
     public void SetValue(string value)
     {
@@ -40,14 +46,16 @@ public sealed class HudText : Component
     {
         if (textValue is not null)
             textValue.Text = "";
-        var steps = new List<Tween>(3);
+        var steps = _steps;
+        steps.Clear();
         if (container is not null)
             steps.Add(container.MoveLocalYTo(0, 0));
         if (iconRender is not null)
             steps.Add(iconRender.FadeTo(1, 0));
         if (textValue is not null)
             steps.Add(textValue.FadeTo(1, 0));
-        Scene!.Tweens.Together([.. steps]);
+        Scene!.Tweens.Together(CollectionsMarshal.AsSpan(steps));
+        steps.Clear();
     }
 
     private void PlayExit()
@@ -55,7 +63,8 @@ public sealed class HudText : Component
         var scene = Scene;
         if (scene is null)
             return;
-        var steps = new List<Tween>(4);
+        var steps = _steps;
+        steps.Clear();
         if (container is not null)
         {
             steps.Add(container.MoveLocalYTo(0.5f, fadeOutDuration));
@@ -66,7 +75,14 @@ public sealed class HudText : Component
             steps.Add(iconRender.FadeTo(0, fadeOutDuration).WithEase(Ease.InExpo));
         if (textValue is not null)
             steps.Add(textValue.FadeTo(0, fadeOutDuration).WithEase(Ease.InExpo));
-        var owner = Owner;
-        scene.Tweens.Together([.. steps]).WhenDone(() => scene.Pool.Return(owner));
+        _exitScene = scene;
+        scene.Tweens.Together(CollectionsMarshal.AsSpan(steps)).WhenDone(_returnToPool ??= ReturnToPool);
+        steps.Clear();
+    }
+
+    private void ReturnToPool()
+    {
+        _exitScene?.Pool.Return(Owner);
+        _exitScene = null;
     }
 }

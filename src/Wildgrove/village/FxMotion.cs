@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Numerics;
 using Wildgrove.Engine.Rendering;
 using Wildgrove.Engine.Scenes;
@@ -33,6 +34,10 @@ public sealed class FxMotion : Component
 
     private bool _outward;
 
+    // Kept for every cycle, so a looping effect makes no list nor callback per cycle.
+    private readonly List<Tween> _steps = new();
+    private Action? _cycleDone;
+
     protected override void OnActivate()
     {
         StopTweens();
@@ -55,7 +60,8 @@ public sealed class FxMotion : Component
         var scene = Scene;
         if (scene is null || !IsActive)
             return;
-        var steps = new List<Tween>();
+        var steps = _steps;
+        steps.Clear();
         if (body is not null)
         {
             steps.Add(body.MoveLocalYTo(_outward ? rise : 0, duration).WithEase(ease));
@@ -68,7 +74,8 @@ public sealed class FxMotion : Component
                 steps.Add(renderer.FadeTo(0, duration).WithEase(Ease.InCubic));
         }
 
-        scene.Tweens.Together([.. steps]).WhenDone(CycleDone);
+        scene.Tweens.Together(CollectionsMarshal.AsSpan(steps)).WhenDone(_cycleDone ??= CycleDone);
+        steps.Clear();
     }
 
     private void CycleDone()
