@@ -103,10 +103,10 @@ public class GoalLineTests
     public void A_frame_without_a_change_writes_nothing()
     {
         var village = Start(new Save("new game", 1, 1, 0, ""));
-        var label = Line(village).label!;
-        var shown = label.Text;
+        var line = Line(village);
+        var shown = line.label!.Text;
         village.Run(2);
-        Assert.Same(shown, label.Text);
+        Assert.Same(shown, line.label.Text);
     }
 
     [Fact]

@@ -19,7 +19,19 @@ public sealed class GoalLine : Component
     /// <summary>The pressable panel that shows the line; inactive while there is nothing to show.</summary>
     public SceneObject? panel;
 
+    /// <summary>The line's first (or only) row.</summary>
     public Label? label;
+
+    /// <summary>The second row of a line too long for one; empty otherwise.</summary>
+    public Label? secondRow;
+
+    /// <summary>The most characters one row holds before the line goes on two.</summary>
+    public const int OneRowLength = 34;
+
+    /// <summary>How far from the middle each of two rows stands, in canvas units.</summary>
+    public const float RowOffset = 24f;
+
+    private string _text = "";
 
     /// <summary>The picture of the step's land or item.</summary>
     public Image? icon;
@@ -46,7 +58,7 @@ public sealed class GoalLine : Component
     public GoalStep Step { get; private set; } = GoalStep.Done;
 
     /// <summary>The line shown now; empty while hidden.</summary>
-    public string Text => panel is { ActiveSelf: true } ? label?.Text ?? "" : "";
+    public string Text => panel is { ActiveSelf: true } ? _text : "";
 
     protected override void OnCreate()
     {
@@ -142,8 +154,8 @@ public sealed class GoalLine : Component
             return;
         }
 
-        if (label is not null)
-            label.Text = GoalSteps.Text(step, _lands, _items);
+        _text = GoalSteps.Text(step, _lands, _items);
+        ShowRows(_text);
         if (icon is not null)
         {
             icon.Sprite = IconOf(step);
@@ -195,6 +207,34 @@ public sealed class GoalLine : Component
         }
 
         return null;
+    }
+
+    /// <summary>A short line on one row; a longer one on two, broken at the space nearest its middle.</summary>
+    private void ShowRows(string text)
+    {
+        var split = text.Length <= OneRowLength ? -1 : NearestSpace(text, text.Length / 2);
+        if (label is not null)
+        {
+            label.Text = split < 0 ? text : text[..split];
+            if (label.Owner.GetComponent<UIRect>() is { } rect)
+                rect.AnchoredPosition = rect.AnchoredPosition with { Y = split < 0 ? 0 : RowOffset };
+        }
+
+        if (secondRow is not null)
+            secondRow.Text = split < 0 ? "" : text[(split + 1)..];
+    }
+
+    private static int NearestSpace(string text, int middle)
+    {
+        for (var d = 0; d < text.Length; d++)
+        {
+            if (middle + d < text.Length && text[middle + d] == ' ')
+                return middle + d;
+            if (middle - d >= 0 && text[middle - d] == ' ')
+                return middle - d;
+        }
+
+        return -1;
     }
 
     private Sprite? IconOf(GoalStep step)

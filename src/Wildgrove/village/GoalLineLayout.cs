@@ -7,7 +7,7 @@ namespace wildgrove;
 
 /// <summary>
 /// The goal line's panel just under the top panel's left part (it slides in with the panel and keeps clear of the
-/// home button at the right end): a parchment strip with the step's picture and its words, pressable as a whole.
+/// home button at the right end): a parchment strip with the step's picture and its words (on two rows when long), pressable as a whole.
 /// </summary>
 public static class GoalLineLayout
 {
@@ -15,7 +15,7 @@ public static class GoalLineLayout
     public const string Name = "GoalLine";
 
     /// <summary>The strip's size in reference units; it ends 20 units short of the home button.</summary>
-    public static readonly Vector2 Size = new(850, 110);
+    public static readonly Vector2 Size = new(850, 120);
 
     public static GoalLine Build(SceneObject topPanel)
     {
@@ -26,14 +26,21 @@ public static class GoalLineLayout
         var picture = UiKit.Rect(strip.Owner, "Icon", UiKit.Left, new Vector2(62, 0), new Vector2(84, 84));
         picture.Pivot = UIRect.Centre;
         var icon = UiKit.Picture(picture, Icons.Board);
-        var text = UiKit.Text(UiKit.Rect(strip.Owner, "Text", UiKit.Left, new Vector2(118, 0), new Vector2(710, 80)), "", 40, Palette.Ink, TextAlign.Left, shadow: false);
-        text.Owner.GetComponent<UIRect>()!.Pivot = UiKit.Left;
-        text.ShrinkToFit = true;
         var line = holder.Owner.AddComponent<GoalLine>();
         line.panel = strip.Owner;
-        line.label = text;
+        line.label = Row(strip.Owner, "Text", GoalLine.RowOffset);
+        line.secondRow = Row(strip.Owner, "SecondRow", -GoalLine.RowOffset);
         line.icon = icon;
         strip.Owner.AddComponent<Button>().OnClick(line.FlyToPlace);
         return line;
+    }
+
+    /// <summary>One row of the line's words, left of centre beside the picture, shrunk to fit when long.</summary>
+    private static Label Row(SceneObject strip, string name, float y)
+    {
+        var text = UiKit.Text(UiKit.Rect(strip, name, UiKit.Left, new Vector2(118, y), new Vector2(714, 46)), "", 38, Palette.Ink, TextAlign.Left, shadow: false);
+        text.Owner.GetComponent<UIRect>()!.Pivot = UiKit.Left;
+        text.ShrinkToFit = true;
+        return text;
     }
 }
