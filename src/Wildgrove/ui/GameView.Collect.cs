@@ -74,7 +74,7 @@ public sealed partial class GameView
         var away = AwayText(controller.SecondsAway);
         if (backgroundCollectAway is not null)
             backgroundCollectAway.Text = away;
-        Log.Message("Offered what the village made while away (" + away + "): " + string.Join(", ", CollectRows().Select(r => r.Text)));
+        Log.Message("Offered what the village made while away: " + string.Join(", ", CollectRows().Select(r => r.Text)) + " (" + away + ")");
 
         var button = backgroundCollectButton;
         Scene?.Tweens.Kill(button.Transform);
