@@ -52,6 +52,23 @@ public class OfflineCollectionTests
         Assert.Equal(hearts > 0 ? ["x" + hearts, "x" + wood, "x" + bananas] : [], Rows(village));
     }
 
+    /// <summary>Closed that many seconds before the start, which itself runs a few seconds before the offer.</summary>
+    [Theory]
+    [InlineData(60, "Away 1 min")]
+    [InlineData(59 * 60, "Away 59 min")]
+    [InlineData(2 * 3600, "Away 2 h")]
+    [InlineData((2 * 3600) + (14 * 60), "Away 2 h 14 min")]
+    [InlineData((26 * 3600) + 60, "Away 1 d 2 h")]
+    [InlineData(3 * 24 * 3600, "Away 3 d")]
+    public void The_collect_button_says_how_long_the_village_worked_alone(int ago, string expected)
+    {
+        Assert.Equal(expected, GameView.AwayText(ago));
+        Assert.Equal(expected, GameView.AwayText(ago + 59));
+        var village = new VillageHarness(Record(ago, giraffe: true));
+        village.Run(UntilOffered);
+        Assert.Equal(expected, village.Controller.View!.backgroundCollectAway!.Text);
+    }
+
     /// <summary>Each change of the banana count as it happens (the giraffe keeps working meanwhile, a few at a time).</summary>
     private static List<int> BananaSteps(VillageHarness village)
     {

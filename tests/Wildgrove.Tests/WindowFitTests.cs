@@ -103,6 +103,26 @@ public class WindowFitTests
 
     [Theory]
     [MemberData(nameof(Screens))]
+    public void The_goal_line_lies_inside_the_window_beside_the_home_button_at_100_and_150_percent(Vector2 screen)
+    {
+        foreach (var scale in new[] { 100, PlayerSettings.MaxUiScale })
+        {
+            var preferences = new MemoryPreferences();
+            preferences.SetInt(PlayerSettings.UiScaleKey, scale);
+            var v = Village(screen, preferences);
+            var panel = v.Scene.FindFirst<GoalLine>()!.panel!;
+            var home = v.Controller.View!.topPanel!.Owner.Transform.Find(DesktopHud.HomeButtonName)!.Owner.GetComponent<UIRect>()!;
+            Assert.True(panel.ActiveInHierarchy);
+            var (min, max) = Extent(panel);
+            var (homeMin, homeMax) = Own(home);
+            Assert.True(min.X >= -0.5f && min.Y >= -0.5f && max.X <= screen.X + 0.5f && max.Y <= screen.Y + 0.5f, $"at {scale} % the goal line reaches {min}–{max}.");
+            Assert.True(max.X < homeMin.X || min.Y > homeMax.Y || max.Y < homeMin.Y, $"at {scale} % the goal line {min}–{max} covers the home button {homeMin}–{homeMax}.");
+            Assert.True(max.Y <= Own(v.Controller.View.topPanel).Min.Y + 0.5f, "the goal line stands under the top panel");
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Screens))]
     public void At_150_percent_every_panel_lies_whole_inside_the_window(Vector2 screen)
     {
         var preferences = new MemoryPreferences();

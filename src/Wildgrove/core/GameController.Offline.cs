@@ -39,6 +39,9 @@ public sealed partial class GameController
         }
     }
 
+    /// <summary>Seconds the village has worked without the player since the close time (what the collect button counts from).</summary>
+    public int SecondsAway => elapsedTime;
+
     /// <summary>One entry per default resource, in order: the amount made while closed (0 for kinds nobody makes).</summary>
     public ResourceData[] GetCollectedResourcesWhileClosed()
     {

@@ -54,6 +54,9 @@ public sealed partial class GameController : Component
     /// <summary>Raised by <see cref="AddResource"/>, <see cref="DeductResource"/> and once by each <see cref="Pay"/>.</summary>
     public event Action? OnResourceUpdate;
 
+    /// <summary>Raised by <see cref="AddExp"/> once the model holds the new experience (and level).</summary>
+    public event Action? OnExpUpdate;
+
     /// <summary>Raised once, at the end of loading: every spot then sets itself up from the model.</summary>
     public static event Action? OnInitialize
     {
@@ -87,6 +90,7 @@ public sealed partial class GameController : Component
         }
 
         ShowLevelAndProgress();
+        OnExpUpdate?.Invoke();
         if (fxPos != Vector3.Zero)
             fxManager?.ShowExpFX(_expToAdd, fxPos);
         Model.SaveGame();

@@ -71,7 +71,10 @@ public sealed partial class GameView
         if (hearts > 0)
             AddCollectRow(heartSprite, hearts);
         FitGridToRows();
-        Log.Message("Offered what the village made while away: " + string.Join(", ", CollectRows().Select(r => r.Text)));
+        var away = AwayText(controller.SecondsAway);
+        if (backgroundCollectAway is not null)
+            backgroundCollectAway.Text = away;
+        Log.Message("Offered what the village made while away: " + string.Join(", ", CollectRows().Select(r => r.Text)) + " (" + away + ")");
 
         var button = backgroundCollectButton;
         Scene?.Tweens.Kill(button.Transform);
@@ -79,6 +82,22 @@ public sealed partial class GameView
         button.Transform.LocalScale = Vector3.One;
         SetCollectPressable(false);
         button.MoveAnchoredYTo(0, CollectSlideSeconds).WhenDone(() => SetCollectPressable(true));
+    }
+
+    /// <summary>
+    /// How long the village worked without the player, in whole minutes as the rows count them: "Away 14 min",
+    /// "Away 2 h 14 min" ("Away 2 h" on the hour), and from a day on "Away 3 d 5 h".
+    /// </summary>
+    public static string AwayText(int seconds)
+    {
+        var minutes = Math.Max(0, seconds) / 60;
+        var (days, hours, mins) = (minutes / (24 * 60), minutes / 60 % 24, minutes % 60);
+        var inv = CultureInfo.InvariantCulture;
+        if (days > 0)
+            return hours > 0 ? string.Create(inv, $"Away {days} d {hours} h") : string.Create(inv, $"Away {days} d");
+        if (hours > 0)
+            return mins > 0 ? string.Create(inv, $"Away {hours} h {mins} min") : string.Create(inv, $"Away {hours} h");
+        return string.Create(inv, $"Away {mins} min");
     }
 
     /// <summary>Flies <paramref name="count"/> icons of the resource from the button to its HUD counter.</summary>

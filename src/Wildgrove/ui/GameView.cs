@@ -38,6 +38,9 @@ public sealed partial class GameView : Component
     public Canvas? gameCanvas;
     public Template? resourceCollectPrefab;
     public UIRect? backgroundCollectButton;
+
+    /// <summary>The collect button's line of how long the village worked without the player ("Away 2 h 14 min").</summary>
+    public Label? backgroundCollectAway;
     public Template? backgroundCollectedPrefab;
     public UIRect? backgroundCollectGrid;
     public Sprite? heartSprite;

@@ -82,6 +82,7 @@ public static class Hud
 
         (view.bananaCount, view.bananaIcon) = Counter(board.Owner, "Bananas", 556, Icons.Banana, TooltipTexts.Bananas);
         (view.woodCount, view.woodIcon) = Counter(board.Owner, "Wood", 800, Icons.Wood, TooltipTexts.Wood);
+        GoalLineLayout.Build(panel.Owner);
     }
 
     private static (Label Count, Image Icon) Counter(SceneObject board, string name, float x, Sprite icon, string tooltip)
@@ -99,13 +100,16 @@ public static class Hud
 
     private static void CollectButton(SceneObject root, GameView view)
     {
-        var button = UiKit.Rect(root, "CollectButton", Bottom, new Vector2(0, 70), new Vector2(600, 250));
+        var button = UiKit.Rect(root, "CollectButton", Bottom, new Vector2(0, 70), new Vector2(600, 304));
         UiKit.Panel(button, Palette.Leaf, 0.3f, Palette.LeafDark, 8);
         var press = button.Owner.AddComponent<Button>();
         press.OnClick(() => view.GetComponent<GameController>()?.CollectBackgroundResource());
-        UiKit.Panel(UiKit.Rect(button.Owner, "Well", Top, new Vector2(0, -18), new Vector2(560, 124)), Palette.LeafDark, 0.3f);
+        var away = UiKit.Text(UiKit.Rect(button.Owner, "Away", Top, new Vector2(0, -14), new Vector2(540, 50)), "", 40, Palette.Cream);
+        away.ShrinkToFit = true;
+        view.backgroundCollectAway = away;
+        UiKit.Panel(UiKit.Rect(button.Owner, "Well", Top, new Vector2(0, -72), new Vector2(560, 124)), Palette.LeafDark, 0.3f);
         UiKit.Text(UiKit.Rect(button.Owner, "Caption", Bottom, new Vector2(0, 14), new Vector2(520, 90)), "Collect", 64, Palette.Cream);
-        var rows = UiKit.Rect(button.Owner, "Rows", Top, new Vector2(0, -24), new Vector2(560, 112));
+        var rows = UiKit.Rect(button.Owner, "Rows", Top, new Vector2(0, -78), new Vector2(560, 112));
         var grid = rows.Owner.AddComponent<GridLayout>();
         grid.Columns = 3;
         grid.CellSize = new Vector2(180, 112);
