@@ -1,3 +1,4 @@
+using Wildgrove.Engine.Files;
 using Wildgrove.Engine.Logging;
 using Wildgrove.Engine.Services;
 using Wildgrove.Engine.Storage;

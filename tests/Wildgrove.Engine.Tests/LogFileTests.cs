@@ -1,5 +1,5 @@
+using Wildgrove.Engine.Files;
 using Wildgrove.Engine.Logging;
-using Wildgrove.Engine.Services;
 using Wildgrove.Engine.Timing;
 
 namespace Wildgrove.Engine.Tests;
