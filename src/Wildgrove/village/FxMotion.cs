@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wildgrove.Engine.Pooling;
 using Wildgrove.Engine.Rendering;
 using Wildgrove.Engine.Scenes;
 using Wildgrove.Engine.Tweens;
