@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Runtime.InteropServices;
 using Microsoft.Win32.SafeHandles;
+using Wildgrove.Engine.Files;
 
 namespace Wildgrove.Desktop;
 
@@ -35,7 +36,7 @@ internal static class DataFolderLock
         var path = Path.Combine(folder, FileName);
         try
         {
-            if (new FileInfo(path).LinkTarget is not null)
+            if (NoFollowFile.LinkTarget(path) is not null)
             {
                 problem = $"the data folder '{folder}' cannot be used: its lock file '{FileName}' is a link, which the game does not follow; remove it.";
                 return false;

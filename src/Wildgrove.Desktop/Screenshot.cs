@@ -1,7 +1,7 @@
 using System.Globalization;
 using Raylib_cs;
+using Wildgrove.Engine.Files;
 using Wildgrove.Engine.Logging;
-using Wildgrove.Engine.Services;
 
 namespace Wildgrove.Desktop;
 

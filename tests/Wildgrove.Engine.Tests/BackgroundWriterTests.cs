@@ -1,4 +1,5 @@
 using Microsoft.Extensions.Time.Testing;
+using Wildgrove.Engine.Files;
 using Wildgrove.Engine.Logging;
 using Wildgrove.Engine.Services;
 using Wildgrove.Engine.Storage;

@@ -1,4 +1,4 @@
-using Wildgrove.Engine.Services;
+using Wildgrove.Engine.Files;
 
 namespace Wildgrove.Engine.Tests;
 

@@ -1,6 +1,8 @@
 using Microsoft.Extensions.Time.Testing;
+using Wildgrove.Engine.Files;
 using Wildgrove.Engine.Logging;
 using Wildgrove.Engine.Services;
+using Wildgrove.Engine.Timing;
 
 namespace Wildgrove.Engine.Tests;
 

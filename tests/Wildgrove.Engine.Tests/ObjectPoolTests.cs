@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wildgrove.Engine.Pooling;
 using Wildgrove.Engine.Scenes;
 
 namespace Wildgrove.Engine.Tests;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using wildgrove;
 using Wildgrove.Engine.Logging;
+using Wildgrove.Engine.Pooling;
 using Wildgrove.Engine.Scenes;
 using Wildgrove.Engine.Services;
 using Wildgrove.Engine.Storage;

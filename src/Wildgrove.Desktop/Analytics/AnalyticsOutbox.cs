@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
-using Wildgrove.Engine.Storage;
+using Wildgrove.Engine.Files;
 
 namespace Wildgrove.Desktop;
 

@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text;
-using Wildgrove.Engine.Services;
+using Wildgrove.Engine.Files;
 using Wildgrove.Engine.Timing;
 
 namespace Wildgrove.Engine.Logging;

@@ -1,6 +1,5 @@
 using Wildgrove.Engine.Input;
 using Wildgrove.Engine.Logging;
-using Wildgrove.Engine.Pooling;
 using Wildgrove.Engine.Rendering;
 using Wildgrove.Engine.Services;
 using Wildgrove.Engine.Timing;
@@ -64,7 +63,6 @@ public sealed class Scene
         Singletons = new SingletonRegistry();
         Pointer = new PointerInput(this);
         Tweens = new TweenRunner(Scheduler);
-        Pool = new ObjectPool(this);
         _systems.Add(Tweens);
     }
 
@@ -112,9 +110,6 @@ public sealed class Scene
 
     /// <summary>What the main camera sees, or <see cref="CameraView.Default"/> without one.</summary>
     public CameraView CameraView => MainCamera?.View ?? CameraView.Default with { Screen = Services.Screen };
-
-    /// <summary>Instances of templates taken and returned for reuse.</summary>
-    public ObjectPool Pool { get; }
 
     public IReadOnlyList<SceneObject> Roots => _roots;
 

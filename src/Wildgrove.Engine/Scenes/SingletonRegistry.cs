@@ -29,6 +29,16 @@ public sealed class SingletonRegistry
         return made;
     }
 
+    /// <summary>The holder of <typeparamref name="T"/>, made by <paramref name="make"/> from <paramref name="state"/> on first use.</summary>
+    internal T GetOrAdd<T, TState>(TState state, Func<TState, T> make) where T : class
+    {
+        if (_instances.TryGetValue(typeof(T), out var held))
+            return (T)held;
+        var made = make(state);
+        _instances[typeof(T)] = made;
+        return made;
+    }
+
     /// <summary>The holder of <typeparamref name="T"/>; null when none claimed it or its holder was destroyed.</summary>
     public T? Get<T>() where T : class => _instances.TryGetValue(typeof(T), out var held) && !IsGone(held) ? (T)held : null;
 

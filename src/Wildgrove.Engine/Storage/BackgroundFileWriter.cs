@@ -1,3 +1,5 @@
+using Wildgrove.Engine.Files;
+
 namespace Wildgrove.Engine.Storage;
 
 /// <summary>

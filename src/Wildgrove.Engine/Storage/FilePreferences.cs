@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.Text.Json;
+using Wildgrove.Engine.Files;
 using Wildgrove.Engine.Logging;
 using Wildgrove.Engine.Timing;
 
@@ -90,7 +91,7 @@ public sealed class FilePreferences : MemoryPreferences, IDisposable
         var file = new DurableFile(Path.Combine(folder, FileName));
         foreach (var path in new[] { file.Path, file.TempPath, file.BackupPath })
         {
-            if (!File.Exists(path) || (path == file.TempPath && new FileInfo(path).LinkTarget is not null))
+            if (!File.Exists(path) || (path == file.TempPath && NoFollowFile.LinkTarget(path) is not null))
                 continue;
             try
             {
@@ -151,7 +152,7 @@ public sealed class FilePreferences : MemoryPreferences, IDisposable
         // Every file is read before any is moved or removed: one that cannot be read stops the opening untouched.
         var mainExists = File.Exists(FilePath);
         var main = mainExists ? Read(FilePath) : null;
-        var tempLink = new FileInfo(TempPath).LinkTarget;
+        var tempLink = NoFollowFile.LinkTarget(TempPath);
         var tempExists = tempLink is null && File.Exists(TempPath);
         var temp = tempExists ? Read(TempPath) : null;
         var backupExists = File.Exists(BackupPath);
@@ -312,7 +313,7 @@ public sealed class FilePreferences : MemoryPreferences, IDisposable
     }
 
     /// <summary>True when something stands under the name: a file, a folder, or a link, even one that leads nowhere.</summary>
-    private static bool IsTaken(string path) => File.Exists(path) || Directory.Exists(path) || new FileInfo(path).LinkTarget is not null;
+    private static bool IsTaken(string path) => File.Exists(path) || Directory.Exists(path) || NoFollowFile.LinkTarget(path) is not null;
 
     /// <summary>
     /// Hands the values to the writer when they changed, and starts it unless a failed write is waiting out its

@@ -1,3 +1,4 @@
+using Wildgrove.Engine.Pooling;
 using Wildgrove.Engine.Scenes;
 
 namespace wildgrove;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Wildgrove.Engine.Pooling;
 using Wildgrove.Engine.Scenes;
 
 namespace wildgrove;

@@ -159,7 +159,7 @@ public sealed class CameraMovement : Component
     /// </summary>
     public void RecentreOnVillage()
     {
-        if (isMoving || (Scene is { } scene && VacantLandController.IsUnlockingIn(scene)))
+        if (isMoving || (Scene is { } scene && CameraHold.IsHeldIn(scene)))
             return;
         if (Scene is { } here && AnimalCanvasController.OpenCardIn(here) is { } card)
         {

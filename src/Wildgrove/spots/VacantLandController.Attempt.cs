@@ -22,7 +22,7 @@ public sealed partial class VacantLandController : ITapHandler
     public static bool isUnlocking => Scene.Current is { } scene && IsUnlockingIn(scene);
 
     /// <summary>True while a build attempt is under way on any plot of <paramref name="scene"/>.</summary>
-    public static bool IsUnlockingIn(Scene scene) => scene.Singletons.GetOrAdd<AttemptState>().IsUnlocking;
+    public static bool IsUnlockingIn(Scene scene) => CameraHold.IsHeldIn(scene);
 
     /// <summary>Whether a build attempt is under way in this plot's scene.</summary>
     private bool Unlocking
@@ -31,7 +31,7 @@ public sealed partial class VacantLandController : ITapHandler
         set
         {
             if (Scene is { } scene)
-                scene.Singletons.GetOrAdd<AttemptState>().IsUnlocking = value;
+                scene.Singletons.GetOrAdd<CameraHold>().IsHeld = value;
         }
     }
 
@@ -203,11 +203,5 @@ public sealed partial class VacantLandController : ITapHandler
         }
 
         return (centre - half, centre + half);
-    }
-
-    /// <summary>The scene-wide flag of the attempt under way.</summary>
-    private sealed class AttemptState
-    {
-        public bool IsUnlocking;
     }
 }

@@ -12,6 +12,9 @@ public sealed class SplashView : Component
     /// <summary>Seconds of real time before the village loads.</summary>
     public const double Delay = 0.5;
 
+    /// <summary>The build index of the scene loaded after the delay, the village's; set where the splash is built.</summary>
+    public int? NextScene { get; set; }
+
     /// <summary>The player pressed a key or clicked: the village will open playable, without its loading and title.</summary>
     public void Skip()
     {
@@ -23,8 +26,10 @@ public sealed class SplashView : Component
 
     private void LoadGame()
     {
-        if (Scene?.Director is { } director)
-            director.Load(GameBoot.GameSceneIndex);
+        if (NextScene is not { } next)
+            Log.Message("The splash was given no scene to load, so the village cannot be loaded.");
+        else if (Scene?.Director is { } director)
+            director.Load(next);
         else
             Log.Message("The splash has no scene director, so the village cannot be loaded.");
     }

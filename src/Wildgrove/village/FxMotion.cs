@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using System.Numerics;
+using Wildgrove.Engine.Pooling;
 using Wildgrove.Engine.Rendering;
 using Wildgrove.Engine.Scenes;
 using Wildgrove.Engine.Tweens;

@@ -16,6 +16,7 @@ public static class SplashScene
         var root = new SceneObject("Splash");
         UiKit.ScreenCanvas(root);
         var splash = root.AddComponent<SplashView>();
+        splash.NextScene = GameBoot.GameSceneIndex;
         root.AddComponent<Button>().OnClick(splash.Skip);
         UiKit.Panel(UiKit.Fill(root, "Ground"), Ground, 0);
         var badge = UiKit.Rect(root, "Badge", new Vector2(0.5f, 0.5f), new Vector2(0, 80), new Vector2(760, 260));

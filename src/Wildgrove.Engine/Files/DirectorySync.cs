@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Wildgrove.Engine.Storage;
+namespace Wildgrove.Engine.Files;
 
 /// <summary>
 /// Flushes a folder's entries to the disk, so that a rename in it survives a power cut. Linux only: .NET cannot open

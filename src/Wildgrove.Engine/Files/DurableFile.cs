@@ -1,4 +1,4 @@
-namespace Wildgrove.Engine.Storage;
+namespace Wildgrove.Engine.Files;
 
 /// <summary>
 /// Replaces a file so that a crash at any moment leaves a complete one behind: the bytes go to
@@ -28,8 +28,7 @@ internal sealed class DurableFile
     /// </summary>
     public void Write(ReadOnlySpan<byte> bytes, bool keepBackup)
     {
-        File.Delete(TempPath);
-        using (var stream = new FileStream(TempPath, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 0, FileOptions.None))
+        using (var stream = ConfinedPath.CreateFresh(TempPath))
         {
             stream.Write(bytes);
             stream.Flush(flushToDisk: true);

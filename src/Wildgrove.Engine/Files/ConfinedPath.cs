@@ -1,4 +1,4 @@
-namespace Wildgrove.Engine.Storage;
+namespace Wildgrove.Engine.Files;
 
 /// <summary>
 /// Keeps what the game writes inside its own folder: a link (to a file or a folder, even one that leads nowhere)
@@ -27,7 +27,7 @@ public static class ConfinedPath
         // From the root down, so the link that leads out first is the one named.
         for (var i = chain.Count - 1; i >= 0; i--)
         {
-            if (LinkTarget(chain[i]) is { } found)
+            if (LinkTargetOrNull(chain[i]) is { } found)
             {
                 target = found;
                 return chain[i];
@@ -38,12 +38,15 @@ public static class ConfinedPath
         return null;
     }
 
-    /// <summary>Where <paramref name="path"/> leads when it is a link itself, or null when it is not one (or is missing).</summary>
-    public static string? LinkTarget(string path)
+    /// <summary>
+    /// Where <paramref name="path"/> leads when it is a link itself (<see cref="NoFollowFile.LinkTarget"/>), or null when
+    /// it is not one, is missing, or cannot be looked at: the open that follows reports a name it cannot reach.
+    /// </summary>
+    private static string? LinkTargetOrNull(string path)
     {
         try
         {
-            return new FileInfo(path).LinkTarget;
+            return NoFollowFile.LinkTarget(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

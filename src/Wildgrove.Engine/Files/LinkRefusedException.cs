@@ -1,4 +1,4 @@
-namespace Wildgrove.Engine.Services;
+namespace Wildgrove.Engine.Files;
 
 /// <summary>
 /// A file or folder the game writes in its data folder was found to be a link; the game does not write through it

@@ -1,4 +1,4 @@
-namespace Wildgrove.Engine.Services;
+namespace Wildgrove.Engine.Files;
 
 /// <summary>
 /// Opens the files and folders the game itself writes in its data folder (the log, the screenshots) so that a link

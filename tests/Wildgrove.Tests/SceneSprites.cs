@@ -1,11 +1,12 @@
 using Wildgrove.Engine.Animation;
+using Wildgrove.Engine.Rendering;
 using Wildgrove.Engine.Scenes;
 using Wildgrove.Engine.UI;
 
-namespace Wildgrove.Engine.Rendering;
+namespace Wildgrove.Tests;
 
 /// <summary>The sprites a scene can draw now: those of its sprite renderers and images, and every region a skeleton's slots can show.</summary>
-public static class SceneSprites
+internal static class SceneSprites
 {
     public static HashSet<Sprite> Collect(Scene scene)
     {
@@ -29,7 +30,7 @@ public static class SceneSprites
                     sprites.Add(picture);
                     break;
                 case SkeletonRenderer { Skeleton: { } skeleton }:
-                    foreach (var slot in skeleton.SlotList)
+                    foreach (var slot in skeleton.Slots)
                     {
                         if (slot.Attachment is RegionAttachment shown)
                             sprites.Add(shown.Region.Sprite);
