@@ -47,6 +47,19 @@ public static class LevelGains
         return lines;
     }
 
+    /// <summary>What a land's facility does, in one line of its card; null for a type it does not know.</summary>
+    public static string? WhatItDoes(SpotType type) => type switch
+    {
+        SpotType.BoardSpot => "The elephant brings wood; its levels raise all yields",
+        SpotType.BananaSpot => "The giraffe picks bananas here",
+        SpotType.WoodSpot => "The hippo chops wood here",
+        SpotType.CraftSpot => "The lion makes tools and clothes; levels raise all yields",
+        SpotType.SlideSpot => "The animals play here for hearts",
+        SpotType.HouseSpot => "The animals rest here for hearts",
+        SpotType.GateSpot => "The village's grand way in",
+        _ => null,
+    };
+
     /// <summary>
     /// What one trip or visit gives at <paramref name="level"/>: the row's value times <paramref name="multi"/>,
     /// halves to even, as the animals reckon it; the table's fallback when the level has no row.
