@@ -106,4 +106,18 @@ public partial class LevelGainsTests
         Assert.Empty(LevelGains.Lines(SpotType.WoodSpot, null, 3, null, ResourceType.WOOD, AnimalType.HIPPO));
         Assert.Empty(LevelGains.Lines(SpotType.WoodSpot, [], 1, null, ResourceType.WOOD, AnimalType.HIPPO));
     }
+
+    [Theory]
+    [InlineData(1, "Lv 2 opens: Axe, Hammer", "Lv 3 opens: Elephant scarf, Giraffe hat")]
+    [InlineData(4, "Lv 5 opens: Gate, Lion cape", "")]
+    [InlineData(5, "", "")]
+    public void The_level_bar_names_what_the_next_level_opens_from_the_lands_and_the_item_table_until_nothing_is_left(int level, string shown, string afterLevelUp)
+    {
+        var v = CraftVillage.Start(level: level);
+        Assert.Equal(shown, v.Controller.View!._expView!.nextText!.Text);
+
+        // A level gained moves it on at once.
+        v.Controller.AddExp(v.Model.ExpReq, default);
+        Assert.Equal(afterLevelUp, v.Controller.View._expView.nextText.Text);
+    }
 }
