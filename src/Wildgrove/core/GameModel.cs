@@ -173,7 +173,7 @@ public sealed partial class GameModel
 
     /// <summary>
     /// The production multiplier as it would be with <paramref name="level"/> for the spot of <paramref name="spot"/>
-    /// and every other level as it is: what a leveling card shows for the next level.
+    /// and every other level as it is: what a leveling card shows. It changes nothing in the model.
     /// </summary>
     public float GetResourceBuffMulti(ResourceType resourceType, AnimalType animalType, SpotType spot, int level) => GetResourceBuffMulti(resourceType, animalType, (spot, level));
 
@@ -223,11 +223,16 @@ public sealed partial class GameModel
         return best?.buffMulti ?? 1f;
     }
 
-    /// <summary>1 + 0.1 per level of the spot type above 1; <paramref name="at"/> puts another level in place of the type's own.</summary>
+    /// <summary>
+    /// 1 + 0.1 per level of the spot type above 1. With <paramref name="at"/> (a card's question) it puts that level in
+    /// place of the type's own and only reads: a type without an entry counts as level 1 and gets none.
+    /// </summary>
     private float SpotFactor(SpotType type, (SpotType Spot, int Level)? at)
     {
-        var level = GetSpotLevel(type);
-        return SpotFactorAt(at is { } other && other.Spot == type ? other.Level : level);
+        if (at is not { } other)
+            return SpotFactorAt(GetSpotLevel(type));
+        var index = IndexOfSpot(type);
+        return SpotFactorAt(other.Spot == type ? other.Level : index >= 0 ? spotLevels[index].level : 1);
     }
 
     /// <summary>The factor a board or workshop at <paramref name="level"/> gives every yield and heart: 1 at level 1, 10 % more a level.</summary>

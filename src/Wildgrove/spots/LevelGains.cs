@@ -29,13 +29,13 @@ public static class LevelGains
         var hasNext = level >= 1 && level < table.Count;
         if (yield is ResourceType.WOOD or ResourceType.BANANA)
         {
-            var multi = model?.GetResourceBuffMulti(yield, worker) ?? 1f;
+            var multi = model?.GetResourceBuffMulti(yield, worker, type, level) ?? 1f;
             var nextMulti = model?.GetResourceBuffMulti(yield, worker, type, level + 1) ?? 1f;
             lines.Add(Values(Trip(table, level, multi), hasNext ? Trip(table, level + 1, nextMulti) : null, yield == ResourceType.WOOD ? " wood a trip" : " bananas a trip"));
         }
         else if (type is SpotType.SlideSpot or SpotType.HouseSpot)
         {
-            var multi = model?.GetHeartBuffMulti() ?? 1f;
+            var multi = model?.GetHeartBuffMulti(type, level) ?? 1f;
             var nextMulti = model?.GetHeartBuffMulti(type, level + 1) ?? 1f;
             lines.Add(Values(Trip(table, level, multi), hasNext ? Trip(table, level + 1, nextMulti) : null, type == SpotType.SlideSpot ? " hearts a play" : " hearts a rest"));
         }
