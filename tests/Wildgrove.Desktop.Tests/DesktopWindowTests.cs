@@ -41,11 +41,11 @@ public class DesktopWindowTests
         desktop.Press(window, "Escape");
         DesktopSession.WaitForLog(data.Path, "Pause menu opened", host);
 
-        // The sound row's minus button, where the menu draws it in a 540×960 window. A click lost to a busy machine
+        // The sound row's minus button, where the menu draws it in a 540×960 window (the card is centred: a row more moves it up). A click lost to a busy machine
         // is tried once more; a second click that also lands would leave 60, not 70.
-        desktop.Click(window, 288, 355);
+        desktop.Click(window, 288, 326);
         if (!WaitForStored(data.Path, "sound_volume"))
-            desktop.Click(window, 288, 355);
+            desktop.Click(window, 288, 326);
         Assert.True(WaitForStored(data.Path, "sound_volume"), "The click on the menu's sound button was not stored.\n" + File.ReadAllText(Path.Combine(data.Path, "logs", "wildgrove.log")));
         desktop.Press(window, "Escape");
         DesktopSession.WaitForLog(data.Path, "Pause menu closed", host);

@@ -46,11 +46,15 @@ public class CraftMenuTests
         v.Controller.DeductResource(ResourceType.WOOD, wood);
         Assert.Equal(Red, lines[0].countDisplay!.Colour);
         Assert.True(axe.lockOverlay!.ActiveSelf);
+        Assert.Equal(SpawnableRequirementDisplay.UnmetMark, lines[0].markDisplay!.Text);
         v.Controller.AddResource(ResourceType.WOOD, 20);
         Assert.Equal(Black, lines[0].countDisplay!.Colour);
+        Assert.Equal(SpawnableRequirementDisplay.MetMark, lines[0].markDisplay!.Text);
         Assert.Equal(Red, lines[2].countDisplay!.Colour);
+        Assert.Equal(SpawnableRequirementDisplay.UnmetMark, lines[2].markDisplay!.Text);
         v.Controller.AddExp(v.Model.ExpReq, default);
         Assert.Equal(Black, lines[2].countDisplay!.Colour);
+        Assert.Equal(SpawnableRequirementDisplay.MetMark, lines[2].markDisplay!.Text);
     }
 
     [Fact]

@@ -70,6 +70,7 @@ public class PauseMenuTests
         Click(v, "Card/Inner/UI scale row/More");
         Click(v, "Card/Inner/Fullscreen row/Switch");
         Click(v, "Card/Inner/Analytics row/Switch");
+        Click(v, "Card/Inner/Reduce motion row/Switch");
 
         Assert.Equal(PlayerSettings.DefaultSoundVolume - PlayerSettings.Step, v.Preferences.GetInt(PlayerSettings.SoundVolumeKey));
         Assert.Equal(PlayerSettings.DefaultMusicVolume + PlayerSettings.Step, v.Preferences.GetInt(PlayerSettings.MusicVolumeKey));
@@ -78,6 +79,8 @@ public class PauseMenuTests
         Assert.Equal("On", menu.fullscreenValue!.Text);
         Assert.False(AnalyticsSettings.IsEnabled(v.Preferences));
         Assert.Equal("Off", menu.analyticsValue!.Text);
+        Assert.Equal(1, v.Preferences.GetInt(PlayerSettings.ReduceMotionKey));
+        Assert.Equal("On", menu.motionValue!.Text);
         Assert.Equal(1.05f, menu.canvas!.Scale, 3);
 
         // The scaled canvas still finds its buttons where they are drawn.
@@ -138,8 +141,9 @@ public class PauseMenuTests
             UiScale = 10,
         };
         preferences.SetInt(PlayerSettings.FullscreenKey, 7);
+        preferences.SetInt(PlayerSettings.ReduceMotionKey, 2);
 
-        Assert.Equal((100, 0, PlayerSettings.MinUiScale, false), (settings.SoundVolume, settings.MusicVolume, settings.UiScale, settings.Fullscreen));
+        Assert.Equal((100, 0, PlayerSettings.MinUiScale, false, false), (settings.SoundVolume, settings.MusicVolume, settings.UiScale, settings.Fullscreen, settings.ReduceMotion));
     }
 
     private sealed class Seen : IPointerHandler

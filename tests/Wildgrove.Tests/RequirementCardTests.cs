@@ -5,7 +5,7 @@ using Wildgrove.Engine.Scenes;
 
 namespace Wildgrove.Tests;
 
-/// <summary>The requirement card of a vacant land: its lines, their colours, and whether the player can build.</summary>
+/// <summary>The requirement card of a vacant land: its lines, their colours and marks, and whether the player can build.</summary>
 public class RequirementCardTests
 {
     private static readonly Color Black = new(0, 0, 0, 255);
@@ -66,14 +66,14 @@ public class RequirementCardTests
         Assert.Same(Icons.Gate, card.facilityIcon!.Sprite);
         Assert.Equal(LandCardTemplates.BaseSize.Y + 230, card.rect!.Size.Y);
         Assert.Equal(LandCardTemplates.BaseSize.X, card.rect.Size.X);
-        Assert.Equal(new Vector2(0, -6 + 100), card.facilityIcon.Owner.GetComponent<Engine.UI.UIRect>()!.AnchoredPosition);
+        Assert.Equal(new Vector2(0, 10 + 115), card.facilityIcon.Owner.GetComponent<Engine.UI.UIRect>()!.AnchoredPosition);
         Assert.True(plot.View.isCanvasOpen);
 
         plot.Initialize(); // set up again: the same lines, the same size
         Assert.Equal(2, card.resourcesView.Count);
         Assert.Equal(2, card.grid!.Owner.Transform.Children.Count(c => !c.Owner.IsDestroyed));
         Assert.Equal(LandCardTemplates.BaseSize.Y + 230, card.rect.Size.Y);
-        Assert.Equal(new Vector2(0, -6 + 100), card.facilityIcon.Owner.GetComponent<Engine.UI.UIRect>()!.AnchoredPosition);
+        Assert.Equal(new Vector2(0, 10 + 115), card.facilityIcon.Owner.GetComponent<Engine.UI.UIRect>()!.AnchoredPosition);
     }
 
     [Fact]
@@ -85,15 +85,24 @@ public class RequirementCardTests
         village.Controller.AddResource(ResourceType.WOOD, 1);
         ReachLevel(village, 2);
         Assert.Equal((Red, Red), (wood.countDisplay!.Colour, level.countDisplay!.Colour));
+        Assert.Equal((Unmet, Unmet), (Mark(wood), Mark(level)));
 
         village.Controller.AddResource(ResourceType.WOOD, 1);
-        Assert.Equal(Black, wood.countDisplay.Colour);
+        Assert.Equal((Black, Met), (wood.countDisplay.Colour, Mark(wood)));
         ReachLevel(village, 3);
-        Assert.Equal(Black, level.countDisplay.Colour);
+        Assert.Equal((Black, Met), (level.countDisplay.Colour, Mark(level)));
 
         village.Controller.DeductResource(ResourceType.WOOD, 1);
-        Assert.Equal(Red, wood.countDisplay.Colour);
+        Assert.Equal((Red, Unmet), (wood.countDisplay.Colour, Mark(wood)));
+        Assert.Equal(Red, wood.markDisplay!.Colour);
+        Assert.Equal(LevelGains.WhatItDoes(SpotType.GateSpot), plot.View.reqCanvas.whatText!.Text);
     }
+
+    private const string Met = SpawnableRequirementDisplay.MetMark;
+    private const string Unmet = SpawnableRequirementDisplay.UnmetMark;
+
+    /// <summary>The tick or cross the line shows beside its count.</summary>
+    private static string Mark(SpawnableRequirementDisplay line) => line.markDisplay!.Text;
 
     [Fact]
     public void A_hidden_line_stops_listening_and_takes_the_right_colour_when_it_shows_again()

@@ -56,6 +56,9 @@ public sealed class CameraMovement : Component
     /// <summary>The opening move while it runs, so a skipped start can end it.</summary>
     private Tween? _opening;
 
+    /// <summary>How long a flight of <paramref name="seconds"/> takes: near-instant with reduced motion.</summary>
+    private float Fly(float seconds) => Motion.Seconds(Scene, seconds);
+
     public static CameraMovement? Instance => Scene.Current?.Singletons.Get<CameraMovement>();
 
     /// <summary>True while any tween moves the rig, whoever started it.</summary>
@@ -64,7 +67,7 @@ public sealed class CameraMovement : Component
     private float MaxZoom => camZoom?.maxZoom ?? CameraZoom.DefaultMaxZoom;
 
     /// <summary>The opening move: back to the designed place over <paramref name="zoomInDuration"/> seconds.</summary>
-    public void StartGame(float zoomInDuration) => _opening = Transform.MoveTo(startPos, zoomInDuration);
+    public void StartGame(float zoomInDuration) => _opening = Transform.MoveTo(startPos, Fly(zoomInDuration));
 
     /// <summary>Ends the opening move at once, the camera at home; nothing when it has ended or never began.</summary>
     public void EndOpening() => _opening?.Kill(complete: true);
@@ -73,7 +76,7 @@ public sealed class CameraMovement : Component
     public void FocusOnSpot(Vector3 startPos, float camZoomMulti, Action? OnMoveToUnlockable, Action? OnZoomIn)
     {
         var p = Transform.Position;
-        Transform.MoveTo(new Vector3(startPos.X, startPos.Y + zoomYOffset, p.Z), 0.5f).WhenDone(() =>
+        Transform.MoveTo(new Vector3(startPos.X, startPos.Y + zoomYOffset, p.Z), Fly(0.5f)).WhenDone(() =>
         {
             OnMoveToUnlockable?.Invoke();
             Transform.MoveZTo(MaxZoom * camZoomMulti, 1f).WhenDone(OnZoomIn);
@@ -86,7 +89,7 @@ public sealed class CameraMovement : Component
         Transform.MoveZTo((MaxZoom * camZoomMulti) - 1f, 2f).WhenDone(() =>
         {
             OnZoomOut?.Invoke();
-            Transform.MoveZTo(returnPos.Z, 0.5f).WhenDone(OnMoveBackToOrigPos);
+            Transform.MoveZTo(returnPos.Z, Fly(0.5f)).WhenDone(OnMoveBackToOrigPos);
         });
     }
 
@@ -107,7 +110,7 @@ public sealed class CameraMovement : Component
     }
 
     /// <summary>The armed tap action: back to the stored z in 0.5 s over the focused plot, then the stored callback (which stays stored).</summary>
-    private void ZoomOut() => Transform.MoveZTo(returnPos.Z, 0.5f).WhenDone(OnMoveBackToOrigPos);
+    private void ZoomOut() => Transform.MoveZTo(returnPos.Z, Fly(0.5f)).WhenDone(OnMoveBackToOrigPos);
 
     /// <summary>Visits the middle of <paramref name="positionsToFindMid"/>, zooms out ten percent there, and comes back.</summary>
     public void AnimateHintNextBuildGroup(Vector3[] positionsToFindMid, Action? OnMoveToCenter, Action? OnZoomOut, Action? OnMoveBackToOrigPos)
@@ -127,13 +130,13 @@ public sealed class CameraMovement : Component
             mid += new Vector2(point.X, point.Y);
         mid /= positionsToFindMid.Length;
         var origPos = Transform.Position;
-        Transform.MoveTo(new Vector3(mid, origPos.Z), 0.5f).WhenDone(() =>
+        Transform.MoveTo(new Vector3(mid, origPos.Z), Fly(0.5f)).WhenDone(() =>
         {
             OnMoveToCenter?.Invoke();
             Transform.MoveZTo(origPos.Z * 1.1f, 2f).WhenDone(() =>
             {
                 OnZoomOut?.Invoke();
-                Transform.MoveTo(origPos, 0.5f).WhenDone(OnMoveBackToOrigPos);
+                Transform.MoveTo(origPos, Fly(0.5f)).WhenDone(OnMoveBackToOrigPos);
             });
         });
     }
@@ -168,7 +171,7 @@ public sealed class CameraMovement : Component
         }
 
         cameraTarget = null;
-        Transform.MoveTo(startPos, RecentreDuration);
+        Transform.MoveTo(startPos, Fly(RecentreDuration));
     }
 
     /// <summary>
@@ -188,7 +191,7 @@ public sealed class CameraMovement : Component
             return;
         }
 
-        Transform.MoveTo(new Vector3(x, y, p.Z), RecentreDuration).WhenDone(done);
+        Transform.MoveTo(new Vector3(x, y, p.Z), Fly(RecentreDuration)).WhenDone(done);
     }
 
     /// <summary>True when the map box from <paramref name="low"/> to <paramref name="high"/> fits in the view at the camera's zoom.</summary>

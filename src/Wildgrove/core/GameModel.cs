@@ -169,26 +169,39 @@ public sealed partial class GameModel
     }
 
     /// <summary>The production multiplier of an animal's work.</summary>
-    public float GetResourceBuffMulti(ResourceType resourceType, AnimalType animalType)
+    public float GetResourceBuffMulti(ResourceType resourceType, AnimalType animalType) => GetResourceBuffMulti(resourceType, animalType, null);
+
+    /// <summary>
+    /// The production multiplier as it would be with <paramref name="level"/> for the spot of <paramref name="spot"/>
+    /// and every other level as it is: what a leveling card shows. It changes nothing in the model.
+    /// </summary>
+    public float GetResourceBuffMulti(ResourceType resourceType, AnimalType animalType, SpotType spot, int level) => GetResourceBuffMulti(resourceType, animalType, (spot, level));
+
+    private float GetResourceBuffMulti(ResourceType resourceType, AnimalType animalType, (SpotType Spot, int Level)? at)
     {
         var tool = GetToolBuff(animalType);
         var cloth = GetClothBuff(animalType);
         var elephantCloth = GetClothBuff(AnimalType.ELEPHANT);
-        var board = SpotFactor(SpotType.BoardSpot);
+        var board = SpotFactor(SpotType.BoardSpot, at);
         var lionCloth = GetClothBuff(AnimalType.LION);
         var lionTool = GetToolBuff(AnimalType.LION);
-        var craft = SpotFactor(SpotType.CraftSpot);
+        var craft = SpotFactor(SpotType.CraftSpot, at);
         return (tool * cloth) * (elephantCloth * board) * ((lionCloth * lionTool) * craft);
     }
 
     /// <summary>The multiplier of the hearts (experience) that play and rest give.</summary>
-    public float GetHeartBuffMulti()
+    public float GetHeartBuffMulti() => GetHeartBuffMulti(null);
+
+    /// <summary>The heart multiplier as it would be with <paramref name="level"/> for the spot of <paramref name="spot"/>.</summary>
+    public float GetHeartBuffMulti(SpotType spot, int level) => GetHeartBuffMulti((spot, level));
+
+    private float GetHeartBuffMulti((SpotType Spot, int Level)? at)
     {
-        var board = SpotFactor(SpotType.BoardSpot);
+        var board = SpotFactor(SpotType.BoardSpot, at);
         var elephantCloth = GetClothBuff(AnimalType.ELEPHANT);
         var lionTool = GetToolBuff(AnimalType.LION);
         var lionCloth = GetClothBuff(AnimalType.LION);
-        var craft = SpotFactor(SpotType.CraftSpot);
+        var craft = SpotFactor(SpotType.CraftSpot, at);
         return (elephantCloth * board) * ((lionTool * lionCloth) * craft);
     }
 
@@ -210,8 +223,23 @@ public sealed partial class GameModel
         return best?.buffMulti ?? 1f;
     }
 
-    /// <summary>1 + 0.1 per level of the spot type above 1.</summary>
-    private float SpotFactor(SpotType type) => 1f + (0.1f * (GetSpotLevel(type) - 1));
+    /// <summary>
+    /// 1 + 0.1 per level of the spot type above 1. With <paramref name="at"/> (a card's question) it puts that level in
+    /// place of the type's own and only reads: a type without an entry counts as level 1 and gets none.
+    /// </summary>
+    private float SpotFactor(SpotType type, (SpotType Spot, int Level)? at)
+    {
+        if (at is not { } other)
+            return SpotFactorAt(GetSpotLevel(type));
+        var index = IndexOfSpot(type);
+        return SpotFactorAt(other.Spot == type ? other.Level : index >= 0 ? spotLevels[index].level : 1);
+    }
+
+    /// <summary>The factor a board or workshop at <paramref name="level"/> gives every yield and heart: 1 at level 1, 10 % more a level.</summary>
+    public static float SpotFactorAt(int level) => 1f + (0.1f * (level - 1));
+
+    /// <summary>True for the spots whose level raises every animal's yield and every heart (the board and the workshop).</summary>
+    public static bool RaisesAllYields(SpotType type) => type is SpotType.BoardSpot or SpotType.CraftSpot;
 
     /// <summary>Changes every entry of the type; a count stops at the ends of the int range instead of wrapping.</summary>
     private void ChangeCount(ResourceType type, long delta)

@@ -102,7 +102,8 @@ public class CreateItemUIBlock : Component
     {
         Scene?.Tweens.Kill(Transform);
         Transform.LocalScale = origScale;
-        Transform.PunchScale(new Vector3(0.1f), 0.25f, 10, 1);
+        if (!Motion.IsReduced(Scene))
+            Transform.PunchScale(new Vector3(0.1f), 0.25f, 10, 1);
         if (itemSO is null || Controller is not { } controller)
             return;
         var state = controller.GetItemState(itemSO);

@@ -5,7 +5,8 @@ using Wildgrove.Engine.UI;
 
 /// <summary>
 /// One requirement line on a card: a picture and a count with its prefix ("x12", "Lv.3"), black while the player
-/// has enough and red while not. The amount at hand is the player's level for <see cref="ResourceType.NONE"/> and
+/// has enough and red while not, and beside it a mark that says the same without colour: a tick when met, a cross
+/// when not. The amount at hand is the player's level for <see cref="ResourceType.NONE"/> and
 /// the store's count for wood and bananas (a resource the store lacks counts as none). While active it recolours
 /// whenever resources change or the player levels up.
 /// </summary>
@@ -18,6 +19,15 @@ public class SpawnableRequirementDisplay : Component
 
     public Image? iconImage;
     public Label? countDisplay;
+
+    /// <summary>The tick or cross beside the count, in the count's colour.</summary>
+    public Label? markDisplay;
+
+    /// <summary>The mark of a requirement the player meets.</summary>
+    public const string MetMark = "\u2713";
+
+    /// <summary>The mark of a requirement the player does not meet yet.</summary>
+    public const string UnmetMark = "\u00D7";
     public Color isBuildableColor = new(0, 0, 0, 255);
     public Color isNotBuildableColor = new(255, 0, 0, 255);
     public ResourceType resourceType;
@@ -45,7 +55,10 @@ public class SpawnableRequirementDisplay : Component
         UpdateColour();
     }
 
-    /// <summary>Black when the amount at hand reaches the count, red otherwise (and always red for a type it cannot tell).</summary>
+    /// <summary>
+    /// Black with a tick when the amount at hand reaches the count, red with a cross otherwise (and always for a type
+    /// it cannot tell).
+    /// </summary>
     public void UpdateColour()
     {
         if (countDisplay is null)
@@ -55,6 +68,11 @@ public class SpawnableRequirementDisplay : Component
             && resourceType is ResourceType.NONE or ResourceType.WOOD or ResourceType.BANANA
             && AmountAtHand(model, resourceType) >= reqCount;
         countDisplay.Colour = enough ? isBuildableColor : isNotBuildableColor;
+        if (markDisplay is not null)
+        {
+            markDisplay.Text = enough ? MetMark : UnmetMark;
+            markDisplay.Colour = countDisplay.Colour;
+        }
     }
 
     /// <summary>Recolours (what changed while the line was hidden counts too) and starts listening.</summary>

@@ -70,6 +70,9 @@ public sealed class SpotLeveling : Component
     /// </summary>
     public Action<bool>? showTopLevel;
 
+    /// <summary>Shows what the next level gives (<see cref="Gains"/>), on the card that holds the panel. Called with <see cref="showTopLevel"/>.</summary>
+    public Action<IReadOnlyList<string>>? showGains;
+
     /// <summary>The linked spot's level table.</summary>
     public SpotLevelingSO? levelingData => spotController?.levelingData;
 
@@ -186,6 +189,19 @@ public sealed class SpotLeveling : Component
         var top = IsTopLevel;
         levelUpButton?.Owner.SetActive(!top && !IsSpotLevelingUp);
         showTopLevel?.Invoke(top);
+        showGains?.Invoke(Gains());
+    }
+
+    /// <summary>
+    /// What the next level changes, current → next (at the top level what it gives): for an animal's card the value
+    /// of its trip, for the slide and the house the hearts of a visit, for the board and the workshop the share of
+    /// every yield and heart, all with the buffs of now.
+    /// </summary>
+    public IReadOnlyList<string> Gains()
+    {
+        var worker = Owner?.Parent?.GetComponent<Roaming>();
+        var model = Controller is { Model: not null } controller ? controller.Model : null;
+        return LevelGains.Lines(spotType, levelingData?.levelingTable, currentLevel, model, worker?.resourceType ?? ResourceType.NONE, worker?.animalType ?? AnimalType.NONE);
     }
 
     protected override void OnActivate()

@@ -4,8 +4,9 @@ using Wildgrove.Engine.Scenes;
 using Wildgrove.Engine.UI;
 
 /// <summary>
-/// The card above a vacant land: the picture of the facility built there and one line per requirement, each
-/// resource first and the player level last. The card grows by one line's height per line, and the picture moves up.
+/// The card above a vacant land: the picture of the facility built there, a line saying what it does, and one line
+/// per requirement, each resource first and the player level last. The card grows downward by one line's height per
+/// line: the picture and the line under it move up by half of it, so they keep their place under the ribbon.
 /// Where the plot gives its frame (<see cref="plotFrame"/>), the grown card is then drawn smaller, as much as it must,
 /// and centred on the plot, so it never reaches past the plot's edge onto the ground or a spot beside it.
 /// </summary>
@@ -15,9 +16,12 @@ public sealed class VacantLand_ReqCanvas : Component
     public const float LineHeight = 115;
 
     /// <summary>How far the picture moves up per line, in canvas units.</summary>
-    public const float IconRise = 50;
+    public const float IconRise = LineHeight / 2;
 
     public Image? facilityIcon;
+
+    /// <summary>What the facility does, in one line under its picture.</summary>
+    public Label? whatText;
 
     /// <summary>The layout that holds the lines.</summary>
     public GridLayout? grid;
@@ -50,6 +54,8 @@ public sealed class VacantLand_ReqCanvas : Component
             facilityIcon.Sprite = spot?.spotIcon;
         rect ??= GetComponent<UIRect>();
         this.vacantLandController = vacantLandController;
+        if (whatText is not null)
+            whatText.Text = spot is null ? "" : wildgrove.LevelGains.WhatItDoes(spot.spotType) ?? "";
         ClearLines();
         if (spot is null)
             return;
@@ -121,6 +127,8 @@ public sealed class VacantLand_ReqCanvas : Component
             rect.Size += new Vector2(0, lines * LineHeight);
         if (facilityIcon?.Owner.GetComponent<UIRect>() is { } picture)
             picture.AnchoredPosition += new Vector2(0, lines * IconRise);
+        if (whatText?.Owner.GetComponent<UIRect>() is { } what)
+            what.AnchoredPosition += new Vector2(0, lines * IconRise);
     }
 
     private void AddLine(Sprite? icon, int count, string prefix, ResourceType type)

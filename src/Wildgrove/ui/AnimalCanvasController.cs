@@ -163,7 +163,7 @@ public sealed class AnimalCanvasController : Component, ITapHandler
         prevCamZPos = cam.GetCurrentZ();
         prevCamPos = cam.Transform.Position;
         var rig = cam.Transform;
-        rig.MoveTo(new Vector3(p.X, p.Y + zoomYOffset, rig.Position.Z), 0.2f).WhenDone(() => rig.MoveZTo(OpenZoom, 0.5f));
+        rig.MoveTo(new Vector3(p.X, p.Y + zoomYOffset, rig.Position.Z), Motion.Seconds(Scene, 0.2f)).WhenDone(() => rig.MoveZTo(OpenZoom, Motion.Seconds(Scene, 0.5f)));
     }
 
     /// <summary>
@@ -182,7 +182,7 @@ public sealed class AnimalCanvasController : Component, ITapHandler
             return;
         }
 
-        cam.Transform.MoveTo(prevCamPos with { Z = prevCamZPos }, 0.5f).WhenDone(() => Controller?.ToggleGestureControls(true));
+        cam.Transform.MoveTo(prevCamPos with { Z = prevCamZPos }, Motion.Seconds(Scene, 0.5f)).WhenDone(() => Controller?.ToggleGestureControls(true));
     }
 
     /// <summary>

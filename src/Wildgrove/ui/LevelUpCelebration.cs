@@ -8,7 +8,8 @@ namespace wildgrove;
 
 /// <summary>
 /// A village level-up, celebrated without stopping play: a burst of rays at the level badge and "Level 6!" floating
-/// up over the village, both fading on their own; neither takes the pointer. It listens to the game controller's
+/// up over the village, both fading on their own (with reduced motion a flash and a caption that stands still);
+/// neither takes the pointer. It listens to the game controller's
 /// level-up event from its first frame on.
 /// </summary>
 public sealed class LevelUpCelebration : Component
@@ -36,16 +37,26 @@ public sealed class LevelUpCelebration : Component
     public void Celebrate(int level)
     {
         _shownLevel = level;
+        var reduced = Motion.IsReduced(Scene);
         if (burst is not null)
         {
             var rays = burst.Owner;
             Scene!.Tweens.Kill(rays.Transform);
             Scene.Tweens.Kill(burst);
             rays.SetActive(true);
-            rays.Transform.LocalScale = new Vector3(0.2f, 0.2f, 1);
             burst.Alpha = 1;
-            rays.Transform.ScaleTo(1.6f, BurstSeconds).WithEase(Ease.OutBack);
-            burst.FadeTo(0, BurstSeconds).WithEase(Ease.InQuad).WhenDone(() => rays.SetActive(false));
+            if (reduced)
+            {
+                // A flash at full size that fades at once, in place of the growing burst.
+                rays.Transform.LocalScale = Vector3.One;
+                burst.FadeTo(0, Motion.ReducedSeconds * 4).WhenDone(() => rays.SetActive(false));
+            }
+            else
+            {
+                rays.Transform.LocalScale = new Vector3(0.2f, 0.2f, 1);
+                rays.Transform.ScaleTo(1.6f, BurstSeconds).WithEase(Ease.OutBack);
+                burst.FadeTo(0, BurstSeconds).WithEase(Ease.InQuad).WhenDone(() => rays.SetActive(false));
+            }
         }
 
         if (caption is not null && caption.Owner.GetComponent<UIRect>() is { } rect)
@@ -57,9 +68,14 @@ public sealed class LevelUpCelebration : Component
             caption.Owner.SetActive(true);
             caption.Alpha = 1;
             rect.AnchoredPosition = _captionStart;
-            rect.Transform.LocalScale = new Vector3(0.4f, 0.4f, 1);
-            rect.Transform.ScaleTo(1f, 0.35f).WithEase(Ease.OutBack);
-            rect.MoveAnchoredYTo(_captionStart.Y + Rise, FloatSeconds);
+            // With reduced motion the caption stands still and only fades, so it can still be read.
+            rect.Transform.LocalScale = reduced ? Vector3.One : new Vector3(0.4f, 0.4f, 1);
+            if (!reduced)
+            {
+                rect.Transform.ScaleTo(1f, 0.35f).WithEase(Ease.OutBack);
+                rect.MoveAnchoredYTo(_captionStart.Y + Rise, FloatSeconds);
+            }
+
             caption.FadeTo(0, FloatSeconds).WithEase(Ease.InCubic).WhenDone(() => caption.Owner.SetActive(false));
         }
     }

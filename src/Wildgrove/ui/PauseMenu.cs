@@ -6,7 +6,7 @@ using Wildgrove.Engine.UI;
 namespace wildgrove;
 
 /// <summary>
-/// The small pause menu of a desktop: resume, sound and music volume, fullscreen, UI scale, analytics, the village
+/// The small pause menu of a desktop: resume, sound and music volume, fullscreen, UI scale, analytics, reduce motion, the village
 /// book and the finale's summary, and quit.
 /// While it is open the scene is held (game time stands still, real-time calls run on) and its full-screen
 /// background takes every tap, so nothing behind it moves. Its settings live in <see cref="PlayerSettings"/>; the
@@ -33,6 +33,7 @@ public sealed class PauseMenu : Component
     public Label? scaleValue;
     public Label? fullscreenValue;
     public Label? analyticsValue;
+    public Label? motionValue;
 
     public VillageBook? book;
 
@@ -105,6 +106,12 @@ public sealed class PauseMenu : Component
         Refresh();
     }
 
+    public void ToggleReduceMotion()
+    {
+        Settings.ReduceMotion = !Settings.ReduceMotion;
+        Refresh();
+    }
+
     /// <summary>Turns to the village book's page, in place of the menu's card.</summary>
     public void OpenBook()
     {
@@ -144,6 +151,7 @@ public sealed class PauseMenu : Component
         SetText(scaleValue, Percent(Settings.UiScale));
         SetText(fullscreenValue, Settings.Fullscreen ? "On" : "Off");
         SetText(analyticsValue, Settings.Analytics ? "On" : "Off");
+        SetText(motionValue, Settings.ReduceMotion ? "On" : "Off");
         if (summaryButton is not null)
         {
             // Faded until the finale has played: there is no summary to show before.

@@ -4,7 +4,10 @@ using Wildgrove.Engine.UI;
 
 namespace wildgrove;
 
-/// <summary>The level label and the experience bar of the HUD.</summary>
+/// <summary>
+/// The level label and the experience bar of the HUD, and under the bar what the next level opens (the lands of
+/// <see cref="lands"/> and the crafted items of the model, by the level each needs) while anything is left to open.
+/// </summary>
 public sealed class PlayerExpView : Component
 {
     private static readonly string[] Percents = Enumerable.Range(0, 101).Select(p => p.ToString(CultureInfo.InvariantCulture) + "%").ToArray();
@@ -20,6 +23,14 @@ public sealed class PlayerExpView : Component
     /// <summary>The bar's value in words ("45%"), on the bar.</summary>
     public Label? expText;
 
+    /// <summary>What the next level opens ("Lv 5 opens: Gate"); empty when nothing is left.</summary>
+    public Label? nextText;
+
+    /// <summary>The lands that need a village level, with that level.</summary>
+    public IReadOnlyList<(string Name, int Level)> lands = [];
+
+    private GameController? _gameController;
+
     /// <summary>The bar's value, 0 to 1.</summary>
     public float Value => expslider?.Value ?? 0f;
 
@@ -27,6 +38,16 @@ public sealed class PlayerExpView : Component
     {
         if (valueText is not null)
             valueText.Text = valuePrefix + _lvl.ToString(CultureInfo.InvariantCulture);
+        if (nextText is not null)
+            nextText.Text = LevelGains.NextOpens(_lvl, Unlocks()) ?? "";
+    }
+
+    /// <summary>Everything that waits for a village level: the lands, then the tools and the clothes of the model.</summary>
+    private IEnumerable<(string Name, int Level)> Unlocks()
+    {
+        var model = Resolve(ref _gameController) is { Model: not null } controller ? controller.Model : null;
+        IEnumerable<ItemSO> items = model is null ? [] : [.. model.craftableTools ?? [], .. model.craftableClothes ?? []];
+        return lands.Concat(items.Select(i => (i.name, i.lvlRequirement)));
     }
 
     public void UpdateExp(float _fill)

@@ -6,7 +6,7 @@ namespace wildgrove;
 /// <summary>
 /// The player's settings of the pause menu, kept in the preferences under keys of their own, beside the save
 /// record and apart from it: sound and music volume (percent), the UI scale (percent, <see cref="MinUiScale"/> to
-/// <see cref="MaxUiScale"/>) and borderless fullscreen, and the analytics switch, which is the analytics' own key. A missing key or a hand-edited value out of range reads as
+/// <see cref="MaxUiScale"/>), borderless fullscreen and reduced motion, and the analytics switch, which is the analytics' own key. A missing key or a hand-edited value out of range reads as
 /// its default; setting a value clamps it. Every read goes to the preferences, so the menu and the host share one
 /// truth without holding each other.
 /// </summary>
@@ -16,6 +16,7 @@ public sealed class PlayerSettings
     public const string MusicVolumeKey = "music_volume";
     public const string UiScaleKey = "ui_scale";
     public const string FullscreenKey = "fullscreen";
+    public const string ReduceMotionKey = "reduce_motion";
 
     public const int DefaultSoundVolume = 80;
     public const int DefaultMusicVolume = 50;
@@ -54,6 +55,13 @@ public sealed class PlayerSettings
     {
         get => Read(FullscreenKey, 0, 1, 0) == 1;
         set => _preferences.SetInt(FullscreenKey, value ? 1 : 0);
+    }
+
+    /// <summary>Camera flights, bursts and shakes shortened to near-instant changes (<see cref="Motion"/>); off by default.</summary>
+    public bool ReduceMotion
+    {
+        get => Read(ReduceMotionKey, 0, 1, 0) == 1;
+        set => _preferences.SetInt(ReduceMotionKey, value ? 1 : 0);
     }
 
     /// <summary>Whether analytics events are recorded and sent: the analytics' own stored setting.</summary>

@@ -38,7 +38,8 @@ public class PopupView : Component
             var display = popupDisplay.Transform;
             popupDisplay.Owner.SetActive(true);
             display.LocalScale = origScale;
-            display.PunchScale(new Vector3(0.2f), 0.25f, 10, 1).WhenDone(() => display.LocalScale = origScale);
+            if (!Motion.IsReduced(Scene))
+                display.PunchScale(new Vector3(0.2f), 0.25f, 10, 1).WhenDone(() => display.LocalScale = origScale);
         }
 
         timeOnOpen = Time.GameTime;

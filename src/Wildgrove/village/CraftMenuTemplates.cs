@@ -17,7 +17,7 @@ public static class CraftMenuTemplates
 
 
     /// <summary>The requirement line a block shows per resource: a picture and a count.</summary>
-    public static readonly Template RequirementLine = new("Requirement line", () => Line<SpawnableRequirementDisplay>("Requirement line", Icons.Wood));
+    public static readonly Template RequirementLine = new("Requirement line", () => Line<SpawnableRequirementDisplay>("Requirement line", Icons.Wood, mark: true));
 
     /// <summary>The effect line a block shows per effect: a picture and a percentage.</summary>
     public static readonly Template EffectLine = new("Effect line", () => Line<SpawnableEffectsDisplay>("Effect line", Icons.Banana));
@@ -109,7 +109,7 @@ public static class CraftMenuTemplates
         reqGrid.Columns = 2;
         block.itemReqGrid = reqGrid;
         block.itemReqUIBlockPrefab = RequirementLine;
-        var level = Line<SpawnableRequirementDisplay>("Level line", Icons.Hearts);
+        var level = Line<SpawnableRequirementDisplay>("Level line", Icons.Hearts, mark: true);
         reqGridRect.Owner.AddChild(level);
         block.lvlReqDisplay = level.GetComponent<SpawnableRequirementDisplay>();
 
@@ -151,15 +151,18 @@ public static class CraftMenuTemplates
     }
 
     /// <summary>A line of a picture and a text; its component comes before its parts are set, as a template's should.</summary>
-    private static SceneObject Line<T>(string name, Sprite icon) where T : SpawnableRequirementDisplay, new()
+    /// <remarks>A requirement line (<paramref name="mark"/>) keeps the right end of its text's room for its tick or cross.</remarks>
+    private static SceneObject Line<T>(string name, Sprite icon, bool mark = false) where T : SpawnableRequirementDisplay, new()
     {
         var obj = new SceneObject(name);
         var rect = obj.AddComponent<UIRect>();
         rect.Size = new Vector2(180, 58);
         var line = obj.AddComponent<T>();
         line.iconImage = UiKit.Picture(UiKit.Rect(obj, "Icon", Left, new Vector2(4, 0), new Vector2(52, 52)), icon);
-        line.countDisplay = UiKit.Text(UiKit.Rect(obj, "Count", Left, new Vector2(62, 0), new Vector2(120, 56)), "", 40, Palette.Ink, TextAlign.Left, shadow: false);
+        line.countDisplay = UiKit.Text(UiKit.Rect(obj, "Count", Left, new Vector2(62, 0), new Vector2(mark ? 84 : 120, 56)), "", 40, Palette.Ink, TextAlign.Left, shadow: false);
         line.countDisplay.ShrinkToFit = true;
+        if (mark)
+            line.markDisplay = UiKit.Text(UiKit.Rect(obj, "Mark", Left, new Vector2(146, 0), new Vector2(32, 56)), SpawnableRequirementDisplay.UnmetMark, 38, Palette.Ink, shadow: false);
         return obj;
     }
 }

@@ -79,6 +79,9 @@ public static class Hud
         view.hearUI = heart;
         view.heartSprite = Icons.Hearts;
         UiKit.Text(UiKit.Rect(board.Owner, "Caption", Left, new Vector2(226, 40), new Vector2(290, 46)), "Village level", 36, Palette.Parchment, TextAlign.Center);
+        exp.nextText = UiKit.Text(UiKit.Rect(board.Owner, "NextOpens", Left, new Vector2(226, -76), new Vector2(290, 34)), "", 26, Palette.Cream, TextAlign.Center);
+        exp.nextText.ShrinkToFit = true;
+        exp.lands = [.. VillageScene.Plan.Where(p => p.PlayerLevel > 0).Select(p => (p.SpotName, p.PlayerLevel))];
 
         (view.bananaCount, view.bananaIcon) = Counter(board.Owner, "Bananas", 556, Icons.Banana, TooltipTexts.Bananas);
         (view.woodCount, view.woodIcon) = Counter(board.Owner, "Wood", 800, Icons.Wood, TooltipTexts.Wood);

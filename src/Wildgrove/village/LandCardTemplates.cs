@@ -7,7 +7,8 @@ namespace wildgrove;
 
 /// <summary>
 /// The requirement card of a vacant land, as a world canvas standing on the plot: a wooden frame with the
-/// facility's name on a ribbon, its picture, and below it one line per requirement, which the card makes itself.
+/// facility's name on a ribbon, its picture and a line saying what it does, and below them one line per requirement,
+/// which the card makes itself.
 /// </summary>
 public static class LandCardTemplates
 {
@@ -24,7 +25,7 @@ public static class LandCardTemplates
     private static readonly Vector2 Left = new(0, 0.5f);
     private static readonly Sprite Ribbon = UiArt.Ribbon("Card ribbon", Palette.Leaf, Palette.LeafDark);
 
-    /// <summary>One requirement line: the resource's picture and the count in black or red.</summary>
+    /// <summary>One requirement line: the resource's picture, the count in black or red, and its tick or cross.</summary>
     public static readonly Template RequirementLine = new("Requirement line", () =>
     {
         var obj = new SceneObject("Requirement");
@@ -33,7 +34,8 @@ public static class LandCardTemplates
         var line = new SpawnableRequirementDisplay
         {
             iconImage = UiKit.Picture(icon, Icons.Wood),
-            countDisplay = UiKit.Text(UiKit.Rect(obj, "Count", Left, new Vector2(116, 0), new Vector2(150, 90)), "x0", 66, Color.Black, TextAlign.Left, shadow: false),
+            countDisplay = UiKit.Text(UiKit.Rect(obj, "Count", Left, new Vector2(110, 0), new Vector2(124, 90)), "x0", 66, Color.Black, TextAlign.Left, shadow: false),
+            markDisplay = UiKit.Text(UiKit.Rect(obj, "Mark", Left, new Vector2(236, 0), new Vector2(46, 90)), SpawnableRequirementDisplay.UnmetMark, 62, Color.Black, shadow: false),
         };
         line.countDisplay.ShrinkToFit = true;
         obj.AddComponent(line);
@@ -62,7 +64,9 @@ public static class LandCardTemplates
         var frame = UiKit.Rect(obj, "Frame", UIRect.Centre, Vector2.Zero, BaseSize);
         UiKit.Panel(frame, Palette.Panel, 0.16f, Palette.PanelEdge, 6).TakesPointer = false;
         UiKit.Panel(UiKit.Fill(frame.Owner, "Parchment", 10), Palette.Parchment, 0.12f, Palette.PlotEdge, 3).TakesPointer = false;
-        var picture = UiKit.Rect(frame.Owner, "Facility", UIRect.Centre, new Vector2(0, -6), new Vector2(136, 136));
+        var picture = UiKit.Rect(frame.Owner, "Facility", UIRect.Centre, new Vector2(0, 10), new Vector2(106, 106));
+        var what = UiKit.Text(UiKit.Rect(frame.Owner, "What", UIRect.Centre, new Vector2(0, -62), new Vector2(268, 36)), "", 26, Palette.Ink, shadow: false);
+        what.ShrinkToFit = true;
 
         var grid = UiKit.Rect(frame.Owner, "Lines", UIRect.Centre, Vector2.Zero, Vector2.Zero);
         grid.AnchorMin = Vector2.Zero;
@@ -80,6 +84,7 @@ public static class LandCardTemplates
         var card = new VacantLand_ReqCanvas
         {
             facilityIcon = UiKit.Picture(picture, Icons.Board),
+            whatText = what,
             grid = layout,
             reqUIPrefab = RequirementLine,
             heartIcon = Icons.Hearts,

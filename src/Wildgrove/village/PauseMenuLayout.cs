@@ -25,7 +25,7 @@ public static class PauseMenuLayout
         UiKit.Panel(veil, Palette.Dim, 0);
         veil.Owner.AddComponent<Button>();
 
-        const int rows = 6;
+        const int rows = 7;
         var card = UiKit.Rect(root, "Card", Middle, Vector2.Zero, new Vector2(820, 540 + (rows * RowHeight)));
         menu.card = card;
         UiKit.Panel(card, Palette.Panel, 0.12f, Palette.PanelEdge, 10);
@@ -47,6 +47,8 @@ public static class PauseMenuLayout
         menu.fullscreenValue = Switch(inner.Owner, "Fullscreen", y, menu.ToggleFullscreen);
         y -= RowHeight;
         menu.analyticsValue = Switch(inner.Owner, "Analytics", y, menu.ToggleAnalytics);
+        y -= RowHeight;
+        menu.motionValue = Switch(inner.Owner, "Reduce motion", y, menu.ToggleReduceMotion);
         y -= RowHeight;
         menu.summaryButton = BookRow(inner.Owner, y, menu.OpenBook, menu.ShowSummary);
 

@@ -7,7 +7,7 @@ namespace wildgrove;
 
 /// <summary>
 /// The small art of spot leveling, as world canvases over the map: the wooden signboard on a post that shows a
-/// spot's level, and the leveling card with the costs of the next level and its green level-up button.
+/// spot's level, and the leveling card with what the next level gives, what it costs and its green level-up button.
 /// </summary>
 public static class SpotLevelingTemplates
 {
@@ -26,7 +26,7 @@ public static class SpotLevelingTemplates
     /// <summary>The centre of the leveling card's level-up button, in canvas units from the card's centre.</summary>
     public static Vector2 LevelUpButtonCentre => new(0, -(CardFrame.Y / 2) + CardInset + ButtonLift + (ButtonSize.Y / 2));
 
-    private static readonly Vector2 CardFrame = new(296, 206);
+    private static readonly Vector2 CardFrame = new(296, 266);
     private static readonly Vector2 ButtonSize = new(230, 62);
     private const float CardInset = 10;
     private const float ButtonLift = 12;
@@ -75,15 +75,16 @@ public static class SpotLevelingTemplates
     {
         var obj = new SceneObject(CardName);
         obj.Transform.LocalPosition = cardLocalPosition;
-        WorldCanvas(obj, new Vector2(300, 210), CardScale, 60).SortingLayerName = CardLayer;
+        WorldCanvas(obj, CardFrame + new Vector2(4, 4), CardScale, 60).SortingLayerName = CardLayer;
 
-        UiKit.Panel(Centred(obj, "Shadow", new Vector2(6, -8), new Vector2(296, 206)), Palette.Shadow, 0.18f);
+        UiKit.Panel(Centred(obj, "Shadow", new Vector2(6, -8), CardFrame), Palette.Shadow, 0.18f);
         var frame = Centred(obj, "Frame", Vector2.Zero, CardFrame);
         UiKit.Panel(frame, Palette.Panel, 0.18f, Palette.PanelEdge, 5);
         var card = UiKit.Fill(frame.Owner, "Card", CardInset);
         UiKit.Panel(card, Palette.Parchment, 0.14f, Palette.PlotEdge, 3);
         var title = UiKit.Text(UiKit.Rect(card.Owner, "Title", Top, new Vector2(0, -8), new Vector2(250, 34)), NextLevelTitle, 26, Palette.Ink, shadow: false);
 
+        var gains = new[] { Gain(card.Owner, "Gain1", 0), Gain(card.Owner, "Gain2", 1) };
         var bananas = Cost(card.Owner, "Bananas", -68, Icons.Banana);
         var wood = Cost(card.Owner, "Wood", 68, Icons.Wood);
         var panel = new SpotLeveling
@@ -96,6 +97,11 @@ public static class SpotLevelingTemplates
                 title.Text = top ? TopLevelTitle : NextLevelTitle;
                 CostLayout(bananas, top);
                 CostLayout(wood, top);
+            },
+            showGains = lines =>
+            {
+                for (var i = 0; i < gains.Length; i++)
+                    gains[i].Text = i < lines.Count ? lines[i] : "";
             },
         };
 
@@ -132,19 +138,30 @@ public static class SpotLevelingTemplates
     public const string TopLevelTitle = "Top level";
 
     private static readonly Vector2 PillSize = new(128, 62);
+    private const float GainHeight = 28;
+    private const float PillY = -12;
     private static readonly Vector2 Left = new(0, 0.5f);
     private static readonly Vector2 Right = new(1, 0.5f);
 
     /// <summary>A cream pill with a resource icon on its left and the cost on its right.</summary>
     private static Label Cost(SceneObject card, string name, float x, Sprite icon)
     {
-        var pill = Centred(card, name, new Vector2(x, 10), PillSize);
+        var pill = Centred(card, name, new Vector2(x, PillY), PillSize);
         UiKit.Panel(pill, Palette.Cream, 1f, Palette.PlotEdge, 3);
         UiKit.Picture(UiKit.Rect(pill.Owner, "Icon", Left, Vector2.Zero, Vector2.Zero), icon);
         var value = UiKit.Text(UiKit.Rect(pill.Owner, "Value", Right, Vector2.Zero, Vector2.Zero), "0", 34, Palette.Ink, TextAlign.Right, shadow: false);
         value.ShrinkToFit = true;
         CostLayout(value, top: false);
         return value;
+    }
+
+    /// <summary>The <paramref name="row"/>th line of what the next level gives, under the title: ink on the parchment, shrunk to fit.</summary>
+    private static Label Gain(SceneObject card, string name, int row)
+    {
+        var rect = UiKit.Rect(card, name, Top, new Vector2(0, -44 - (row * GainHeight)), new Vector2(262, GainHeight));
+        var label = UiKit.Text(rect, "", 23, Palette.Ink, shadow: false);
+        label.ShrinkToFit = true;
+        return label;
     }
 
     /// <summary>
