@@ -23,18 +23,8 @@ if [[ -z "${GAME_DLL:-}" || -z "${BARE_DLL:-}" ]]; then
   BARE_DLL=$root/bench/BareLoop/bin/Release/net10.0/BareLoop.dll
 fi
 
-work=$(mktemp -d)
-xvfb=""
-cleanup() { [[ -n "$xvfb" ]] && kill "$xvfb" 2>/dev/null; rm -rf "$work"; }
-trap cleanup EXIT
-if [[ -z "${DISPLAY:-}" ]]; then
-  for n in $(seq 120 199); do
-    [[ -e /tmp/.X$n-lock || -e /tmp/.X11-unix/X$n ]] && continue
-    Xvfb ":$n" -screen 0 1280x1024x24 -nolisten tcp >/dev/null 2>&1 & xvfb=$!
-    for _ in $(seq 50); do [[ -e /tmp/.X11-unix/X$n ]] && break; sleep 0.1; done
-    export DISPLAY=":$n"; break
-  done
-fi
+# shellcheck source=bench/display.sh
+source "$root/bench/display.sh"
 
 results=$work/results
 pin=()
