@@ -11,7 +11,8 @@ using Wildgrove.Engine.UI;
 /// a button's click through the canvases' registry, a map thing's tap through the map's world taps. The ring shows
 /// from the first move until a pointer presses; while it shows it follows its thing every frame, and when that thing
 /// can no longer be reached (it went, or a popup covers it) the ring goes to the first thing of the order, so a
-/// popup's first button takes it as the popup opens.
+/// popup's first button takes it as the popup opens. Each move leaves a trace line naming the thing's object
+/// ("Focus on OkButton").
 /// </summary>
 public sealed class FocusRing : Component
 {
@@ -113,6 +114,8 @@ public sealed class FocusRing : Component
             _focused = _targets[step > 0 ? 0 : _targets.Count - 1].Thing;
         else
             _focused = _targets[(index + step + _targets.Count) % _targets.Count].Thing;
+        if (_focused is not null)
+            Log.Trace("Focus on " + _focused.Owner.Name);
         Place();
     }
 
