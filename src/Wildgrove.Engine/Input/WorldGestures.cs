@@ -185,17 +185,27 @@ public sealed class WorldGestures : IPointerHandler, IHoverTarget
             _drags[0].Pan(screenDelta);
     }
 
-    private void Tap(in PointerEvent pointer) => TapOn(ColliderAt(pointer.World), pointer);
+    private void Tap(in PointerEvent pointer)
+    {
+        // The map's listeners may change what lies under the tap (a card closes), so the collider is looked up after them.
+        Tapped?.Invoke(pointer);
+        Deliver(ColliderAt(pointer.World), pointer);
+    }
 
     /// <summary>
     /// Taps <paramref name="collider"/> as a tap at <paramref name="tap"/> does: the map hears it first
     /// (<see cref="Tapped"/>), then the collider's tap handlers. Keyboard and gamepad presses of a map thing come here,
-    /// so they reach it through the pointer's own road; a null collider is a tap on the bare map.
+    /// so they reach it through the pointer's own road.
     /// </summary>
-    public void TapOn(BoxCollider? collider, in PointerEvent tap)
+    public void TapOn(BoxCollider collider, in PointerEvent tap)
     {
-        var pointer = tap;
-        Tapped?.Invoke(pointer);
+        ArgumentNullException.ThrowIfNull(collider);
+        Tapped?.Invoke(tap);
+        Deliver(collider, tap);
+    }
+
+    private void Deliver(BoxCollider? collider, in PointerEvent pointer)
+    {
         if (collider is null)
             return;
         foreach (var receiver in collider.Owner.GetComponents<ITapHandler>())
