@@ -5,10 +5,13 @@ using Wildgrove.Engine.Scenes;
 namespace Wildgrove.Desktop;
 
 /// <summary>
-/// The desktop's own keys and settings around the game: <c>Esc</c> opens and closes the pause menu, <c>F11</c> and
+/// The desktop's own keys and settings around the game: <c>Tab</c> and <c>Shift+Tab</c> move the focus ring (and, once
+/// it shows, the arrow keys too), <c>Enter</c> and <c>Space</c> press what it stands on, <c>Esc</c> goes one step back
+/// (<see cref="BackStep"/>: the menu closes, else the popup, else the card, else the menu opens), <c>F11</c> and
 /// <c>Alt+Enter</c> switch borderless fullscreen, <c>Home</c> brings the camera back over the village, any other key
 /// during the splash, the loading or the title ends the whole start at once, and the menu's settings (fullscreen,
-/// quit) reach the window.
+/// quit) reach the window. A gamepad does the same: the d-pad moves the ring, A presses (showing the ring first), B
+/// goes back, Start opens and closes the menu.
 /// The settings themselves live in the preferences (<see cref="PlayerSettings"/>).
 /// </summary>
 internal sealed class DesktopControls
@@ -24,6 +27,8 @@ internal sealed class DesktopControls
     private CameraMovement? _camera;
     private SplashView? _splash;
 
+    private FocusRing? _focus;
+
     public DesktopControls(DesktopWindow window, PlayerSettings settings)
     {
         _window = window;
@@ -35,6 +40,9 @@ internal sealed class DesktopControls
     /// <summary>The pause menu's quit button was pressed.</summary>
     public bool QuitRequested => _menu is { QuitRequested: true };
 
+    /// <summary>True while the focus ring shows: then the arrow keys move it and do not pan.</summary>
+    public bool ArrowsMoveFocus => _focus is { IsShowing: true };
+
     /// <summary>Reads this frame's keys and brings the window in line with the settings.</summary>
     public void Update(Scene? scene)
     {
@@ -45,6 +53,8 @@ internal sealed class DesktopControls
             _title = scene?.FindFirst<TitleSkip>(includeInactive: true);
             _camera = scene?.FindFirst<CameraMovement>();
             _splash = scene?.FindFirst<SplashView>();
+
+            _focus = scene?.FindFirst<FocusRing>(includeInactive: true);
         }
 
         // Any key but the menu's skips the start: on the splash it is kept for the village.
@@ -54,8 +64,9 @@ internal sealed class DesktopControls
             _splash?.Skip();
         }
 
-        if (Raylib.IsKeyPressed(MenuKey))
-            _menu?.Toggle();
+        if (Raylib.IsKeyPressed(MenuKey) && scene is not null)
+            BackStep.Back(scene);
+        Focus(scene, GamepadSample.Read());
         if (Raylib.IsKeyPressed(HomeKey) && _menu is not { IsOpen: true })
             _camera?.RecentreOnVillage();
         if (Raylib.IsKeyPressed(FullscreenKey) || (IsAltDown() && Raylib.IsKeyPressed(KeyboardKey.Enter)))
@@ -74,6 +85,43 @@ internal sealed class DesktopControls
 
         _window.Track();
     }
+
+    /// <summary>The focus ring's keys and the gamepad's buttons.</summary>
+    private void Focus(Scene? scene, in GamepadSample pad)
+    {
+        if (pad.Menu)
+            _menu?.Toggle();
+        if (pad.Back && scene is not null)
+            BackStep.Back(scene);
+        if (_focus is not { } focus)
+            return;
+        var shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+        if (Pressed(KeyboardKey.Tab))
+        {
+            if (shift)
+                focus.Previous();
+            else
+                focus.Next();
+        }
+
+        // The arrows move the ring only once it shows; before that they pan, as W A S D always do.
+        if (focus.IsShowing && (Pressed(KeyboardKey.Down) || Pressed(KeyboardKey.Right)))
+            focus.Next();
+        if (focus.IsShowing && (Pressed(KeyboardKey.Up) || Pressed(KeyboardKey.Left)))
+            focus.Previous();
+        if (pad.Down || pad.Right)
+            focus.Next();
+        if (pad.Up || pad.Left)
+            focus.Previous();
+
+        var enter = (Raylib.IsKeyPressed(KeyboardKey.Enter) && !IsAltDown()) || Raylib.IsKeyPressed(KeyboardKey.KpEnter);
+        if (enter || Raylib.IsKeyPressed(KeyboardKey.Space))
+            focus.Press();
+        if (pad.Press && !focus.Press())
+            focus.Next();
+    }
+
+    private static bool Pressed(KeyboardKey key) => Raylib.IsKeyPressed(key) || Raylib.IsKeyPressedRepeat(key);
 
     private static bool IsAltDown() => Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
 }

@@ -132,6 +132,8 @@ internal sealed class FrameRunner
     {
         var scene = _director.Active;
         Controls?.Update(scene);
+        if (Pointer is not null)
+            Pointer.ArrowsPan = Controls is not { ArrowsMoveFocus: true };
         if (Renderer is not null)
             _director.Services.Screen = fit.Screen;
         var keyShot = KeyShotFolder is not null && Raylib.IsKeyPressed(WindowHost.ScreenshotKey);

@@ -14,7 +14,8 @@ namespace Wildgrove.Desktop;
 /// <item><see cref="PointerPhase.Down"/> or <see cref="PointerPhase.Up"/> when the pressing button went down or up:
 /// the first of left (or a finger), right and middle to go down, the others ignored until it comes up;</item>
 /// <item>a <see cref="PointerPhase.Wheel"/> for the wheel's notches at the pointer, one for the zoom keys at the
-/// view's centre, and a <see cref="PointerPhase.Pan"/> for the pan keys.</item>
+/// view's centre (with a gamepad's triggers), and a <see cref="PointerPhase.Pan"/> for the pan keys and a gamepad's
+/// left stick.</item>
 /// </list>
 /// Every event carries its reference-screen point; the scene's pointer works out the map point under it. A mouse
 /// hovers, a touch does not: from a finger's touch until the mouse itself next moves the pointer does not track hover
@@ -27,6 +28,15 @@ internal sealed class PointerFeed
 
     /// <summary>How fast the pan keys move the map, in reference-screen units a second.</summary>
     public const float PanKeySpeed = 1400f;
+
+    /// <summary>How fast a gamepad's trigger, pressed all the way, zooms, in wheel notches a second.</summary>
+    public const float TriggerZoomSpeed = 6f;
+
+    /// <summary>
+    /// Whether the arrow keys pan (as <c>W</c> <c>A</c> <c>S</c> <c>D</c> always do); the host turns it off while the
+    /// focus ring shows, when the arrows move the ring instead.
+    /// </summary>
+    public bool ArrowsPan { get; set; } = true;
 
     private readonly PointerEvent[] _events = new PointerEvent[MaxEventsPerFrame];
     private Vector2 _position;
@@ -46,7 +56,7 @@ internal sealed class PointerFeed
     /// <summary>Reads the devices and pushes this frame's events into <paramref name="pointer"/> (none when it is null).</summary>
     public void Feed(PointerInput? pointer, in ScreenFit fit)
     {
-        var events = Next(Read(), fit);
+        var events = Next(Read(ArrowsPan), fit);
         if (pointer is null)
             return;
         pointer.TapSlop = TapSlopPixels / fit.Scale;
@@ -122,10 +132,13 @@ internal sealed class PointerFeed
 
         if (sample.Wheel != 0f && float.IsFinite(sample.Wheel))
             _events[count++] = At(PointerPhase.Wheel, _position, fit) with { Wheel = sample.Wheel };
-        if (sample.ZoomKeys != 0)
+        var trigger = sample.FrameSeconds > 0f && float.IsFinite(sample.FrameSeconds) && float.IsFinite(sample.ZoomRate)
+            ? sample.ZoomRate * sample.FrameSeconds
+            : 0f;
+        if (sample.ZoomKeys != 0 || trigger != 0f)
         {
             var centre = new Vector2(fit.OffsetX + (fit.ViewWidth / 2f), fit.OffsetY + (fit.ViewHeight / 2f));
-            _events[count++] = At(PointerPhase.Wheel, centre, fit) with { Wheel = Math.Sign(sample.ZoomKeys) };
+            _events[count++] = At(PointerPhase.Wheel, centre, fit) with { Wheel = Math.Sign(sample.ZoomKeys) + trigger };
         }
 
         if (sample.PanKeys != Vector2.Zero && sample.FrameSeconds > 0f && float.IsFinite(sample.FrameSeconds))
@@ -138,14 +151,16 @@ internal sealed class PointerFeed
         return _events.AsSpan(0, count);
     }
 
-    /// <summary>The devices as raylib reads them this frame.</summary>
-    public static PointerSample Read()
+    /// <summary>The devices as raylib reads them this frame; the arrow keys count as pan keys only with <paramref name="arrowsPan"/>.</summary>
+    public static PointerSample Read(bool arrowsPan = true)
     {
         var zoom = (Pressed(KeyboardKey.Equal) || Pressed(KeyboardKey.KpAdd) ? 1 : 0)
                    - (Pressed(KeyboardKey.Minus) || Pressed(KeyboardKey.KpSubtract) ? 1 : 0);
-        var pan = new Vector2(
-            Held(KeyboardKey.Right, KeyboardKey.D) - Held(KeyboardKey.Left, KeyboardKey.A),
-            Held(KeyboardKey.Down, KeyboardKey.S) - Held(KeyboardKey.Up, KeyboardKey.W));
+        var pad = GamepadSample.Read();
+        var keys = new Vector2(
+            Held(arrowsPan, KeyboardKey.Right, KeyboardKey.D) - Held(arrowsPan, KeyboardKey.Left, KeyboardKey.A),
+            Held(arrowsPan, KeyboardKey.Down, KeyboardKey.S) - Held(arrowsPan, KeyboardKey.Up, KeyboardKey.W));
+        var pan = Vector2.Clamp(keys + pad.Stick, -Vector2.One, Vector2.One);
         var touches = Raylib.GetTouchPointCount();
         return new PointerSample(
             Raylib.GetMousePosition(),
@@ -158,7 +173,8 @@ internal sealed class PointerFeed
             Raylib.IsMouseButtonDown(MouseButton.Middle),
             touches > 1 ? Raylib.GetTouchPosition(1) : default,
             pan,
-            Raylib.GetFrameTime());
+            Raylib.GetFrameTime(),
+            pad.Zoom * TriggerZoomSpeed);
     }
 
     /// <summary>The button that would start a press now: left first, then right, then middle.</summary>
@@ -177,7 +193,8 @@ internal sealed class PointerFeed
 
     private static bool Pressed(KeyboardKey key) => Raylib.IsKeyPressed(key) || Raylib.IsKeyPressedRepeat(key);
 
-    private static int Held(KeyboardKey arrow, KeyboardKey letter) => Raylib.IsKeyDown(arrow) || Raylib.IsKeyDown(letter) ? 1 : 0;
+    private static int Held(bool arrowsPan, KeyboardKey arrow, KeyboardKey letter)
+        => (arrowsPan && Raylib.IsKeyDown(arrow)) || Raylib.IsKeyDown(letter) ? 1 : 0;
 
     private static PointerEvent At(PointerPhase phase, Vector2 window, in ScreenFit fit)
         => new(phase, fit.ToReference(window.X, window.Y));

@@ -160,6 +160,45 @@ public class PointerFeedTests
         Assert.Equal(dy, pan.Delta.Y, 3);
     }
 
+    [Theory]
+    // trigger zoom rate (notches a second), zoom keys, frame → the one wheel event's notches at the view's centre (none: NaN)
+    [InlineData(6f, 0, 0.5f, 3f)]
+    [InlineData(-6f, 0, 0.25f, -1.5f)]
+    [InlineData(6f, 1, 0.5f, 4f)]
+    [InlineData(6f, 0, 0f, float.NaN)]
+    [InlineData(float.NaN, 0, 0.5f, float.NaN)]
+    public void A_gamepads_triggers_zoom_at_the_view_centre_by_their_rate_over_the_frame_with_the_zoom_keys(float rate, int keys, float frame, float notches)
+    {
+        Step(new(new Vector2(500, 500), false));
+
+        var events = Step(new(new Vector2(500, 500), false, ZoomKeys: keys, FrameSeconds: frame, ZoomRate: rate));
+
+        if (float.IsNaN(notches))
+        {
+            Assert.Empty(events);
+            return;
+        }
+
+        var wheel = Assert.Single(events);
+        Assert.Equal(PointerPhase.Wheel, wheel.Phase);
+        Assert.Equal(notches, wheel.Wheel, 3);
+        Assert.Equal(Fit.Screen / 2f, wheel.Screen);
+    }
+
+    [Theory]
+    // stick x, y → the lean after the dead zone
+    [InlineData(0.1f, -0.15f, 0f, 0f)]
+    [InlineData(1f, 0f, 1f, 0f)]
+    [InlineData(0f, -0.6f, 0f, -0.5f)]
+    [InlineData(float.NaN, 1f, 0f, 1f)]
+    public void A_gamepads_stick_leans_past_its_dead_zone_only(float x, float y, float leanX, float leanY)
+    {
+        var lean = GamepadSample.Lean(x, y);
+
+        Assert.Equal(leanX, lean.X, 3);
+        Assert.Equal(leanY, lean.Y, 3);
+    }
+
     [Fact]
     public void A_touch_stops_the_pointer_hovering_until_the_mouse_itself_moves()
     {

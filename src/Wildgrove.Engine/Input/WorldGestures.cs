@@ -42,6 +42,9 @@ public sealed class WorldGestures : IPointerHandler, IHoverTarget
     /// <summary>The screen centre of this frame's last pinch.</summary>
     public Vector2 PinchCentre { get; private set; }
 
+    /// <summary>The colliders on the map now, in the order they were enabled.</summary>
+    public IReadOnlyList<BoxCollider> Colliders => _colliders;
+
     /// <summary>The frontmost enabled collider whose box holds a map point: the one whose box reaches lowest (nearest the viewer), else the latest enabled.</summary>
     public BoxCollider? ColliderAt(Vector2 world)
     {
@@ -125,7 +128,8 @@ public sealed class WorldGestures : IPointerHandler, IHoverTarget
         }
     }
 
-    private static bool IsTappable(BoxCollider collider)
+    /// <summary>True when a tap on this collider reaches a tap handler: its object has an active one.</summary>
+    public static bool IsTappable(BoxCollider collider)
     {
         var components = collider.Owner.Components;
         for (var i = 0; i < components.Count; i++)
@@ -183,8 +187,25 @@ public sealed class WorldGestures : IPointerHandler, IHoverTarget
 
     private void Tap(in PointerEvent pointer)
     {
+        // The map's listeners may change what lies under the tap (a card closes), so the collider is looked up after them.
         Tapped?.Invoke(pointer);
-        var collider = ColliderAt(pointer.World);
+        Deliver(ColliderAt(pointer.World), pointer);
+    }
+
+    /// <summary>
+    /// Taps <paramref name="collider"/> as a tap at <paramref name="tap"/> does: the map hears it first
+    /// (<see cref="Tapped"/>), then the collider's tap handlers. Keyboard and gamepad presses of a map thing come here,
+    /// so they reach it through the pointer's own road.
+    /// </summary>
+    public void TapOn(BoxCollider collider, in PointerEvent tap)
+    {
+        ArgumentNullException.ThrowIfNull(collider);
+        Tapped?.Invoke(tap);
+        Deliver(collider, tap);
+    }
+
+    private void Deliver(BoxCollider? collider, in PointerEvent pointer)
+    {
         if (collider is null)
             return;
         foreach (var receiver in collider.Owner.GetComponents<ITapHandler>())

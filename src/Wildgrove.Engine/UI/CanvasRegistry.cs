@@ -122,6 +122,19 @@ public sealed class CanvasRegistry : IPointerHandler, IHoverTarget
         }
     }
 
+    /// <summary>
+    /// Presses <paramref name="button"/> as a click released over it does, without a pointer (a key or a gamepad):
+    /// its handlers run and <see cref="Clicked"/> is raised; a button that is not active, enabled and pressable does nothing.
+    /// </summary>
+    public void Press(Button button)
+    {
+        ArgumentNullException.ThrowIfNull(button);
+        if (!button.IsActive || !button.Interactable)
+            return;
+        button.Click();
+        Clicked?.Invoke(button);
+    }
+
     private static bool IsInFront(Canvas a, Canvas b)
     {
         if (a.Space != b.Space)

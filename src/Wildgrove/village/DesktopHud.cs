@@ -6,7 +6,7 @@ namespace wildgrove;
 
 /// <summary>
 /// What the village's HUD has on a desktop beyond the design's: the home button under the top panel, the level-up
-/// celebration, the finale and the pause menu (in front of everything), and the sound layer that listens to the game.
+/// celebration, the finale and the pause menu (in front of everything), the keyboard's focus ring, and the sound layer that listens to the game.
 /// </summary>
 public static class DesktopHud
 {
@@ -18,6 +18,7 @@ public static class DesktopHud
         Notices(canvas.Owner);
         FinaleLayout.Build(canvas.Owner);
         PauseMenuLayout.Build(canvas.Owner, canvas);
+        FocusRing.Build(canvas.Owner, canvas.SortingOrder + 1);
         canvas.Owner.AddComponent<VillageSounds>();
         // The strips that slide in from an edge fit by their width; the popups' panels fit whole, ribbons and buttons too.
         Fit(canvas.Owner, (hud, rect) => FitToCanvasWidth.On(hud, rect.Size.X), "TopPanel", "CollectButton", "Notices/Banner");
