@@ -19,8 +19,8 @@ internal static class AutoplayPoints
     /// <summary>How far inside the screen's edges a point must lie, in reference-screen units.</summary>
     public const float Margin = 8f;
 
-    /// <summary>Where in a rectangle or box points are tried, as fractions of its half size from its centre: the centre first.</summary>
-    private static readonly Vector2[] Samples = MakeSamples();
+    /// <summary>Where in a rectangle or box points are tried: the focus ring's press points.</summary>
+    private static IReadOnlyList<Vector2> Samples => FocusOrder.PressSamples;
 
     /// <summary>A point that presses <paramref name="button"/>, or null.</summary>
     public static Vector2? OfButton(Scene scene, Button button)
@@ -114,23 +114,5 @@ internal static class AutoplayPoints
         }
 
         return null;
-    }
-
-    private static Vector2[] MakeSamples()
-    {
-        var samples = new List<Vector2> { Vector2.Zero };
-        foreach (var reach in new[] { 0.5f, 0.85f })
-        {
-            foreach (var y in new[] { 0f, -reach, reach })
-            {
-                foreach (var x in new[] { 0f, -reach, reach })
-                {
-                    if (x != 0f || y != 0f)
-                        samples.Add(new Vector2(x, y));
-                }
-            }
-        }
-
-        return samples.ToArray();
     }
 }

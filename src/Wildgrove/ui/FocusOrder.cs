@@ -22,7 +22,12 @@ public static class FocusOrder
     /// <summary>How far inside the screen's edges a press point must lie, in reference-screen units.</summary>
     public const float Margin = 8f;
 
-    /// <summary>Where in a box press points are tried, as fractions of its half size from its centre: the centre first.</summary>
+    /// <summary>
+    /// Where in a box press points are tried, as fractions of its half size from its centre: the centre first. The
+    /// autoplayer tries the same points.
+    /// </summary>
+    public static IReadOnlyList<Vector2> PressSamples => Samples;
+
     private static readonly Vector2[] Samples = MakeSamples();
 
     private static readonly Comparison<FocusTarget> ByOrder = Compare;
