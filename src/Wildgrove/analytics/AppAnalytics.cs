@@ -7,7 +7,7 @@ using Wildgrove.Engine.Scenes;
 /// this object ends it at quit. Its object survives scene changes; a later duplicate destroys its own object. Events
 /// logged before the client's start-up check has reported are kept and passed on when it reports.
 /// </summary>
-public sealed class AppAnalytics : Component
+public sealed class AppAnalytics : Component, IAnalyticsEvents
 {
     /// <summary>The preference that tells a first launch from a later one.</summary>
     public const string FirstLoginKey = "first_login";
@@ -70,6 +70,8 @@ public sealed class AppAnalytics : Component
         Owner.Transform.Root().Owner.KeepAcrossScenes = true;
         if (!Scene!.Singletons.TryClaim(this))
             Owner.Destroy();
+        else
+            Scene.Singletons.TryClaim<IAnalyticsEvents>(this);
     }
 
     protected override void OnStart() => QuorvelRequirementsCheck();

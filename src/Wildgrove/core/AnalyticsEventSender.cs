@@ -11,7 +11,7 @@ internal static class AnalyticsEventSender
     {
         var scene = caller.Owner?.Scene;
         var log = new LogLines(scene?.Services.Log);
-        var analytics = scene?.Singletons.Get<AppAnalytics>();
+        var analytics = scene?.Singletons.Get<IAnalyticsEvents>();
         if (analytics is null)
         {
             log.Message(NoInstanceMessage);
