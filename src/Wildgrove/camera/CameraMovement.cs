@@ -164,7 +164,7 @@ public sealed class CameraMovement : Component
     {
         if (isMoving || (Scene is { } scene && CameraHold.IsHeldIn(scene)))
             return;
-        if (Scene is { } here && AnimalCanvasController.OpenCardIn(here) is { } card)
+        if (Scene is { } here && CameraCard.OpenIn(here) is { } card)
         {
             card.CloseCanvas(startPos);
             return;
@@ -234,7 +234,7 @@ public sealed class CameraMovement : Component
         var p = Transform.Position;
         if (cameraTarget is { IsDestroyed: false } target)
         {
-            if (Scene is not { } scene || !AnimalCanvasController.IsCardHeldIn(scene))
+            if (Scene is not { } scene || CameraCard.OpenIn(scene) is not { HoldsPointer: true })
             {
                 var t = Math.Clamp(delta * followDamping, 0f, 1f);
                 var goal = target.Transform.Position;

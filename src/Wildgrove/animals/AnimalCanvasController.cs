@@ -16,7 +16,7 @@ using Wildgrove.Engine.UI;
 /// the pointer leaves, the card glides back over the animal and the follow goes on. Closing it brings the camera back
 /// to where the player had it before the card opened.
 /// </summary>
-public sealed class AnimalCanvasController : Component, ITapHandler
+public sealed class AnimalCanvasController : Component, ITapHandler, ICameraCard
 {
     private CameraMovement? _cameraMover;
     private GameController? _gameController;
@@ -81,12 +81,12 @@ public sealed class AnimalCanvasController : Component, ITapHandler
         set
         {
             if (Scene is { } scene)
-                scene.Singletons.GetOrAdd<OpenCardHolder>().Card = value;
+                scene.Singletons.GetOrAdd<CameraCard>().Open = value;
         }
     }
 
     /// <summary>The open animal card of <paramref name="scene"/>, if any.</summary>
-    public static AnimalCanvasController? OpenCardIn(Scene scene) => scene.Singletons.GetOrAdd<OpenCardHolder>().Card;
+    public static AnimalCanvasController? OpenCardIn(Scene scene) => CameraCard.OpenIn(scene) as AnimalCanvasController;
 
     /// <summary>A tap on the animal's collider.</summary>
     public void OnTap(in PointerEvent tap) => ToggleCanvas();
@@ -255,11 +255,5 @@ public sealed class AnimalCanvasController : Component, ITapHandler
     {
         if (IsOpen)
             OpenCard = null;
-    }
-
-    /// <summary>The scene-wide record of the open card.</summary>
-    private sealed class OpenCardHolder
-    {
-        public AnimalCanvasController? Card;
     }
 }
