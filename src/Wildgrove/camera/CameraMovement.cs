@@ -13,7 +13,7 @@ using Wildgrove.Engine.Tweens;
 /// recentres on the village (the Home key, the HUD's home button) and, after a build, brings the next plots' cards
 /// into view. A scene-wide singleton; a later duplicate destroys its own object.
 /// </summary>
-public sealed class CameraMovement : Component
+public sealed class CameraMovement : Component, IOpeningCamera
 {
     /// <summary>How much farther out than its designed place the camera waits for the opening move.</summary>
     public const float StartStepBack = 10f;
@@ -216,6 +216,8 @@ public sealed class CameraMovement : Component
             Owner.Destroy();
             return;
         }
+
+        Scene.Singletons.TryClaim<IOpeningCamera>(this);
 
         camZoom = GetComponent<CameraZoom>();
         mapSize = bgView?.GetMapSize() ?? mapSize;

@@ -13,10 +13,10 @@ using Wildgrove.Engine.UI;
 /// </summary>
 public sealed partial class GameView : Component
 {
-    private CameraMovement? _cameraMover;
+    private IOpeningCamera? _cameraMover;
 
     /// <summary>The camera mover of the scene, found when first needed and kept.</summary>
-    private CameraMovement? CameraMover => Resolve(ref _cameraMover);
+    private IOpeningCamera? CameraMover => Resolve(ref _cameraMover);
 
     /// <summary>How long the title grows before the HUD comes in.</summary>
     public const float TitleSeconds = 2.25f;
