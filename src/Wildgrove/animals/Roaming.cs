@@ -24,7 +24,7 @@ public sealed partial class Roaming : Component
     private FXManager? _effects;
     private GameController? _gameController;
     private HouseDoor? _door;
-    private ResourceManager? _resourceStore;
+    private IResourceStore? _resourceStore;
 
     /// <summary>The effects manager of the scene, found when first needed and kept.</summary>
     private FXManager? Effects => Resolve(ref _effects);
@@ -36,7 +36,7 @@ public sealed partial class Roaming : Component
     private HouseDoor? Door => Resolve(ref _door);
 
     /// <summary>The resource store of the scene, found when first needed and kept.</summary>
-    private ResourceManager? ResourceStore => Resolve(ref _resourceStore);
+    private IResourceStore? ResourceStore => Resolve(ref _resourceStore);
 
     /// <summary>How far from its destination an arrival still counts.</summary>
     public const float ArrivalReach = 1.0f;

@@ -47,20 +47,6 @@ public static class LevelGains
         return lines;
     }
 
-    /// <summary>
-    /// What the village level bar says the next level opens: "Lv 5 opens: Gate, Lion cape", naming what needs the
-    /// lowest level above <paramref name="level"/> in the order given; null when nothing is left to open.
-    /// </summary>
-    public static string? NextOpens(int level, IEnumerable<(string Name, int Level)> unlocks)
-    {
-        ArgumentNullException.ThrowIfNull(unlocks);
-        var later = unlocks.Where(u => u.Level > level).ToList();
-        if (later.Count == 0)
-            return null;
-        var next = later.Min(u => u.Level);
-        return "Lv " + next.ToString(CultureInfo.InvariantCulture) + " opens: " + string.Join(", ", later.Where(u => u.Level == next).Select(u => u.Name));
-    }
-
     /// <summary>What a land's facility does, in one line of its card; null for a type it does not know.</summary>
     public static string? WhatItDoes(SpotType type) => type switch
     {

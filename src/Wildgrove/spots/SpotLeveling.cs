@@ -13,13 +13,13 @@ namespace wildgrove;
 public sealed class SpotLeveling : Component
 {
     private GameController? _gameController;
-    private ResourceManager? _resourceStore;
+    private IResourceStore? _resourceStore;
 
     /// <summary>The game controller of the scene, found when first needed and kept.</summary>
     private GameController? Controller => Resolve(ref _gameController);
 
     /// <summary>The resource store of the scene, found when first needed and kept.</summary>
-    private ResourceManager? ResourceStore => Resolve(ref _resourceStore);
+    private IResourceStore? ResourceStore => Resolve(ref _resourceStore);
 
     /// <summary>What both cost labels read at the top level.</summary>
     public const string MaxText = "MAX";

@@ -39,7 +39,21 @@ public sealed class PlayerExpView : Component
         if (valueText is not null)
             valueText.Text = valuePrefix + _lvl.ToString(CultureInfo.InvariantCulture);
         if (nextText is not null)
-            nextText.Text = LevelGains.NextOpens(_lvl, Unlocks()) ?? "";
+            nextText.Text = NextOpens(_lvl, Unlocks()) ?? "";
+    }
+
+    /// <summary>
+    /// What the village level bar says the next level opens: "Lv 5 opens: Gate, Lion cape", naming what needs the
+    /// lowest level above <paramref name="level"/> in the order given; null when nothing is left to open.
+    /// </summary>
+    public static string? NextOpens(int level, IEnumerable<(string Name, int Level)> unlocks)
+    {
+        ArgumentNullException.ThrowIfNull(unlocks);
+        var later = unlocks.Where(u => u.Level > level).ToList();
+        if (later.Count == 0)
+            return null;
+        var next = later.Min(u => u.Level);
+        return "Lv " + next.ToString(CultureInfo.InvariantCulture) + " opens: " + string.Join(", ", later.Where(u => u.Level == next).Select(u => u.Name));
     }
 
     /// <summary>Everything that waits for a village level: the lands, then the tools and the clothes of the model.</summary>

@@ -12,13 +12,13 @@ namespace wildgrove;
 public sealed class ResourceView : Component
 {
     private GameController? _gameController;
-    private ResourceManager? _resourceStore;
+    private ICollectNumbers? _resourceStore;
 
     /// <summary>The game controller of the scene, found when first needed and kept.</summary>
     private GameController? Controller => Resolve(ref _gameController);
 
     /// <summary>The resource store of the scene, found when first needed and kept.</summary>
-    private ResourceManager? ResourceStore => Resolve(ref _resourceStore);
+    private ICollectNumbers? ResourceStore => Resolve(ref _resourceStore);
 
     public ResourceType resourceType = ResourceType.WOOD;
     public Label? valueText;

@@ -11,7 +11,7 @@ namespace wildgrove;
 /// and wood is paid, through the game controller's one paying operation; it also shows a floating number where a
 /// resource is collected. A scene-wide singleton; a second one leaves the first.
 /// </summary>
-public sealed class ResourceManager : Component
+public sealed class ResourceManager : Component, IResourceStore, ICollectNumbers
 {
     private GameController? _gameController;
 
@@ -74,7 +74,13 @@ public sealed class ResourceManager : Component
 
     public void RegisterSpot(SpotLeveling spotLeveling) => spotLevels.Add(spotLeveling);
 
-    protected override void OnCreate() => Scene!.Singletons.TryClaim(this);
+    protected override void OnCreate()
+    {
+        if (!Scene!.Singletons.TryClaim(this))
+            return;
+        Scene.Singletons.TryClaim<IResourceStore>(this);
+        Scene.Singletons.TryClaim<ICollectNumbers>(this);
+    }
 
     private static Vector2 RandomInUnitCircle(IRandomSource random)
     {
