@@ -17,7 +17,7 @@ public sealed class ResourceView : Component
     /// <summary>The game controller of the scene, found when first needed and kept.</summary>
     private GameController? Controller => Resolve(ref _gameController);
 
-    /// <summary>The resource store of the scene, found when first needed and kept.</summary>
+    /// <summary>The scene's floating collect numbers (its resource manager), found when first needed and kept.</summary>
     private ICollectNumbers? ResourceStore => Resolve(ref _resourceStore);
 
     public ResourceType resourceType = ResourceType.WOOD;
