@@ -35,6 +35,20 @@ public class AnalyticsTests
     }
 
     [Fact]
+    public void A_milestone_sent_in_the_village_reaches_the_analytics_object_that_came_from_the_splash()
+    {
+        var (director, client, _) = StartFromSplash(new MemoryPreferences());
+        director.Step(Frame);
+        client.Report(AnalyticsStatus.Available);
+        StepSeconds(director, 2.1);
+        Assert.Equal(GameBoot.GameSceneIndex, director.Active!.BuildIndex);
+
+        director.Active!.FindFirst<GameController>()!.LogAnalyticsEvent(AppAnalyticsEvent.EV_UNLOCK_BANANA);
+
+        Assert.Equal(["first_login", "get_giraffe"], client.Events);
+    }
+
+    [Fact]
     public void Events_logged_before_the_check_reports_are_kept_and_passed_on_in_order_and_a_failed_check_sends_no_launch_event()
     {
         var (director, client, log) = StartFromSplash(new MemoryPreferences());
