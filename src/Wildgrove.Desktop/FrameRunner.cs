@@ -66,6 +66,9 @@ internal sealed class FrameRunner
     /// <summary>The data folder the screenshot key's pictures go into; without it the key takes none.</summary>
     public string? KeyShotFolder { get; init; }
 
+    /// <summary>Timed for each frame when given: the benchmark's start timeline.</summary>
+    public FrameParts? Parts { get; init; }
+
     /// <summary>The frames the game was stepped by.</summary>
     public long Stepped { get; private set; }
 
@@ -106,6 +109,7 @@ internal sealed class FrameRunner
 
     private void Frame(double delta, bool last)
     {
+        Parts?.Begin();
         var fit = Renderer is null && Pointer is null ? default : CurrentFit();
         bool keyShot;
         if (Gate is { } gate)
@@ -119,6 +123,7 @@ internal sealed class FrameRunner
         }
 
         Stepped++;
+        Parts?.StepDone();
         if (Renderer is not { } renderer)
             return;
         Draw(renderer, fit, keyShot, last);
@@ -166,12 +171,14 @@ internal sealed class FrameRunner
     private void Draw(DrawListRenderer renderer, in ScreenFit fit, bool keyShot, bool last)
     {
         renderer.Prepare(_list, fit, _camera);
+        Parts?.RastersDone();
         Raylib.BeginDrawing();
         renderer.Stats?.BeginFrame();
         renderer.Draw(_list, fit, _camera);
         renderer.Stats?.EndFrame();
         TakeScreenshots(keyShot, last);
         Raylib.EndDrawing();
+        Parts?.DrawDone();
     }
 
     /// <summary>Every screenshot the host takes: call between BeginDrawing and EndDrawing, after the frame's drawing.</summary>
