@@ -79,6 +79,7 @@ internal static class BenchmarkRun
             Renderer = renderer,
             ScreenshotPath = options.ScreenshotPath,
             Parts = parts,
+            PaintAhead = fit => VillageSprites.Start(renderer, services.Preferences, fit),
         };
         var last = Stopwatch.GetTimestamp();
         var exitCode = runner.Run(Next, Measured);

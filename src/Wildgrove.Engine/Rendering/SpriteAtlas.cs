@@ -148,10 +148,59 @@ public sealed class SpriteAtlas
         }
 
         // A step of room to grow: a sprite that pops in or breathes stays on the raster it got.
-        var key = (sprite, Math.Min(across + 1, Steps - 1), Math.Min(up + 1, Steps - 1));
+        var key = QueuedKey(sprite, width, height);
         if (!_failed.Contains(key) && _queued.Add(key))
             _pending.Add(key);
         return sizes is not null;
+    }
+
+    /// <summary>The raster <see cref="TryFind"/> asks for when it has none that fits a box of <paramref name="width"/>×<paramref name="height"/>.</summary>
+    internal static (Sprite Sprite, int Across, int Up) QueuedKey(Sprite sprite, float width, float height)
+        => (sprite, Math.Min(Step(width) + 1, Steps - 1), Math.Min(Step(height) + 1, Steps - 1));
+
+    /// <summary>
+    /// Stores rasters <paramref name="painted"/> has finished (on the calling thread, which writes the pages): first
+    /// those of rasters waiting to be made, which are then no longer made, then others in the order they were painted
+    /// while their pixels stay within <paramref name="pixelBudget"/> (all of them without one). A raster the atlas
+    /// already has or could not place is dropped. Returns how many were stored.
+    /// </summary>
+    public int Adopt(PaintedRasters painted, int pixelBudget = int.MaxValue)
+    {
+        var stored = 0;
+        for (var i = _pending.Count - 1; i >= 0; i--)
+        {
+            var key = _pending[i];
+            if (!painted.TryTake(key, out var bounds, out var pixels))
+                continue;
+            _pending.RemoveAt(i);
+            _queued.Remove(key);
+            stored += Adopt(key, bounds, pixels);
+        }
+
+        var spent = 0L;
+        while (spent < pixelBudget && painted.TryTake(out var raster))
+        {
+            var added = Adopt(raster.Key, raster.Bounds, raster.Pixels);
+            stored += added;
+            spent += added * Math.Max(raster.Bounds.Area, 0);
+        }
+
+        return stored;
+    }
+
+    private int Adopt((Sprite Sprite, int Across, int Up) key, PixelRect bounds, byte[] pixels)
+    {
+        var store = !_images.ContainsKey(key) && !_failed.Contains(key);
+        if (store)
+        {
+            if (_queued.Remove(key))
+                _pending.Remove(key);
+            Store(key, bounds, pixels.AsSpan(0, Math.Max(bounds.Area, 0) * 4));
+        }
+
+        if (pixels.Length > 0)
+            ArrayPool<byte>.Shared.Return(pixels);
+        return store ? 1 : 0;
     }
 
     /// <summary>
@@ -244,7 +293,7 @@ public sealed class SpriteAtlas
         return true;
     }
 
-    private static (PixelRect, byte[]) Paint(SpriteRaster raster, (Sprite Sprite, int Across, int Up) key)
+    internal static (PixelRect, byte[]) Paint(SpriteRaster raster, (Sprite Sprite, int Across, int Up) key)
     {
         var width = StepSide(key.Across);
         var height = StepSide(key.Up);
