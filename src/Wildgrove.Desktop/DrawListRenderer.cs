@@ -183,20 +183,22 @@ internal sealed unsafe class DrawListRenderer
     /// </summary>
     public IEnumerable<(Sprite Sprite, float Width, float Height)> Rasters(DrawList list, ScreenFit fit, WorldCamera camera, float density)
     {
-        var ppu = camera.PixelsPerUnit(fit);
-        var start = Cover(list, fit, camera, ppu, out _) ? 1 : 0;
-        for (var i = start; i < list.Count; i++)
+        // The sprites first, as Prepare looks them up, then the shapes, as Draw does.
+        for (var i = 0; i < list.Count; i++)
         {
             var command = list[i];
-            if (command.Kind == DrawKind.Sprite)
-            {
-                if (command.Sprite is null || command.Fill.A == 0)
-                    continue;
-                SpriteCalls.Box(command, fit, camera, out _, out var across, out var up);
-                yield return (command.Sprite, across.Length() * density, up.Length() * density);
+            if (command.Kind != DrawKind.Sprite || command.Sprite is null)
                 continue;
-            }
+            SpriteCalls.Box(command, fit, camera, out _, out var across, out var up);
+            yield return (command.Sprite, across.Length() * density, up.Length() * density);
+        }
 
+        var ppu = camera.PixelsPerUnit(fit);
+        for (var i = Cover(list, fit, camera, ppu, out _) ? 1 : 0; i < list.Count; i++)
+        {
+            var command = list[i];
+            if (command.Kind is not (DrawKind.Rect or DrawKind.Circle))
+                continue;
             var box = ShapeBox(command, fit, camera, ppu, out var scale);
             if (Shows(DrawGeometry.TurnedBounds(box, command.Rotation), IsGround(command), fit)
                 && _shapes.TryRaster(box, command, command.OutlineWidth * scale, density, out var sprite, out var width, out var height))

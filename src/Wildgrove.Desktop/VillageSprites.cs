@@ -34,7 +34,7 @@ internal static class VillageSprites
     }
 
     /// <summary>The sprites of the village's first frames, frame by frame, each over its box in window pixels.</summary>
-    internal static IEnumerable<(Sprite Sprite, float Width, float Height)> Boxes(DrawListRenderer renderer, string? record, ScreenFit fit, float density)
+    internal static IEnumerable<IEnumerable<(Sprite Sprite, float Width, float Height)>> Boxes(DrawListRenderer renderer, string? record, ScreenFit fit, float density)
     {
         var preferences = new MemoryPreferences();
         if (record is not null)
@@ -57,8 +57,7 @@ internal static class VillageSprites
 
             scene.CollectDrawing(list);
             camera.View = list.Camera;
-            foreach (var raster in renderer.Rasters(list, fit, camera, density))
-                yield return raster;
+            yield return renderer.Rasters(list, fit, camera, density);
         }
     }
 }

@@ -17,7 +17,7 @@ public sealed class PaintedRasters
     private readonly BlockingCollection<(Sprite Sprite, int Across, int Up)> _asked = new();
     private readonly Task _painting;
 
-    private PaintedRasters(IEnumerable<(Sprite Sprite, float Width, float Height)> boxes, int painters)
+    private PaintedRasters(IEnumerable<IEnumerable<(Sprite Sprite, float Width, float Height)>> boxes, int painters)
     {
         var reading = Task.Run(() => Read(boxes));
         var painting = new Task[painters];
@@ -39,11 +39,11 @@ public sealed class PaintedRasters
     public bool IsDone => _painting.IsCompleted && _done.IsEmpty;
 
     /// <summary>
-    /// Starts, on worker threads, reading <paramref name="boxes"/> (each a sprite over a box of window pixels, width ×
-    /// height) and painting a raster for each sprite and size step among them, on <paramref name="painters"/> workers
-    /// (one by default, so the frames that show meanwhile keep the other cores).
+    /// Starts, on worker threads, reading <paramref name="boxes"/> frame by frame (each a sprite over a box of window
+    /// pixels, width × height) and painting the rasters the atlas would make for them, on <paramref name="painters"/> workers
+    /// (one by default, so the frames that show meanwhile keep the other cores, and the rasters come in the order asked).
     /// </summary>
-    public static PaintedRasters Start(IEnumerable<(Sprite Sprite, float Width, float Height)> boxes, int? painters = null)
+    public static PaintedRasters Start(IEnumerable<IEnumerable<(Sprite Sprite, float Width, float Height)>> boxes, int? painters = null)
         => new(boxes, painters ?? 1);
 
     /// <summary>Waits until every raster asked for has been painted, at most <paramref name="timeout"/>; true when they have.</summary>
@@ -65,24 +65,34 @@ public sealed class PaintedRasters
         return false;
     }
 
-    /// <summary>The raster of <paramref name="key"/>, if it is painted and not taken yet.</summary>
-    internal bool TryTake((Sprite Sprite, int Across, int Up) key, out PixelRect bounds, out byte[] pixels)
-    {
-        var taken = _done.TryRemove(key, out var painted);
-        (bounds, pixels) = painted;
-        return taken;
-    }
+    /// <summary>True when the raster of <paramref name="key"/> is painted and not taken yet.</summary>
+    internal bool Has((Sprite Sprite, int Across, int Up) key) => _done.ContainsKey(key);
 
-    private void Read(IEnumerable<(Sprite Sprite, float Width, float Height)> boxes)
+    // The atlas's own choice, frame by frame: a sprite gets a new raster only where none it has (or was asked for
+    // before this frame) fits the box, so the rasters, and the pictures drawn from them, are the ones it would make.
+    private void Read(IEnumerable<IEnumerable<(Sprite Sprite, float Width, float Height)>> frames)
     {
-        var seen = new HashSet<(Sprite, int, int)>();
+        var made = new Dictionary<Sprite, List<(int Across, int Up)>>();
+        var frame = new List<(Sprite Sprite, int Across, int Up)>();
         try
         {
-            foreach (var (sprite, width, height) in boxes)
+            foreach (var boxes in frames)
             {
-                var key = SpriteAtlas.QueuedKey(sprite, width, height);
-                if (seen.Add(key))
+                frame.Clear();
+                foreach (var (sprite, width, height) in boxes)
                 {
+                    if (made.TryGetValue(sprite, out var sizes) && SpriteAtlas.Fits(sizes, SpriteAtlas.Step(width), SpriteAtlas.Step(height)))
+                        continue;
+                    var key = SpriteAtlas.QueuedKey(sprite, width, height);
+                    if (!frame.Contains(key))
+                        frame.Add(key);
+                }
+
+                foreach (var key in frame)
+                {
+                    if (!made.TryGetValue(key.Sprite, out var sizes))
+                        made[key.Sprite] = sizes = new List<(int, int)>();
+                    sizes.Add((key.Across, key.Up));
                     Asked++;
                     _asked.Add(key);
                 }

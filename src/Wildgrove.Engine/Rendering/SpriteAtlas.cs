@@ -126,7 +126,7 @@ public sealed class SpriteAtlas
             for (var i = 0; i < sizes.Count; i++)
             {
                 var size = sizes[i];
-                if (size.Across >= across - 1 && size.Across <= across + 2 && size.Up >= up - 1 && size.Up <= up + 2)
+                if (Fits(size, across, up))
                 {
                     if (fit < 0 || size.Across + size.Up < sizes[fit].Across + sizes[fit].Up)
                         fit = i;
@@ -154,29 +154,45 @@ public sealed class SpriteAtlas
         return sizes is not null;
     }
 
+    /// <summary>True when a raster of size steps <paramref name="size"/> may draw a box of steps <paramref name="across"/> × <paramref name="up"/> (see <see cref="TryFind"/>).</summary>
+    private static bool Fits((int Across, int Up) size, int across, int up)
+        => size.Across >= across - 1 && size.Across <= across + 2 && size.Up >= up - 1 && size.Up <= up + 2;
+
+    /// <summary>True when one of <paramref name="sizes"/> may draw a box of steps <paramref name="across"/> × <paramref name="up"/>.</summary>
+    internal static bool Fits(List<(int Across, int Up)> sizes, int across, int up)
+    {
+        foreach (var size in sizes)
+        {
+            if (Fits(size, across, up))
+                return true;
+        }
+
+        return false;
+    }
+
     /// <summary>The raster <see cref="TryFind"/> asks for when it has none that fits a box of <paramref name="width"/>×<paramref name="height"/>.</summary>
     internal static (Sprite Sprite, int Across, int Up) QueuedKey(Sprite sprite, float width, float height)
         => (sprite, Math.Min(Step(width) + 1, Steps - 1), Math.Min(Step(height) + 1, Steps - 1));
 
     /// <summary>
-    /// Stores rasters <paramref name="painted"/> has finished (on the calling thread, which writes the pages): first
-    /// those of rasters waiting to be made, which are then no longer made, then others in the order they were painted
-    /// while their pixels stay within <paramref name="pixelBudget"/> (all of them without one). A raster the atlas
-    /// already has or could not place is dropped. Returns how many were stored.
+    /// Stores rasters <paramref name="painted"/> has finished (on the calling thread, which writes the pages), in the
+    /// order they were painted, while their pixels stay within <paramref name="pixelBudget"/>; all that are finished
+    /// when one of them is a raster waiting to be made here (which is then no longer made). Stored in that order, they
+    /// take the places in the pages they would have taken had they been made here. A raster the atlas already has or
+    /// could not place is dropped. Returns how many were stored.
     /// </summary>
     public int Adopt(PaintedRasters painted, int pixelBudget = int.MaxValue)
     {
-        var stored = 0;
-        for (var i = _pending.Count - 1; i >= 0; i--)
+        foreach (var key in _pending)
         {
-            var key = _pending[i];
-            if (!painted.TryTake(key, out var bounds, out var pixels))
-                continue;
-            _pending.RemoveAt(i);
-            _queued.Remove(key);
-            stored += Adopt(key, bounds, pixels);
+            if (painted.Has(key))
+            {
+                pixelBudget = int.MaxValue;
+                break;
+            }
         }
 
+        var stored = 0;
         var spent = 0L;
         while (spent < pixelBudget && painted.TryTake(out var raster))
         {
