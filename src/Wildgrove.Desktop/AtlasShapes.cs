@@ -21,7 +21,7 @@ internal sealed class AtlasShapes
 
     private readonly SpriteAtlas _atlas;
     private readonly AtlasTextures _textures;
-    private readonly Dictionary<(DrawKind Kind, int Round, int Line, EngineColor Fill, EngineColor Outline), Sprite> _sprites = new();
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<(DrawKind Kind, int Round, int Line, EngineColor Fill, EngineColor Outline), Sprite> _sprites = new();
 
     /// <summary>Counts the fragments drawn (the benchmark mode), or null.</summary>
     public RenderStats? Stats { get; set; }
@@ -52,9 +52,50 @@ internal sealed class AtlasShapes
             : TryRect(box, command, outlineShows ? outline : 0f);
     }
 
+    /// <summary>
+    /// The raster <see cref="TryDraw"/> would draw a command from, in <paramref name="box"/> with
+    /// <paramref name="outline"/> (window pixels), at <paramref name="density"/>: its sprite and the box of pixels it
+    /// is found for; false when the command is drawn from none. Safe on any thread (for painting rasters ahead).
+    /// </summary>
+    public bool TryRaster(Rectangle box, in DrawCommand command, float outline, float density, out Sprite sprite, out float width, out float height)
+    {
+        sprite = null!;
+        width = height = 0f;
+        if (box.Width <= 0f || box.Height <= 0f || command.Kind is not (DrawKind.Rect or DrawKind.Circle))
+            return false;
+        var outlineShows = outline > 0f && command.Outline.A > 0;
+        if (command.Fill.A == 0 && !outlineShows)
+            return false;
+        outline = outlineShows ? outline : 0f;
+        if (command.Kind == DrawKind.Circle)
+        {
+            sprite = SpriteFor(DrawKind.Circle, 0, EllipseLine(box, outline), command, out _);
+            (width, height) = (box.Width * density, box.Height * density);
+            return true;
+        }
+
+        if (!RectCorner(box, command, ref outline, out var radius, out var corner))
+            return false;
+        sprite = SpriteFor(DrawKind.Rect, (int)MathF.Round(radius / corner * Precision), (int)MathF.Round(outline / corner * Precision), command, out _);
+        width = height = corner * SquareOverCorner * density;
+        return true;
+    }
+
+    private static int EllipseLine(Rectangle box, float outline) => (int)MathF.Round(MathF.Min(outline / MathF.Min(box.Width, box.Height), 0.5f) * Precision * 4f);
+
+    /// <summary>The rounded square's corner radius and corner size for a rectangle command; false when it has no corner to draw.</summary>
+    private static bool RectCorner(Rectangle box, in DrawCommand command, ref float outline, out float radius, out float corner)
+    {
+        var shortHalf = MathF.Min(box.Width, box.Height) / 2f;
+        radius = command.Roundness > 0f ? Math.Clamp(command.Roundness, 0f, 1f) * shortHalf : 0f;
+        outline = MathF.Min(outline, shortHalf);
+        corner = MathF.Max(radius, outline);
+        return corner >= 0.75f;
+    }
+
     private bool TryEllipse(Rectangle box, in DrawCommand command, float outline)
     {
-        var line = (int)MathF.Round(MathF.Min(outline / MathF.Min(box.Width, box.Height), 0.5f) * Precision * 4f);
+        var line = EllipseLine(box, outline);
         var sprite = SpriteFor(DrawKind.Circle, 0, line, command, out var tint);
         if (!_atlas.TryFind(sprite, box.Width * Density, box.Height * Density, out var image))
             return false;
@@ -75,11 +116,7 @@ internal sealed class AtlasShapes
 
     private bool TryRect(Rectangle box, in DrawCommand command, float outline)
     {
-        var shortHalf = MathF.Min(box.Width, box.Height) / 2f;
-        var radius = command.Roundness > 0f ? Math.Clamp(command.Roundness, 0f, 1f) * shortHalf : 0f;
-        outline = MathF.Min(outline, shortHalf);
-        var corner = MathF.Max(radius, outline);
-        if (corner < 0.75f)
+        if (!RectCorner(box, command, ref outline, out var radius, out var corner))
             return false;
         var round = (int)MathF.Round(radius / corner * Precision);
         var line = (int)MathF.Round(outline / corner * Precision);
@@ -161,8 +198,8 @@ internal sealed class AtlasShapes
         sprite = kind == DrawKind.Circle
             ? new Sprite("ellipse", 1f, SpritePart.Oval(Vector2.Zero, Vector2.One, fill, outline, line / (Precision * 4f)))
             : new Sprite("rounded square", 1f, SpritePart.Box(Vector2.Zero, Vector2.One, fill, round / Precision / (SquareOverCorner / 2f), outline, line / Precision / SquareOverCorner));
-        _sprites[key] = sprite;
-        return sprite;
+        // A look met on two threads at once (a frame and the rasters painted ahead) keeps one sprite.
+        return _sprites.GetOrAdd(key, sprite);
     }
 
     /// <summary>The colour with its alpha over <paramref name="strongest"/>, in steps of a sixteenth so a fade keeps the key.</summary>

@@ -67,6 +67,8 @@ internal static class BenchmarkRun
         renderer.Stats = stats;
         var stop = StopSignal.Installed;
         var total = WarmUpFrames + frames;
+        var parts = options.Verbose ? new FrameParts() : null;
+        var timeline = new StartTimeline();
         var runner = new FrameRunner(director)
         {
             Clock = clock,
@@ -76,6 +78,8 @@ internal static class BenchmarkRun
             Sound = sound,
             Renderer = renderer,
             ScreenshotPath = options.ScreenshotPath,
+            Parts = parts,
+            PaintAhead = fit => VillageSprites.Start(renderer, services.Preferences, fit),
         };
         var last = Stopwatch.GetTimestamp();
         var exitCode = runner.Run(Next, Measured);
@@ -84,7 +88,10 @@ internal static class BenchmarkRun
         director.Active?.Quit();
         Console.Out.WriteLine(report.Line());
         if (options.Verbose)
+        {
             Console.Out.WriteLine(LaunchTimeline.Describe());
+            Console.Out.WriteLine(timeline.Describe());
+        }
         return QuitCheck.ExitCode(services, exitCode);
 
         FrameOrder Next(long frame)
@@ -106,6 +113,8 @@ internal static class BenchmarkRun
             var now = Stopwatch.GetTimestamp();
             var milliseconds = Stopwatch.GetElapsedTime(last, now).TotalMilliseconds;
             last = now;
+            if (parts is not null && frame < WarmUpFrames)
+                timeline.Add(frame, director.Active?.Name, milliseconds, parts);
             if (frame == 0)
                 report.FirstSceneFrame();
             else if (frame < WarmUpFrames)

@@ -21,6 +21,9 @@ internal sealed unsafe class DrawListRenderer
     /// <summary>How many pixels of rasters for sprites met at a new size are made a frame.</summary>
     public const int PendingPixelsPerFrame = 256 * 256;
 
+    /// <summary>How many pixels of rasters painted ahead (<see cref="PaintedAhead"/>) are stored a frame.</summary>
+    public const int AdoptedPixelsPerFrame = 256 * 256;
+
     /// <summary>The sorting layer of the ground.</summary>
     public static readonly int GroundLayer = SortingLayers.IndexOf("Background");
 
@@ -42,6 +45,22 @@ internal sealed unsafe class DrawListRenderer
         _shapes = new AtlasShapes(atlas, textures);
     }
 
+    /// <summary>
+    /// Rasters painted ahead of the frames that draw them (the village's, during the splash): each frame stores some of
+    /// those finished (<see cref="AdoptedPixelsPerFrame"/>, and all it meets without a raster), until all are taken.
+    /// </summary>
+    public PaintedRasters? PaintedAhead { get; set; }
+
+    /// <summary>
+    /// Window pixels per window unit: on a high-density screen raylib scales window units up to more pixels, and
+    /// rasters are chosen in those pixels.
+    /// </summary>
+    public static float Density()
+    {
+        var dpi = Raylib.GetWindowScaleDPI();
+        return float.IsFinite(dpi.X) && dpi.X > 1f ? MathF.Min(dpi.X, 4f) : 1f;
+    }
+
     /// <summary>Counts what the frames send to raylib's batch (the benchmark mode), or null.</summary>
     public RenderStats? Stats
     {
@@ -55,9 +74,7 @@ internal sealed unsafe class DrawListRenderer
     /// </summary>
     public void Prepare(DrawList list, in ScreenFit fit, WorldCamera camera)
     {
-        // On a high-density screen raylib scales window units up to more pixels: rasters are chosen in those pixels.
-        var dpi = Raylib.GetWindowScaleDPI();
-        _density = float.IsFinite(dpi.X) && dpi.X > 1f ? MathF.Min(dpi.X, 4f) : 1f;
+        _density = Density();
         _shapes.Density = _density;
         for (var i = 0; i < list.Count; i++)
         {
@@ -66,6 +83,14 @@ internal sealed unsafe class DrawListRenderer
                 continue;
             SpriteCalls.Box(command, fit, camera, out _, out var across, out var up);
             _atlas.TryFind(command.Sprite, across.Length() * _density, up.Length() * _density, out _);
+        }
+
+        // What this frame waits for, if painted ahead, is taken first, so only what is left is made here.
+        if (PaintedAhead is { } painted)
+        {
+            _atlas.Adopt(painted, AdoptedPixelsPerFrame);
+            if (painted.IsDone)
+                PaintedAhead = null;
         }
 
         _atlas.RasterisePending(PendingPixelsPerFrame);
@@ -96,19 +121,7 @@ internal sealed unsafe class DrawListRenderer
                 continue;
             }
 
-            Rectangle box;
-            float scale;
-            if (command.Space == DrawSpace.World)
-            {
-                box = WorldBox(command, fit, camera, ppu);
-                scale = ppu;
-            }
-            else
-            {
-                var corner = fit.ToWindow(command.X, command.Y);
-                box = new Rectangle(corner.X, corner.Y, command.Width * fit.Scale, command.Height * fit.Scale);
-                scale = fit.Scale;
-            }
+            var box = ShapeBox(command, fit, camera, ppu, out var scale);
 
             // Shapes wholly outside the view cost quads for nothing; a text may spill out of its box, so it is always drawn.
             if (command.Kind != DrawKind.Text && !Shows(DrawGeometry.TurnedBounds(box, command.Rotation), ground, fit))
@@ -161,6 +174,50 @@ internal sealed unsafe class DrawListRenderer
             return false;
         colour = ToRay(command.Fill);
         return true;
+    }
+
+    /// <summary>
+    /// The sprites of the list's commands as <see cref="Draw"/> would look them up in the atlas, each over its box of
+    /// pixels at <paramref name="density"/>: the sprites' own and the rasters of rounded or outlined shapes, of those
+    /// that show. Safe on any thread (for painting rasters ahead of the frames that draw them).
+    /// </summary>
+    public IEnumerable<(Sprite Sprite, float Width, float Height)> Rasters(DrawList list, ScreenFit fit, WorldCamera camera, float density)
+    {
+        // The sprites first, as Prepare looks them up, then the shapes, as Draw does.
+        for (var i = 0; i < list.Count; i++)
+        {
+            var command = list[i];
+            if (command.Kind != DrawKind.Sprite || command.Sprite is null)
+                continue;
+            SpriteCalls.Box(command, fit, camera, out _, out var across, out var up);
+            yield return (command.Sprite, across.Length() * density, up.Length() * density);
+        }
+
+        var ppu = camera.PixelsPerUnit(fit);
+        for (var i = Cover(list, fit, camera, ppu, out _) ? 1 : 0; i < list.Count; i++)
+        {
+            var command = list[i];
+            if (command.Kind is not (DrawKind.Rect or DrawKind.Circle))
+                continue;
+            var box = ShapeBox(command, fit, camera, ppu, out var scale);
+            if (Shows(DrawGeometry.TurnedBounds(box, command.Rotation), IsGround(command), fit)
+                && _shapes.TryRaster(box, command, command.OutlineWidth * scale, density, out var sprite, out var width, out var height))
+                yield return (sprite, width, height);
+        }
+    }
+
+    /// <summary>The window box of a shape command and the pixels a unit of its outline takes.</summary>
+    private static Rectangle ShapeBox(in DrawCommand command, in ScreenFit fit, WorldCamera camera, float ppu, out float scale)
+    {
+        if (command.Space == DrawSpace.World)
+        {
+            scale = ppu;
+            return WorldBox(command, fit, camera, ppu);
+        }
+
+        scale = fit.Scale;
+        var corner = fit.ToWindow(command.X, command.Y);
+        return new Rectangle(corner.X, corner.Y, command.Width * fit.Scale, command.Height * fit.Scale);
     }
 
     /// <summary>The window box of a world command: centred on its (x, y), <paramref name="ppu"/> pixels a unit.</summary>

@@ -35,7 +35,11 @@ internal sealed class FrameRunner
     private readonly DrawList _list = new() { CullToView = true };
     private readonly WorldCamera _camera = new();
     private readonly StartUpCollection _collection = new();
+    /// <summary>The frames drawn before <see cref="PaintAhead"/> starts: the splash's first, and its second, which makes its own rasters.</summary>
+    public const int PaintAheadAfter = 2;
+
     private bool _screenshotWritten;
+    private bool _paintedAhead;
     private int _exitCode;
 
     public FrameRunner(SceneDirector director) => _director = director;
@@ -65,6 +69,16 @@ internal sealed class FrameRunner
 
     /// <summary>The data folder the screenshot key's pictures go into; without it the key takes none.</summary>
     public string? KeyShotFolder { get; init; }
+
+    /// <summary>
+    /// Asked once, after the first <see cref="PaintAheadAfter"/> frames are drawn, for rasters to paint ahead on a
+    /// worker thread (the village's, while the splash shows), which the renderer then takes as they are done; given
+    /// the window's fit.
+    /// </summary>
+    public Func<ScreenFit, PaintedRasters>? PaintAhead { get; init; }
+
+    /// <summary>Timed for each frame when given: the benchmark's start timeline.</summary>
+    public FrameParts? Parts { get; init; }
 
     /// <summary>The frames the game was stepped by.</summary>
     public long Stepped { get; private set; }
@@ -106,6 +120,7 @@ internal sealed class FrameRunner
 
     private void Frame(double delta, bool last)
     {
+        Parts?.Begin();
         var fit = Renderer is null && Pointer is null ? default : CurrentFit();
         bool keyShot;
         if (Gate is { } gate)
@@ -119,9 +134,16 @@ internal sealed class FrameRunner
         }
 
         Stepped++;
+        Parts?.StepDone();
         if (Renderer is not { } renderer)
             return;
         Draw(renderer, fit, keyShot, last);
+        if (PaintAhead is { } paintAhead && !_paintedAhead && Stepped >= PaintAheadAfter)
+        {
+            _paintedAhead = true;
+            renderer.PaintedAhead = paintAhead(fit);
+        }
+
         _collection.AfterFrame(_director.Active, renderer.Atlas);
         if (LaunchTimeline.MarkFirstSceneFrame() is { } launch)
             Log.Message(launch);
@@ -166,12 +188,14 @@ internal sealed class FrameRunner
     private void Draw(DrawListRenderer renderer, in ScreenFit fit, bool keyShot, bool last)
     {
         renderer.Prepare(_list, fit, _camera);
+        Parts?.RastersDone();
         Raylib.BeginDrawing();
         renderer.Stats?.BeginFrame();
         renderer.Draw(_list, fit, _camera);
         renderer.Stats?.EndFrame();
         TakeScreenshots(keyShot, last);
         Raylib.EndDrawing();
+        Parts?.DrawDone();
     }
 
     /// <summary>Every screenshot the host takes: call between BeginDrawing and EndDrawing, after the frame's drawing.</summary>

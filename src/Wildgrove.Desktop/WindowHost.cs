@@ -123,6 +123,7 @@ internal static class WindowHost
             ScreenshotPath = options.ScreenshotPath,
             KeyShotFolder = dataFolder,
             Autoplay = autoplay,
+            PaintAhead = options.ArtSheet ? null : fit => VillageSprites.Start(renderer, services.Preferences, fit),
         };
         var exitCode = runner.Run(Next);
 

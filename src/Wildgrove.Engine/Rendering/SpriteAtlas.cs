@@ -126,7 +126,7 @@ public sealed class SpriteAtlas
             for (var i = 0; i < sizes.Count; i++)
             {
                 var size = sizes[i];
-                if (size.Across >= across - 1 && size.Across <= across + 2 && size.Up >= up - 1 && size.Up <= up + 2)
+                if (Fits(size, across, up))
                 {
                     if (fit < 0 || size.Across + size.Up < sizes[fit].Across + sizes[fit].Up)
                         fit = i;
@@ -148,10 +148,75 @@ public sealed class SpriteAtlas
         }
 
         // A step of room to grow: a sprite that pops in or breathes stays on the raster it got.
-        var key = (sprite, Math.Min(across + 1, Steps - 1), Math.Min(up + 1, Steps - 1));
+        var key = QueuedKey(sprite, width, height);
         if (!_failed.Contains(key) && _queued.Add(key))
             _pending.Add(key);
         return sizes is not null;
+    }
+
+    /// <summary>True when a raster of size steps <paramref name="size"/> may draw a box of steps <paramref name="across"/> × <paramref name="up"/> (see <see cref="TryFind"/>).</summary>
+    private static bool Fits((int Across, int Up) size, int across, int up)
+        => size.Across >= across - 1 && size.Across <= across + 2 && size.Up >= up - 1 && size.Up <= up + 2;
+
+    /// <summary>True when one of <paramref name="sizes"/> may draw a box of steps <paramref name="across"/> × <paramref name="up"/>.</summary>
+    internal static bool Fits(List<(int Across, int Up)> sizes, int across, int up)
+    {
+        foreach (var size in sizes)
+        {
+            if (Fits(size, across, up))
+                return true;
+        }
+
+        return false;
+    }
+
+    /// <summary>The raster <see cref="TryFind"/> asks for when it has none that fits a box of <paramref name="width"/>×<paramref name="height"/>.</summary>
+    internal static (Sprite Sprite, int Across, int Up) QueuedKey(Sprite sprite, float width, float height)
+        => (sprite, Math.Min(Step(width) + 1, Steps - 1), Math.Min(Step(height) + 1, Steps - 1));
+
+    /// <summary>
+    /// Stores rasters <paramref name="painted"/> has finished (on the calling thread, which writes the pages), in the
+    /// order they were painted, while their pixels stay within <paramref name="pixelBudget"/>; all that are finished
+    /// when one of them is a raster waiting to be made here (which is then no longer made). Stored in that order, they
+    /// take the places in the pages they would have taken had they been made here. A raster the atlas already has or
+    /// could not place is dropped. Returns how many were stored.
+    /// </summary>
+    public int Adopt(PaintedRasters painted, int pixelBudget = int.MaxValue)
+    {
+        foreach (var key in _pending)
+        {
+            if (painted.Has(key))
+            {
+                pixelBudget = int.MaxValue;
+                break;
+            }
+        }
+
+        var stored = 0;
+        var spent = 0L;
+        while (spent < pixelBudget && painted.TryTake(out var raster))
+        {
+            var added = Adopt(raster.Key, raster.Bounds, raster.Pixels);
+            stored += added;
+            spent += added * Math.Max(raster.Bounds.Area, 0);
+        }
+
+        return stored;
+    }
+
+    private int Adopt((Sprite Sprite, int Across, int Up) key, PixelRect bounds, byte[] pixels)
+    {
+        var store = !_images.ContainsKey(key) && !_failed.Contains(key);
+        if (store)
+        {
+            if (_queued.Remove(key))
+                _pending.Remove(key);
+            Store(key, bounds, pixels.AsSpan(0, Math.Max(bounds.Area, 0) * 4));
+        }
+
+        if (pixels.Length > 0)
+            ArrayPool<byte>.Shared.Return(pixels);
+        return store ? 1 : 0;
     }
 
     /// <summary>
@@ -244,7 +309,7 @@ public sealed class SpriteAtlas
         return true;
     }
 
-    private static (PixelRect, byte[]) Paint(SpriteRaster raster, (Sprite Sprite, int Across, int Up) key)
+    internal static (PixelRect, byte[]) Paint(SpriteRaster raster, (Sprite Sprite, int Across, int Up) key)
     {
         var width = StepSide(key.Across);
         var height = StepSide(key.Up);
