@@ -46,6 +46,8 @@ internal sealed class PointerFeed
     private bool _started;
     private bool _hand;
     private Vector2 _mouse;
+    private Vector2 _pressedAt;
+    private bool _dragged;
 
     /// <summary>True from a finger's touch until the mouse next moves with no finger down: the pointer is a touch's and does not hover.</summary>
     public bool IsTouch { get; private set; }
@@ -107,25 +109,33 @@ internal sealed class PointerFeed
             _events[count++] = At(PointerPhase.Pinch, position, fit);
         }
 
+        // A click released in the frame the pointer moves on (a quick click, then away) is still a click: a press
+        // that has not moved beyond the tap slop comes up where it was, before the move. A drag ends where the
+        // pointer now is.
+        var released = _button is { } held && !(fingers > 0 ? held == PointerButton.Primary : IsDown(sample, held));
+        if (released && !_dragged)
+            count = Release(count, fit);
+
         if (finite)
         {
             if (_started && position != _position)
                 _events[count++] = At(PointerPhase.Move, position, fit);
             _position = position;
             _started = true;
+            if (_button is not null && Vector2.Distance(position, _pressedAt) > TapSlopPixels)
+                _dragged = true;
         }
 
         var pressing = fingers > 0 ? PointerButton.Primary : Pressing(sample);
-        if (_button is { } held && !(fingers > 0 ? held == PointerButton.Primary : IsDown(sample, held)))
-        {
-            _events[count++] = At(PointerPhase.Up, _position, fit) with { Button = held };
-            _button = null;
-        }
+        if (_button is not null && released)
+            count = Release(count, fit);
 
         if (_button is null && pressing is { } press)
         {
             _events[count++] = At(PointerPhase.Down, _position, fit) with { Button = press };
             _button = press;
+            _pressedAt = _position;
+            _dragged = false;
         }
 
         _fingers = fingers;
@@ -178,6 +188,14 @@ internal sealed class PointerFeed
     }
 
     /// <summary>The button that would start a press now: left first, then right, then middle.</summary>
+    /// <summary>Adds the held button's release at the pointer's last place; returns the new event count.</summary>
+    private int Release(int count, in ScreenFit fit)
+    {
+        _events[count++] = At(PointerPhase.Up, _position, fit) with { Button = _button!.Value };
+        _button = null;
+        return count;
+    }
+
     private static PointerButton? Pressing(in PointerSample sample)
         => sample.MouseDown ? PointerButton.Primary
             : sample.RightDown ? PointerButton.Secondary

@@ -32,11 +32,30 @@ public class PointerFeedTests
         Assert.Empty(Step(new(c, false)));
     }
 
+    [Theory]
+    // how far the press moved while held, then in the release's frame → the release's place and the last events.
+    [InlineData(0f, 40f, 0f, PointerPhase.Up, PointerPhase.Move)]
+    [InlineData(5f, 40f, 5f, PointerPhase.Up, PointerPhase.Move)]
+    [InlineData(30f, 10f, 40f, PointerPhase.Move, PointerPhase.Up)]
+    public void A_click_released_as_the_pointer_moves_on_comes_up_where_it_was_and_a_drag_where_it_ends(float held, float after, float upAt, PointerPhase first, PointerPhase second)
+    {
+        Vector2 a = new(900, 500);
+        Step(new(a, false));
+        Step(new(a, true));
+        if (held > 0f)
+            Step(new(a + new Vector2(held, 0), true));
+
+        var last = Step(new(a + new Vector2(held + after, 0), false));
+
+        Assert.Equal([first, second], Phases(last));
+        AssertAt(a + new Vector2(upAt, 0), last.Single(e => e.Phase == PointerPhase.Up));
+    }
+
     [Fact]
     public void The_first_sample_only_marks_the_place_and_a_press_there_moves_nothing()
     {
         Assert.Equal([PointerPhase.Down], Phases(Step(new(new Vector2(700, 300), true))));
-        Assert.Equal([PointerPhase.Move, PointerPhase.Up], Phases(Step(new(new Vector2(710, 300), false))));
+        Assert.Equal([PointerPhase.Up, PointerPhase.Move], Phases(Step(new(new Vector2(710, 300), false))));
         Assert.Empty(Step(new(new Vector2(float.NaN, 5), false)));
         Assert.Equal([PointerPhase.Move], Phases(Step(new(new Vector2(720, 300), false))));
     }
