@@ -8,14 +8,17 @@
 #           notches up at the centre, then twice as many down
 #   card    another such run: a click on the giraffe, which stands at the banana grove (an animal opens its card in
 #           every build; newer ones also open it from the spot's art under it)
-# OUTDIR gets, for each picture, <name>.png: before | after at half size above a 2× crop of a detail (palette PNGs,
-# small enough to keep), raw/ with the full pictures and the full side by side, and metrics.txt: ImageMagick's
+# OUTDIR gets, for each picture, <name>.png: before | after | where they differ (in red), at a third of the size,
+# above a 2× crop of a detail (palette PNGs, small enough to keep); raw/ with the full pictures, the full side by side
+# and the differences at full size; and metrics.txt, for before/after and for the after build against a second run of
+# itself (what differs there comes with the run: the window runs are not seeded): ImageMagick's
 # `compare -metric AE` (pixels that differ at all, and beyond 5 %), PSNR and the largest difference of a channel (of
 # 255), over the whole picture and over a part where nothing moves by itself (animals walk, and the window runs are
 # not seeded).
 #
 #   bench/shots.sh BEFORE_DLL AFTER_DLL OUTDIR
 #   ZOOM=3 SETTLE=2.5 bench/shots.sh …     (notches of the wheel; seconds given to a camera move)
+#   REUSE=1 bench/shots.sh …               (no runs: sets the pictures already in OUTDIR/raw side by side again)
 set -euo pipefail
 if (( $# != 3 )); then
   echo "usage: bench/shots.sh BEFORE_DLL AFTER_DLL OUTDIR" >&2
@@ -46,22 +49,25 @@ centre=(270 480)
 giraffe=(180 352)
 grass=(30 560)
 # Parts of the picture that stand still: WxH+X+Y in window pixels, per picture (the village below the home button;
-# the gate, where no animal walks; the HUD over the card, which opens where its animal happens to be).
+# the gate's arch, where no animal walks, below its flag and above its bunting, which flutter; the village's ground
+# at the bottom, inside the wild land, whose tiles are drawn at random; the HUD's panel over the card, which opens
+# where its animal happens to be).
 declare -A still=(
   [home]=540x760+0+200
   [hud]=540x130+0+0
-  [zoom-in]=300x100+140+860
-  [zoom-out]=500x150+20+740
-  [card]=540x130+0+0
+  [zoom-in]=300x60+140+880
+  [zoom-out]=500x70+20+830
+  [card]=500x90+20+15
 )
-# The detail shown at 2× under each side by side.
+# The detail shown at 2× under each side by side, and the size of the whole pictures above it (a third by default).
 declare -A detail=(
-  [home]=180x160+90+260
+  [home]=150x120+180+150
   [hud]=270x70+0+0
-  [zoom-in]=180x160+180+400
-  [zoom-out]=180x160+180+400
-  [card]=270x240+135+120
+  [zoom-in]=150x120+200+420
+  [zoom-out]=150x120+190+440
+  [card]=190x180+175+125
 )
+declare -A small=([hud]=50%)
 
 # An Xvfb of 540×960 on a display no one uses, for one run.
 display_up() {
@@ -123,29 +129,47 @@ shoot() {
   display_down
 }
 
-shoot before "$before"
-shoot after "$after"
+if [[ -z "${REUSE:-}" ]]; then
+  shoot before "$before"
+  shoot after "$after"
+  shoot again "$after"
+fi
 
 metrics=$out/metrics.txt
-printf '%-9s %-22s %8s %8s %8s %8s\n' picture part AE AE-5% PSNR max-diff >"$metrics"
+printf '%-9s %-13s %-20s %8s %8s %8s %8s\n' picture builds part AE AE-5% PSNR max-diff >"$metrics"
 for view in home hud zoom-in zoom-out card; do
   b=$out/raw/before-$view.png a=$out/raw/after-$view.png
   convert \( "$b" -background '#222' -gravity north -splice 0x24 -fill white -pointsize 16 -annotate +0+4 "before $view" \) \
     \( "$a" -background '#222' -gravity north -splice 0x24 -fill white -pointsize 16 -annotate +0+4 "after $view" \) \
     +append "$out/raw/$view-side.png"
-  convert \( \( "$b" -resize 50% \) \( "$a" -resize 50% \) +append \) \
+  # Where they differ: the after picture greyed, every pixel that differs at all in red (kept at the small size).
+  convert "$a" -modulate 100,15 \( "$b" "$a" -compose difference -composite -separate -evaluate-sequence max \
+    -threshold 0 -background red -alpha shape \) -compose over -composite "$work/diff.png"
+  convert "$b" "$a" -compose difference -composite -separate -evaluate-sequence max -threshold 0 \
+    -filter box -resize "${small[$view]:-33.34%}" -threshold 0 "$work/mask.png"
+  size=${small[$view]:-33.34%}
+  convert \( \( "$b" -resize "$size" \) \( "$a" -resize "$size" \) \
+      \( "$a" -resize "$size" -modulate 100,15 \( "$work/mask.png" -background red -alpha shape \) -compose over -composite \) \
+      -compose over +append \) \
     \( \( "$b" -crop "${detail[$view]}" +repage -scale 200% \) \( "$a" -crop "${detail[$view]}" +repage -scale 200% \) +append \) \
-    -background '#222' -gravity center -append -colors 256 "PNG8:$out/$view.png"
-  for part in whole still; do
-    crop=${still[$view]}
-    [[ $part == whole ]] && crop=$(identify -format '%wx%h+0+0' "$b")
-    convert "$b" -crop "$crop" +repage "$work/b.png"
-    convert "$a" -crop "$crop" +repage "$work/a.png"
-    ae=$(compare -metric AE "$work/b.png" "$work/a.png" null: 2>&1 || true)
-    fuzzy=$(compare -metric AE -fuzz 5% "$work/b.png" "$work/a.png" null: 2>&1 || true)
-    psnr=$(compare -metric PSNR "$work/b.png" "$work/a.png" null: 2>&1 || true)
-    most=$(convert "$work/b.png" "$work/a.png" -compose difference -composite -separate -evaluate-sequence max -format '%[fx:round(maxima*255)]' info:)
-    printf '%-9s %-22s %8s %8s %8s %8s\n' "$view" "$part $crop" "${ae%% *}" "${fuzzy%% *}" "${psnr%% *}" "$most" >>"$metrics"
+    -background "#222" -gravity center -append \
+    -gravity northwest -splice 0x16 -fill white -pointsize 12 -annotate +4+2 "$view: before | after | red where they differ; 2x detail" \
+    -dither None -colors 128 "PNG8:$out/$view.png"
+  cp "$work/diff.png" "$out/raw/$view-diff.png"
+  # The after build against itself in a second run: what differs there comes with the run, not the build.
+  for pair in "before after" "after again"; do
+    read -r one two <<<"$pair"
+    for part in whole still; do
+      crop=${still[$view]}
+      [[ $part == whole ]] && crop=$(identify -format '%wx%h+0+0' "$b")
+      convert "$out/raw/$one-$view.png" -crop "$crop" +repage "$work/b.png"
+      convert "$out/raw/$two-$view.png" -crop "$crop" +repage "$work/a.png"
+      ae=$(compare -metric AE "$work/b.png" "$work/a.png" null: 2>&1 || true)
+      fuzzy=$(compare -metric AE -fuzz 5% "$work/b.png" "$work/a.png" null: 2>&1 || true)
+      psnr=$(compare -metric PSNR "$work/b.png" "$work/a.png" null: 2>&1 || true)
+      most=$(convert "$work/b.png" "$work/a.png" -compose difference -composite -separate -evaluate-sequence max -format '%[fx:round(maxima*255)]' info:)
+      printf '%-9s %-13s %-20s %8s %8s %8s %8s\n' "$view" "$one/$two" "$part $crop" "${ae%% *}" "${fuzzy%% *}" "${psnr%% *}" "$most" >>"$metrics"
+    done
   done
 done
 cat "$metrics"
