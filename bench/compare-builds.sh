@@ -2,7 +2,7 @@
 # Measures two builds of the game against the same bare loop (bench/compare.sh), a round of each in turn (the order of
 # the two flips every round), so that both see the same machine. The bare loop draws the work that WORK_DLL's whole
 # village reports (AFTER_DLL by default: an older build's line may not report its fragments). Prints min / median /
-# max of every figure for each build, with the machine's load at each round.
+# max of every figure for each build, and both in one Markdown table, with the machine's load at each round.
 #
 #   bench/compare-builds.sh BEFORE_DLL AFTER_DLL       ROUNDS=5 FRAMES=600 HELD_FRAMES=3600 as compare.sh
 #   ROUNDS=5 HELD_FRAMES=1800 BARE_DLL=/path/BareLoop.dll bench/compare-builds.sh …
@@ -42,4 +42,7 @@ for name in before after; do
   "$root/bench/summary.sh" "$work/$name"
   echo
 done
+echo "Both, ready to paste:"
+"$root/bench/summary.sh" before="$work/before" after="$work/after"
+echo
 echo "the bare loop drew $work_args; load at the end: $(uptime)"
