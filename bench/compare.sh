@@ -10,6 +10,12 @@
 #   bench/compare.sh                      ROUNDS=5 FRAMES=600 HELD_FRAMES=3600 by default
 #   ROUNDS=3 HELD_FRAMES=600 bench/compare.sh
 #   GAME_DLL=/path/Wildgrove.Desktop.dll BARE_DLL=/path/BareLoop.dll bench/compare.sh   (skips the build)
+#   WORK_DLL=/path/Wildgrove.Desktop.dll …   the build whose whole village tells the bare loop its work (GAME_DLL by
+#                                            default; an older build's line may not report its fragments)
+#   BARE_WORK="--quads Q --fragments F --point-share S" …   that work as given, with no calibration run
+#   RESULTS=FILE ROUND_FROM=N …   also append every figure to FILE as "name value" lines, and number the rounds from
+#                                 N (the order of the game and the bare loop keeps flipping across several calls);
+#                                 bench/compare-builds.sh runs two builds this way, a round of each in turn
 set -euo pipefail
 ROUNDS=${ROUNDS:-5}
 FRAMES=${FRAMES:-600}
@@ -25,11 +31,13 @@ fi
 
 # shellcheck source=bench/display.sh
 source "$root/bench/display.sh"
+# shellcheck source=bench/record.sh
+source "$root/bench/record.sh"
 
 results=$work/results
 pin=()
 if command -v taskset >/dev/null && (( $(nproc) >= 4 )); then pin=(taskset -c "${CORES:-0-3}"); fi
-game() { "${pin[@]}" dotnet "$GAME_DLL" --benchmark "$@" 2>/dev/null | grep '^wildgrove benchmark:'; }
+game() { "${pin[@]}" dotnet "${dll:-$GAME_DLL}" --benchmark "$@" 2>/dev/null | grep '^wildgrove benchmark:'; }
 bare() { "${pin[@]}" dotnet "$BARE_DLL" "${work_args[@]}" "$@" 2>/dev/null | grep '^bare loop benchmark:'; }
 headless() {
   "${pin[@]}" dotnet "$GAME_DLL" --headless --no-analytics --simulate-seconds "$HEADLESS_SECONDS" --data-dir "$work/headless" >/dev/null 2>&1
@@ -39,18 +47,22 @@ field() { sed -n "s/.* $2=\([^ ]*\).*/\1/p" <<<"$1"; }
 
 # What the whole village's frame draws, for the bare loop to draw the same.
 work_args=()
-calibration=$(game --frames 120)
-work_args=(--quads "$(field "$calibration" quads)" --fragments "$(field "$calibration" fragments)" --point-share "$(field "$calibration" point-share)")
+if [[ -n "${BARE_WORK:-}" ]]; then
+  read -r -a work_args <<<"$BARE_WORK"
+else
+  calibration=$(dll=${WORK_DLL:-$GAME_DLL} game --frames 120)
+  work_args=(--quads "$(field "$calibration" quads)" --fragments "$(field "$calibration" fragments)" --point-share "$(field "$calibration" point-share)")
+fi
 echo "the bare loop draws ${work_args[*]}${pin:+ (on cores ${CORES:-0-3})}; load: $(uptime)" >&2
-record() { echo "$1 $2" >>"$results"; }
+record() { echo "$1 $2" >>"$results"; [[ -z "${RESULTS:-}" ]] || echo "$1 $2" >>"$RESULTS"; }
 ratio() { record "$1" "$(awk -v a="$(field "$2" "$4")" -v b="$(field "$3" "$4")" 'BEGIN { printf "%.3f", a / b }')"; }
 
-# The whole village as a save, for the headless run.
-record_json=$(sed -n '/WholeVillage =/,/""";/p' "$root/src/Wildgrove/core/BenchmarkRecords.cs" | sed '1,2d;$d' | tr -d '\n' | sed 's/^ *//; s/"/\\"/g')
 mkdir -p "$work/headless"
 
-for round in $(seq "$ROUNDS"); do
-  echo "round $round of $ROUNDS" >&2
+first=${ROUND_FROM:-1}
+for round in $(seq "$first" $((first + ROUNDS - 1))); do
+  echo "round $round; load: $(uptime)" >&2
+  record "load-1-minute" "$(cut -d' ' -f1 /proc/loadavg)"
   if (( round % 2 )); then
     v=$(game --frames "$FRAMES"); n=$(game --frames "$FRAMES" --benchmark-scene new); b=$(bare --frames "$FRAMES")
     vh=$(game --frames "$HELD_FRAMES" --benchmark-fps 60); bh=$(bare --frames "$HELD_FRAMES" --fps 60)
@@ -77,7 +89,7 @@ for round in $(seq "$ROUNDS"); do
   record "bare-first-frame" "$(field "$b" first-frame)"
 
   rm -rf "$work/headless"/*
-  printf '{"SaveGameKey":"%s"}' "$record_json" >"$work/headless/preferences.json"
+  village_preferences >"$work/headless/preferences.json"
   h=$(headless)
   record "headless-village-x-real-time" "$h"
   rm -rf "$work/headless"/*
@@ -89,7 +101,4 @@ echo "The bare loop drew ${work_args[*]}; load at the end: $(uptime)"
 echo "Every line of the runs:"
 cat "$work/lines"
 echo
-printf '%-30s %10s %10s %10s\n' figure min median max
-sort -k1,1 -k2,2g "$results" | awk '
-  function flush() { if (n) { m = (n % 2) ? v[(n + 1) / 2] : (v[n / 2] + v[n / 2 + 1]) / 2; printf "%-30s %10.3f %10.3f %10.3f\n", key, v[1], m, v[n] }; delete v; n = 0 }
-  $1 != key { flush(); key = $1 } { v[++n] = $2 } END { flush() }'
+"$root/bench/summary.sh" "$results"
