@@ -41,6 +41,13 @@ public sealed class CameraMovement : Component
     /// <inheritdoc cref="villageMin"/>
     public Vector2 villageMax;
 
+    /// <summary>
+    /// How far the HUD reaches down from the top of the reference screen as it is laid out now, in its units; with a
+    /// village area set, home frames the village below it (<see cref="HomeFraming"/>). None leaves home where the rig
+    /// stood when it was made.
+    /// </summary>
+    public Func<float>? hudCover;
+
     /// <summary>How much of half the view the elastic bounds keep over the village, on each axis.</summary>
     public const float VillageShare = 0.4f;
 
@@ -56,6 +63,9 @@ public sealed class CameraMovement : Component
     /// <summary>The opening move while it runs, so a skipped start can end it.</summary>
     private Tween? _opening;
 
+    /// <summary>Where the rig stood when it was made: home without a HUD to frame the village under.</summary>
+    private Vector3 _firstPlace;
+
     /// <summary>How long a flight of <paramref name="seconds"/> takes: near-instant with reduced motion.</summary>
     private float Fly(float seconds) => Motion.Seconds(Scene, seconds);
 
@@ -67,7 +77,15 @@ public sealed class CameraMovement : Component
     private float MaxZoom => camZoom?.maxZoom ?? CameraZoom.DefaultMaxZoom;
 
     /// <summary>The opening move: back to the designed place over <paramref name="zoomInDuration"/> seconds.</summary>
-    public void StartGame(float zoomInDuration) => _opening = Transform.MoveTo(startPos, Fly(zoomInDuration));
+    public void StartGame(float zoomInDuration)
+    {
+        startPos = Home();
+        _opening = Transform.MoveTo(startPos, Fly(zoomInDuration));
+    }
+
+    /// <summary>Where home is now: the village framed under the HUD as it is laid out, else the rig's first place.</summary>
+    public Vector3 Home()
+        => hudCover is { } cover && KeepsVillageInView ? HomeFraming.Home(villageMin, villageMax, cover()) : _firstPlace;
 
     /// <summary>Ends the opening move at once, the camera at home; nothing when it has ended or never began.</summary>
     public void EndOpening() => _opening?.Kill(complete: true);
@@ -166,11 +184,13 @@ public sealed class CameraMovement : Component
             return;
         if (Scene is { } here && AnimalCanvasController.OpenCardIn(here) is { } card)
         {
+            startPos = Home();
             card.CloseCanvas(startPos);
             return;
         }
 
         cameraTarget = null;
+        startPos = Home();
         Transform.MoveTo(startPos, Fly(RecentreDuration));
     }
 
@@ -224,7 +244,7 @@ public sealed class CameraMovement : Component
         var aspect = Camera.Aspect;
         max = new Vector2(0.7f * mapSize.X, aspect * mapSize.Y);
         min = new Vector2(-max.X, -(aspect * aspect * mapSize.Y));
-        startPos = Transform.Position;
+        startPos = _firstPlace = Transform.Position;
         Transform.Position = startPos + new Vector3(0, 0, -StartStepBack);
     }
 
@@ -244,6 +264,12 @@ public sealed class CameraMovement : Component
         else
         {
             cameraTarget = null;
+        }
+
+        if (!isMoving && cameraTarget is null && p == startPos && _opening is null or { IsActive: false })
+        {
+            // A camera at home stays there when the HUD's reach changes (the UI scale, the window's shape).
+            p = startPos = Home();
         }
 
         if (!isMoving)

@@ -18,6 +18,12 @@ public static class Hud
     /// <summary>What the loading screen's line cycles through.</summary>
     public static readonly string[] LoadingTexts = ["Loading", "Loading.", "Loading..", "Loading..."];
 
+    /// <summary>The top panel's size in reference units: as wide as the reference screen.</summary>
+    public const float TopPanelWidth = 1080;
+
+    /// <inheritdoc cref="TopPanelWidth"/>
+    public const float TopPanelHeight = 250;
+
     public static void Build(SceneObject owner, GameView view)
     {
         var root = owner.AddChild(new SceneObject("HUD"));
@@ -43,7 +49,7 @@ public static class Hud
 
     private static void TopPanel(SceneObject root, GameView view)
     {
-        var panel = UiKit.Rect(root, "TopPanel", Top, Vector2.Zero, new Vector2(1080, 250));
+        var panel = UiKit.Rect(root, "TopPanel", Top, Vector2.Zero, new Vector2(TopPanelWidth, TopPanelHeight));
         view.topPanel = panel;
         UiKit.Panel(UiKit.Rect(panel.Owner, "Shadow", Top, new Vector2(0, -30), new Vector2(1040, 212)), Palette.Shadow, 0.4f);
         var board = UiKit.Rect(panel.Owner, "Board", Top, new Vector2(0, -18), new Vector2(1040, 212));
