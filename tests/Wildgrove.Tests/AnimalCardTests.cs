@@ -1,6 +1,7 @@
 using System.Numerics;
 using wildgrove;
 using Wildgrove.Engine.Storage;
+using Wildgrove.Engine.UI;
 
 namespace Wildgrove.Tests;
 
@@ -45,7 +46,13 @@ public class AnimalCardTests
         Assert.Equal(AnimalCanvasController.OpenZoom, CameraAt(v).Z, 3);
         v.Run(3);
         Assert.Equal(elephant.Transform.Position.X, CameraAt(v).X, 2);
-        Assert.Equal(elephant.Transform.Position.Y, CameraAt(v).Y, 2);
+
+        // Above the animal only as far as keeps the card's top clear of the top panel and the goal line.
+        var frame = UIFrame.Of(canvas.Transform.Find("Frame")!.Owner);
+        var cardTop = Vector2.Transform(frame.Max, frame.Matrix).Y;
+        var below = GoalLineLayout.Cover(v.Controller.View!.gameCanvas!) + HomeFraming.TopGap;
+        Assert.Equal(below, v.Scene.CameraView.MapToScreen(new Vector2(0, cardTop)).Y, 0);
+        Assert.InRange(CameraAt(v).Y, elephant.Transform.Position.Y, cardTop);
 
         Assert.Equal(scale, elephant.Transform.LocalScale);
         Assert.True(elephant.Owner.ActiveSelf);

@@ -160,7 +160,28 @@ public sealed class CameraMovement : Component
     }
 
     /// <summary>Starts following <paramref name="target"/> in x and y, or stops with none.</summary>
-    public void SetCameraTarget(SceneObject? target) => cameraTarget = target;
+    public void SetCameraTarget(SceneObject? target) => SetCameraTarget(target, 0);
+
+    /// <summary>
+    /// Starts following <paramref name="target"/> in x and y, or stops with none, keeping the map up to
+    /// <paramref name="clearance"/> above it (the top of its open card) in view below the HUD.
+    /// </summary>
+    public void SetCameraTarget(SceneObject? target, float clearance)
+    {
+        cameraTarget = target;
+        followClearance = target is null ? 0 : clearance;
+    }
+
+    /// <summary>How far above the followed target the map stays in view below the HUD, in map units; 0 for none.</summary>
+    public float followClearance;
+
+    /// <summary>How much of the map above the camera's centre the view shows below the HUD at the depth <paramref name="z"/>.</summary>
+    private float FreeAbove(float z)
+    {
+        var half = ViewHalf(z).Y;
+        var cover = hudCover is { } reach ? reach() + HomeFraming.TopGap : 0f;
+        return half - (cover * half * 2f / CameraView.ScreenHeight);
+    }
 
     /// <summary>True when a village area is set: the bounds keep it in view.</summary>
     public bool KeepsVillageInView => villageMax != villageMin;
@@ -196,15 +217,16 @@ public sealed class CameraMovement : Component
 
     /// <summary>
     /// Moves the camera the least it takes (x and y only, in 0.5 s) for the map box from <paramref name="low"/> to
-    /// <paramref name="high"/> to lie in view, a little inside its edges; a box larger than the view gets centred.
-    /// Then <paramref name="done"/>, at once when the box is in view already.
+    /// <paramref name="high"/> to lie in view below the HUD, a little inside its edges; a box larger than that gets
+    /// centred there. Then <paramref name="done"/>, at once when the box is in view already.
     /// </summary>
     public void ShowInView(Vector2 low, Vector2 high, Action? done)
     {
         var p = Transform.Position;
         var half = ViewHalf(p.Z) - new Vector2(CardMargin);
-        var x = Reach(p.X, low.X, high.X, half.X);
-        var y = Reach(p.Y, low.Y, high.Y, half.Y);
+        var above = FreeAbove(p.Z) - CardMargin;
+        var x = Reach(p.X, low.X, high.X, half.X, half.X);
+        var y = Reach(p.Y, low.Y, high.Y, half.Y, above);
         if (x == p.X && y == p.Y)
         {
             done?.Invoke();
@@ -214,19 +236,23 @@ public sealed class CameraMovement : Component
         Transform.MoveTo(new Vector3(x, y, p.Z), Fly(RecentreDuration)).WhenDone(done);
     }
 
-    /// <summary>True when the map box from <paramref name="low"/> to <paramref name="high"/> fits in the view at the camera's zoom.</summary>
+    /// <summary>True when the map box from <paramref name="low"/> to <paramref name="high"/> fits in the view below the HUD at the camera's zoom.</summary>
     public bool FitsInView(Vector2 low, Vector2 high)
     {
-        var half = ViewHalf(Transform.Position.Z) - new Vector2(CardMargin);
-        return high.X - low.X <= 2 * half.X && high.Y - low.Y <= 2 * half.Y;
+        var z = Transform.Position.Z;
+        var half = ViewHalf(z) - new Vector2(CardMargin);
+        return high.X - low.X <= 2 * half.X && high.Y - low.Y <= half.Y + FreeAbove(z) - CardMargin;
     }
 
-    /// <summary>The nearest centre to <paramref name="value"/> whose view, <paramref name="half"/> each way, holds low…high; their middle when none does.</summary>
-    private static float Reach(float value, float low, float high, float half)
+    /// <summary>
+    /// The nearest centre to <paramref name="value"/> whose view, <paramref name="below"/> under it and
+    /// <paramref name="above"/> over it, holds low…high; the one that centres them in that view when none does.
+    /// </summary>
+    private static float Reach(float value, float low, float high, float below, float above)
     {
-        if (high - low >= 2 * half)
-            return (low + high) / 2;
-        return Math.Clamp(value, high - half, low + half);
+        if (high - low >= below + above)
+            return ((low + high) / 2) + ((below - above) / 2);
+        return Math.Clamp(value, high - above, low + below);
     }
 
     protected override void OnCreate()
@@ -258,7 +284,8 @@ public sealed class CameraMovement : Component
             {
                 var t = Math.Clamp(delta * followDamping, 0f, 1f);
                 var goal = target.Transform.Position;
-                p = new Vector3(p.X + ((goal.X - p.X) * t), p.Y + ((goal.Y - p.Y) * t), p.Z);
+                var goalY = MathF.Max(goal.Y, goal.Y + followClearance - FreeAbove(p.Z));
+                p = new Vector3(p.X + ((goal.X - p.X) * t), p.Y + ((goalY - p.Y) * t), p.Z);
             }
         }
         else

@@ -114,9 +114,19 @@ public sealed class AnimalCanvasController : Component, ITapHandler
         OpenCard = this;
         spotLeveling?.RefreshPanel();
         if (animalCanvas is not null)
-            UIAnim.Open_AnimateCanvas(animalCanvas, origPos, origScale, () => CameraMover?.SetCameraTarget(Owner));
+            UIAnim.Open_AnimateCanvas(animalCanvas, origPos, origScale, () => CameraMover?.SetCameraTarget(Owner, CardTop()));
         else
             CameraMover?.SetCameraTarget(Owner);
+    }
+
+    /// <summary>How far above the animal the top of its card stands on the map once open.</summary>
+    private float CardTop()
+    {
+        if (animalCanvas is null)
+            return 0;
+        var frame = animalCanvas.Transform.Find("Frame")?.Owner.GetComponent<UIRect>();
+        var top = frame is null ? animalCanvas.Size.Y / 2 : frame.AnchoredPosition.Y + (frame.Size.Y / 2);
+        return origPos.Y + (top * animalCanvas.WorldScale * origScale.Y);
     }
 
     /// <summary>Closes the open card (whichever animal's it is), unless the camera moves.</summary>
