@@ -176,12 +176,24 @@ public sealed class CameraMovement : Component
     public float followClearance;
 
     /// <summary>How much of the map above the camera's centre the view shows below the HUD at the depth <paramref name="z"/>.</summary>
-    private float FreeAbove(float z)
+    private float FreeAbove(float z) => FreeAbove(z, HudReach, GetComponent<Camera>()?.FieldOfView ?? CameraView.DefaultFieldOfView);
+
+    private float HudReach => hudCover?.Invoke() ?? 0f;
+
+    private static float FreeAbove(float z, float cover, float fieldOfView)
     {
-        var half = ViewHalf(z).Y;
-        var cover = hudCover is { } reach ? reach() + HomeFraming.TopGap : 0f;
-        return half - (cover * half * 2f / CameraView.ScreenHeight);
+        var half = new CameraView(0, 0, z, fieldOfView).VisibleHeight / 2;
+        var covered = cover > 0 ? cover + HomeFraming.TopGap : 0f;
+        return half - (covered * half * 2f / CameraView.ScreenHeight);
     }
+
+    /// <summary>
+    /// Where the camera's centre stands following a target at <paramref name="targetY"/> at the depth
+    /// <paramref name="z"/>: on it, or as much higher as keeps the map <paramref name="clearance"/> above it in view below
+    /// <paramref name="cover"/> reference-screen units of HUD.
+    /// </summary>
+    public static float FollowY(float targetY, float clearance, float z, float cover, float fieldOfView = CameraView.DefaultFieldOfView)
+        => clearance > 0 ? MathF.Max(targetY, targetY + clearance - FreeAbove(z, cover, fieldOfView)) : targetY;
 
     /// <summary>True when a village area is set: the bounds keep it in view.</summary>
     public bool KeepsVillageInView => villageMax != villageMin;
@@ -284,7 +296,7 @@ public sealed class CameraMovement : Component
             {
                 var t = Math.Clamp(delta * followDamping, 0f, 1f);
                 var goal = target.Transform.Position;
-                var goalY = MathF.Max(goal.Y, goal.Y + followClearance - FreeAbove(p.Z));
+                var goalY = FollowY(goal.Y, followClearance, p.Z, HudReach, GetComponent<Camera>()?.FieldOfView ?? CameraView.DefaultFieldOfView);
                 p = new Vector3(p.X + ((goal.X - p.X) * t), p.Y + ((goalY - p.Y) * t), p.Z);
             }
         }

@@ -111,7 +111,7 @@ public static class SpotLevelingTemplates
                 }
 
                 // Rows past the two the card was drawn for make it taller upward; its costs and button keep their place.
-                var extra = MathF.Max(0, GainTop - top - (2 * GainHeight));
+                var extra = Extra(gains[0].RowCount + gains[1].RowCount);
                 foreach (var part in new[] { frame, shadow })
                 {
                     part.Size = CardFrame + new Vector2(0, extra);
@@ -133,6 +133,20 @@ public static class SpotLevelingTemplates
         owner.AddComponent(panel);
         return panel;
     }
+
+    /// <summary>How many rows the lines of what a level gives, <paramref name="lines"/>, take on the card.</summary>
+    public static int GainRowsOf(IReadOnlyList<string> lines)
+    {
+        ArgumentNullException.ThrowIfNull(lines);
+        var perRow = Math.Max(1, (int)(GainWidth / (Label.GlyphWidth * GainSize)));
+        return lines.Take(2).Sum(line => Math.Min(GainRows, WrappedText.Split(line, perRow).Count));
+    }
+
+    /// <summary>How far the top of the card stands above its centre, in canvas units, with <paramref name="gainRows"/> rows of what a level gives.</summary>
+    public static float FrameTop(int gainRows) => (CardFrame.Y / 2) + Extra(gainRows);
+
+    /// <summary>How much taller than designed the card is with <paramref name="gainRows"/> rows: it was drawn for two.</summary>
+    private static float Extra(int gainRows) => Math.Max(0, gainRows - 2) * GainHeight;
 
     /// <summary>The canvas of the leveling card that <see cref="Panel"/> built under <paramref name="owner"/>.</summary>
     public static Canvas? CardCanvas(SceneObject owner) => owner.Transform.Find(CardName)?.Owner.GetComponent<Canvas>();
@@ -162,6 +176,7 @@ public static class SpotLevelingTemplates
     private const float GainHeight = 28;
     private const float GainTop = -44;
     private const int GainRows = 3;
+    private static readonly float GainWidth = CardFrame.X - (2 * CardInset) - 24;
 
     /// <summary>How far the middle of the cost pills stands above the card's lower edge, inside its frame.</summary>
     private const float PillLift = 111;
@@ -182,7 +197,7 @@ public static class SpotLevelingTemplates
 
     /// <summary>One line of what the next level gives, under the title: ink on the parchment, on as many rows as it takes.</summary>
     private static WrappedText Gain(SceneObject card, string name)
-        => UiKit.Wrapped(card, name, Top, new Vector2(0, GainTop), CardFrame.X - (2 * CardInset) - 24, GainRows, GainSize, GainHeight, Palette.Ink);
+        => UiKit.Wrapped(card, name, Top, new Vector2(0, GainTop), GainWidth, GainRows, GainSize, GainHeight, Palette.Ink);
 
     /// <summary>
     /// A cost number sits right of a large icon; "MAX", wider than a number of three digits and set in a smaller
