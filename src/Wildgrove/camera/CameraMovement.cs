@@ -163,17 +163,17 @@ public sealed class CameraMovement : Component
     public void SetCameraTarget(SceneObject? target) => SetCameraTarget(target, 0);
 
     /// <summary>
-    /// Starts following <paramref name="target"/> in x and y, or stops with none, keeping the map up to
-    /// <paramref name="clearance"/> above it (the top of its open card) in view below the HUD.
+    /// Starts following <paramref name="target"/> in x and y, or stops with none, the camera's centre
+    /// <paramref name="lift"/> above it (so that its open card clears the HUD, see <see cref="ClearOfHud"/>).
     /// </summary>
-    public void SetCameraTarget(SceneObject? target, float clearance)
+    public void SetCameraTarget(SceneObject? target, float lift)
     {
         cameraTarget = target;
-        followClearance = target is null ? 0 : clearance;
+        followLift = target is null ? 0 : lift;
     }
 
-    /// <summary>How far above the followed target the map stays in view below the HUD, in map units; 0 for none.</summary>
-    public float followClearance;
+    /// <summary>How far above the followed target the camera's centre stands, in map units.</summary>
+    public float followLift;
 
     /// <summary>How much of the map above the camera's centre the view shows below the HUD at the depth <paramref name="z"/>.</summary>
     private float FreeAbove(float z) => FreeAbove(z, HudReach, GetComponent<Camera>()?.FieldOfView ?? CameraView.DefaultFieldOfView);
@@ -186,6 +186,10 @@ public sealed class CameraMovement : Component
         var covered = cover > 0 ? cover + HomeFraming.TopGap : 0f;
         return half - (covered * half * 2f / CameraView.ScreenHeight);
     }
+
+    /// <summary>Where the camera's centre stands following a target at <paramref name="targetY"/> under this HUD (see the static <see cref="FollowY"/>).</summary>
+    public float ClearOfHud(float targetY, float clearance, float z)
+        => FollowY(targetY, clearance, z, HudReach, GetComponent<Camera>()?.FieldOfView ?? CameraView.DefaultFieldOfView);
 
     /// <summary>
     /// Where the camera's centre stands following a target at <paramref name="targetY"/> at the depth
@@ -296,7 +300,7 @@ public sealed class CameraMovement : Component
             {
                 var t = Math.Clamp(delta * followDamping, 0f, 1f);
                 var goal = target.Transform.Position;
-                var goalY = FollowY(goal.Y, followClearance, p.Z, HudReach, GetComponent<Camera>()?.FieldOfView ?? CameraView.DefaultFieldOfView);
+                var goalY = goal.Y + followLift;
                 p = new Vector3(p.X + ((goal.X - p.X) * t), p.Y + ((goalY - p.Y) * t), p.Z);
             }
         }
