@@ -1,6 +1,7 @@
 using System.Numerics;
 using wildgrove;
 using Wildgrove.Engine.Rendering;
+using Wildgrove.Engine.Scenes;
 using Wildgrove.Engine.UI;
 
 namespace Wildgrove.Tests;
@@ -8,6 +9,34 @@ namespace Wildgrove.Tests;
 /// <summary>The HUD: counters, the experience view, the resource manager, the title and the slide-in.</summary>
 public class HudTests
 {
+    /// <summary>The drawn box of a UI object on the screen (y up).</summary>
+    private static (Vector2 Min, Vector2 Max) Box(SceneObject obj)
+    {
+        var frame = UIFrame.Of(obj);
+        var a = Vector2.Transform(frame.Min, frame.Matrix);
+        var b = Vector2.Transform(frame.Max, frame.Matrix);
+        return (Vector2.Min(a, b), Vector2.Max(a, b));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void What_the_next_level_opens_reads_at_its_full_size_clear_of_the_counters(int level)
+    {
+        var v = GoalLineTests.Start(new GoalLineTests.Save("level", 4, level, 0, ""));
+        var line = v.Controller.View!._expView!.nextText!;
+        Assert.StartsWith($"Lv {level + 1} opens: ", line.Text, StringComparison.Ordinal);
+        var (min, max) = Box(line.Owner);
+        Assert.Equal(line.FontSize, line.FontSizeFor(max.X - min.X));
+        foreach (var counter in new[] { "Bananas", "Wood" })
+        {
+            var (low, high) = Box(line.Owner.Parent!.Transform.Find(counter)!.Owner);
+            Assert.True(max.Y <= low.Y || min.Y >= high.Y || max.X <= low.X || min.X >= high.X, $"the line overlaps the {counter} counter");
+        }
+    }
+
     [Fact]
     public void The_panel_starts_above_the_screen_and_slides_in_after_the_title()
     {

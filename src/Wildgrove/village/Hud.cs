@@ -85,7 +85,8 @@ public static class Hud
         view.hearUI = heart;
         view.heartSprite = Icons.Hearts;
         UiKit.Text(UiKit.Rect(board.Owner, "Caption", Left, new Vector2(226, 40), new Vector2(290, 46)), "Village level", 36, Palette.Parchment, TextAlign.Center);
-        exp.nextText = UiKit.Text(UiKit.Rect(board.Owner, "NextOpens", Left, new Vector2(226, -76), new Vector2(290, 34)), "", 26, Palette.Cream, TextAlign.Center);
+        // Under the bar and on under the counters, which stand clear above it: the longest line keeps its size.
+        exp.nextText = UiKit.Text(UiKit.Rect(board.Owner, "NextOpens", Left, new Vector2(232, -78), new Vector2(780, 32)), "", 26, Palette.Cream, TextAlign.Left);
         exp.nextText.ShrinkToFit = true;
         exp.lands = [.. VillageScene.Plan.Where(p => p.PlayerLevel > 0).Select(p => (p.SpotName, p.PlayerLevel))];
 
