@@ -23,17 +23,18 @@ public class HudTests
     [InlineData(2)]
     [InlineData(3)]
     [InlineData(4)]
-    public void What_the_next_level_opens_reads_at_its_full_size_clear_of_the_counters(int level)
+    public void What_the_next_level_opens_reads_at_its_full_size_under_the_level_bar_and_inside_the_board(int level)
     {
         var v = GoalLineTests.Start(new GoalLineTests.Save("level", 4, level, 0, ""));
-        var line = v.Controller.View!._expView!.nextText!;
-        Assert.StartsWith($"Lv {level + 1} opens: ", line.Text, StringComparison.Ordinal);
-        var (min, max) = Box(line.Owner);
-        Assert.Equal(line.FontSize, line.FontSizeFor(max.X - min.X));
-        foreach (var counter in new[] { "Bananas", "Wood" })
+        var next = v.Controller.View!._expView!.nextText!;
+        Assert.StartsWith($"Lv {level + 1} opens: ", next.Text, StringComparison.Ordinal);
+        var board = Box(next.Owner.Parent!);
+        var bar = Box(next.Owner.Parent!.Transform.Find("ExpBar")!.Owner);
+        foreach (var row in next.rows.Where(r => r.Owner.ActiveSelf))
         {
-            var (low, high) = Box(line.Owner.Parent!.Transform.Find(counter)!.Owner);
-            Assert.True(max.Y <= low.Y || min.Y >= high.Y || max.X <= low.X || min.X >= high.X, $"the line overlaps the {counter} counter");
+            var (min, max) = Box(row.Owner);
+            Assert.Equal(row.FontSize, row.FontSizeFor(max.X - min.X));
+            Assert.True(max.Y <= bar.Min.Y && min.Y >= board.Min.Y && min.X >= bar.Min.X && max.X <= bar.Max.X, $"\"{row.Text}\" is not under the bar inside the board");
         }
     }
 

@@ -7,8 +7,9 @@ using Wildgrove.Engine.UI;
 /// The card above a vacant land: the picture of the facility built there, the words saying what it does beside it,
 /// and one line per requirement side by side under them, each resource first and the player level last. The card is
 /// as tall as the band of the picture and the words' rows needs; the lines share its width, each at most
-/// <see cref="wildgrove.LandCardTemplates.MostLineWidth"/> wide and centred. Where the plot gives its frame (<see cref="plotFrame"/>), the grown card is then drawn smaller, as much as it must,
-/// and centred on the plot, so it never reaches past the plot's edge onto the ground or a spot beside it.
+/// <see cref="wildgrove.LandCardTemplates.MostLineWidth"/> wide and centred. Where the plot gives its frame
+/// (<see cref="plotFrame"/>), the card is centred on the plot and, should it still reach past that frame, drawn
+/// smaller as much as it must, so it never reaches past the plot's edge onto the ground or a spot beside it.
 /// </summary>
 public sealed class VacantLand_ReqCanvas : Component
 {

@@ -85,9 +85,8 @@ public static class Hud
         view.hearUI = heart;
         view.heartSprite = Icons.Hearts;
         UiKit.Text(UiKit.Rect(board.Owner, "Caption", Left, new Vector2(226, 40), new Vector2(290, 46)), "Village level", 36, Palette.Parchment, TextAlign.Center);
-        // Under the bar and on under the counters, which stand clear above it: the longest line keeps its size.
-        exp.nextText = UiKit.Text(UiKit.Rect(board.Owner, "NextOpens", Left, new Vector2(232, -78), new Vector2(780, 32)), "", 26, Palette.Cream, TextAlign.Left);
-        exp.nextText.ShrinkToFit = true;
+        // Under the bar, on two rows when long, so the longest line keeps a readable size.
+        exp.nextText = UiKit.Wrapped(board.Owner, "NextOpens", Left, new Vector2(226, -54), 290, 2, 22, 25, Palette.Cream);
         exp.lands = [.. VillageScene.Plan.Where(p => p.PlayerLevel > 0).Select(p => (p.SpotName, p.PlayerLevel))];
 
         (view.bananaCount, view.bananaIcon) = Counter(board.Owner, "Bananas", 556, Icons.Banana, TooltipTexts.Bananas);

@@ -28,6 +28,7 @@ public static class SpotLevelingTemplates
 
     private static readonly Vector2 CardFrame = new(360, 266);
     private static readonly Vector2 ButtonSize = new(230, 62);
+    private static readonly Vector2 ShadowOffset = new(6, -8);
     private const float CardInset = 10;
     private const float ButtonLift = 12;
     private static readonly Vector2 Top = new(0.5f, 1);
@@ -78,7 +79,7 @@ public static class SpotLevelingTemplates
         var canvas = WorldCanvas(obj, CardFrame + new Vector2(4, 4), CardScale, 60);
         canvas.SortingLayerName = CardLayer;
 
-        var shadow = Centred(obj, "Shadow", new Vector2(6, -8), CardFrame);
+        var shadow = Centred(obj, "Shadow", ShadowOffset, CardFrame);
         UiKit.Panel(shadow, Palette.Shadow, 0.18f);
         var frame = Centred(obj, "Frame", Vector2.Zero, CardFrame);
         UiKit.Panel(frame, Palette.Panel, 0.18f, Palette.PanelEdge, 5);
@@ -112,12 +113,8 @@ public static class SpotLevelingTemplates
 
                 // Rows past the two the card was drawn for make it taller upward; its costs and button keep their place.
                 var extra = Extra(gains[0].RowCount + gains[1].RowCount);
-                foreach (var part in new[] { frame, shadow })
-                {
-                    part.Size = CardFrame + new Vector2(0, extra);
-                    part.AnchoredPosition = (part == shadow ? new Vector2(6, -8) : Vector2.Zero) + new Vector2(0, extra / 2);
-                }
-
+                Grow(frame, Vector2.Zero, extra);
+                Grow(shadow, ShadowOffset, extra);
                 canvas.Size = CardFrame + new Vector2(4, 4 + extra);
             },
         };
@@ -144,6 +141,13 @@ public static class SpotLevelingTemplates
 
     /// <summary>How far the top of the card stands above its centre, in canvas units, with <paramref name="gainRows"/> rows of what a level gives.</summary>
     public static float FrameTop(int gainRows) => (CardFrame.Y / 2) + Extra(gainRows);
+
+    /// <summary>Makes a part as large as the card <paramref name="extra"/> units taller than designed, its lower edge in place.</summary>
+    private static void Grow(UIRect part, Vector2 offset, float extra)
+    {
+        part.Size = CardFrame + new Vector2(0, extra);
+        part.AnchoredPosition = offset + new Vector2(0, extra / 2);
+    }
 
     /// <summary>How much taller than designed the card is with <paramref name="gainRows"/> rows: it was drawn for two.</summary>
     private static float Extra(int gainRows) => Math.Max(0, gainRows - 2) * GainHeight;
