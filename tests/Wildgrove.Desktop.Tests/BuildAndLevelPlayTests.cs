@@ -67,10 +67,11 @@ public class BuildAndLevelPlayTests
             var elephant = VillageScene.Plan[0].Position + SpotTemplates.AnchorOffset(SpotType.BoardSpot);
             xdo.ClickMap(window, new CameraView(home.X, home.Y, home.Z, CameraView.DefaultFieldOfView), elephant + new Vector2(0, AnimalTemplates.HeightOf(AnimalType.ELEPHANT) / 2));
 
-            // The card is open: the camera follows the elephant at the card's zoom, the button sits on the card above it.
+            // The card is open: the camera follows the elephant at the card's zoom (lifted to keep the card clear of the
+            // HUD), the button sits on the card above it.
             // Nothing logged or saved shows the card opening, so it is given its time.
             Thread.Sleep(3000);
-            var following = new CameraView(elephant.X, elephant.Y, AnimalCanvasController.OpenZoom, CameraView.DefaultFieldOfView);
+            var following = new CameraView(elephant.X, SpotCardPlayTests.FollowY(AnimalType.ELEPHANT, SpotType.BoardSpot, elephant.Y), AnimalCanvasController.OpenZoom, CameraView.DefaultFieldOfView);
             var card = elephant + new Vector2(0, AnimalTemplates.CardPosition(AnimalType.ELEPHANT).Y);
             xdo.ClickMap(window, following, card + (SpotLevelingTemplates.LevelUpButtonCentre * SpotLevelingTemplates.CardScale));
             PlayRecord.WaitFor(() => PlayRecord.Saved(data) is { } r && BoardLevel(r) == 2 ? r : null, 10, "the board at level 2 in the record");

@@ -18,8 +18,11 @@ public class CraftingPlayTests
     /// <summary>The basket's block in the tools tab, on the reference screen: the second cell of the grid's first row.</summary>
     private static readonly Vector2 BasketBlock = new(757, 790);
 
-    /// <summary>The received-item popup's OK button.</summary>
-    private static readonly Vector2 PopupOk = new(540, 1242);
+    /// <summary>
+    /// A point of the received-item popup's dark background, below its panel at the right: a press there closes it as
+    /// OK does, and with the popup gone lands on the grass beside the village, where nothing opens.
+    /// </summary>
+    private static readonly Vector2 PopupBackground = new(1040, 1700);
 
     /// <summary>The held basket's darker straw, a colour nothing else in the village shows.</summary>
     private const uint HeldBasketStraw = 0xDCA14AFF;
@@ -135,13 +138,13 @@ public class CraftingPlayTests
             Assert.Equal(["Basket"], Names(claimed, "craftedItems"));
 
             // The popup refuses to close for 1.5 s of game time, which a loaded machine draws slower than real time:
-            // OK is pressed, and the frame looked at, until the giraffe, at work by its grove with its head up among
-            // the bananas, shows the basket in its mouth (once the popup has gone a press lands on the empty path).
+            // its background is pressed, and the frame looked at, until the giraffe, at work by its grove with its head
+            // up among the bananas, shows the basket in its mouth.
             var straw = 0;
             var looking = Stopwatch.StartNew();
             while (straw <= 15 && looking.Elapsed < TimeSpan.FromSeconds(20))
             {
-                xdo.ClickScreen(window, PopupOk.X, PopupOk.Y);
+                xdo.ClickScreen(window, PopupBackground.X, PopupBackground.Y);
                 straw = HeldBasketPixels(Capture(xdo, folder));
             }
 

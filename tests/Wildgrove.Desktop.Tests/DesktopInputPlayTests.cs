@@ -41,8 +41,8 @@ public class DesktopInputPlayTests
 
             // A left drag that starts on the plot: the map follows the pointer, so the plot ends under the release, far
             // from the view's centre. Five notches out zoom to 1.1⁵ times the distance; were the zoom about the centre,
-            // the plot would move some 130 pixels towards it and the click below would miss it.
-            var moved = plot + new Vector2(-100, 300);
+            // the plot would move some 110 pixels towards it and the click below would miss it.
+            var moved = plot + new Vector2(-100, 200);
             xdo.Drag(window, plot, moved);
             xdo.Drag(window, moved, moved, button: 3); // a right click: never a tap
             xdo.Wheel(window, moved, -5);

@@ -55,7 +55,7 @@ public class SpotCardPlayTests
             // The card opens over the giraffe, the camera zooms in and follows it; the pointer goes to rest on the card
             // (where it stands, give or take the follow's lag) and holds it still while the giraffe walks on.
             Thread.Sleep(2000);
-            var following = new CameraView(0, 0, AnimalCanvasController.OpenZoom, CameraView.DefaultFieldOfView);
+            var following = new CameraView(0, FollowY(AnimalType.GIRAFFE, SpotType.BananaSpot, 0), AnimalCanvasController.OpenZoom, CameraView.DefaultFieldOfView);
             var card = following.MapToScreen(new Vector2(0, AnimalTemplates.CardPosition(AnimalType.GIRAFFE).Y)) * XDoTool.WindowScale;
             xdo.Move(window, card.X, card.Y);
             Thread.Sleep(5000); // the giraffe walks off to work or play meanwhile
@@ -85,6 +85,18 @@ public class SpotCardPlayTests
         {
             PlayRecord.Stop(host);
         }
+    }
+
+    /// <summary>
+    /// Where the camera's centre stands following an animal at <paramref name="y"/> with its level-1 card open in a
+    /// 9:16 window at 100 %: lifted as far as keeps the card's top below the goal line.
+    /// </summary>
+    internal static float FollowY(AnimalType animal, SpotType spot, float y)
+    {
+        var yields = animal == AnimalType.GIRAFFE ? ResourceType.BANANA : ResourceType.WOOD;
+        var lines = LevelGains.Lines(spot, new VillageData().LevelTable.levelingTable, 1, null, yields, animal);
+        var top = AnimalTemplates.CardPosition(animal).Y + (SpotLevelingTemplates.FrameTop(SpotLevelingTemplates.GainRowsOf(lines)) * SpotLevelingTemplates.CardScale);
+        return CameraMovement.FollowY(y, top, AnimalCanvasController.OpenZoom, GoalLineLayout.Reach);
     }
 
     private static int GroveLevel(JsonNode record)

@@ -1,6 +1,9 @@
 using System.Numerics;
 using wildgrove;
+using Wildgrove.Engine.Input;
 using Wildgrove.Engine.Storage;
+using Wildgrove.Engine.Timing;
+using Wildgrove.Engine.UI;
 
 namespace Wildgrove.Tests;
 
@@ -45,11 +48,43 @@ public class AnimalCardTests
         Assert.Equal(AnimalCanvasController.OpenZoom, CameraAt(v).Z, 3);
         v.Run(3);
         Assert.Equal(elephant.Transform.Position.X, CameraAt(v).X, 2);
-        Assert.Equal(elephant.Transform.Position.Y, CameraAt(v).Y, 2);
+
+        // Above the animal only as far as keeps the card's top clear of the top panel and the goal line.
+        var frame = UIFrame.Of(canvas.Transform.Find("Frame")!.Owner);
+        var cardTop = Vector2.Transform(frame.Max, frame.Matrix).Y;
+        var below = GoalLineLayout.Cover(v.Controller.View!.gameCanvas!) + HomeFraming.TopGap;
+        Assert.Equal(below, v.Scene.CameraView.MapToScreen(new Vector2(0, cardTop)).Y, 0);
+        Assert.InRange(CameraAt(v).Y, elephant.Transform.Position.Y, cardTop);
 
         Assert.Equal(scale, elephant.Transform.LocalScale);
         Assert.True(elephant.Owner.ActiveSelf);
         Assert.True(v.Model.GetResourceCount(ResourceType.WOOD) > wood, "the elephant goes on working while its card is open");
+    }
+
+    [Fact]
+    public void A_card_that_opens_under_a_resting_pointer_and_holds_it_still_stands_clear_of_the_goal_line()
+    {
+        var v = Ready();
+        var elephant = Elephant(v);
+        var card = Card(elephant);
+        var frame = card.animalCanvas!.Transform.Find("Frame")!.Owner;
+        v.Scene.Pointer.TracksHover = true;
+        card.ToggleCanvas();
+
+        // The pointer rests on the card from the first frame it stands still, so the camera never follows.
+        for (var frameCount = 0; frameCount < 180; frameCount++)
+        {
+            var box = UIFrame.Of(frame);
+            var middle = Vector2.Transform(box.Min + (box.Size / 2), box.Matrix);
+            v.Scene.Pointer.Push(new PointerEvent(PointerPhase.Move, v.Scene.CameraView.MapToScreen(middle)));
+            v.Director.Step(FrameClock.FixedStep);
+        }
+
+        Assert.True(AnimalCanvasController.IsCardHeldIn(v.Scene));
+        var placed = UIFrame.Of(frame);
+        var top = Vector2.Transform(placed.Max, placed.Matrix).Y;
+        var below = GoalLineLayout.Cover(v.Controller.View!.gameCanvas!) + HomeFraming.TopGap;
+        Assert.True(v.Scene.CameraView.MapToScreen(new Vector2(0, top)).Y >= below - 1, $"the card's top lies under the goal line: top {top} at {v.Scene.CameraView.MapToScreen(new Vector2(0, top)).Y}, camera {CameraAt(v)}, elephant {elephant.Transform.Position}, below {below}");
     }
 
     [Fact]

@@ -110,6 +110,20 @@ public class GoalLineTests
     }
 
     [Fact]
+    public void A_land_above_the_view_comes_to_rest_below_the_goal_line()
+    {
+        var village = Start(new Save("grove built", 2, 1, 0, ""));
+        var camera = village.Scene.FindFirst<CameraMovement>()!;
+        camera.Transform.Position = new Vector3(0, -6, camera.Transform.Position.Z);
+        var (low, high) = village.Controller.vacantLandGroup[2].vacantLands[0].CardArea();
+        Assert.False(InView(camera, low, high));
+
+        Line(village).FlyToPlace();
+        village.Run(1);
+        Assert.True(InView(camera, low, high), $"camera at {camera.Transform.Position}");
+    }
+
+    [Fact]
     public void A_click_flies_the_camera_until_the_land_of_the_step_lies_in_view_and_not_while_a_build_holds_it()
     {
         var village = Start(new Save("workshop built", 4, 1, 0, ""));
@@ -155,10 +169,15 @@ public class GoalLineTests
         return Vector2.Transform(frame.Centre, frame.Matrix);
     }
 
+    /// <summary>Whether the map box lies in view and, at its top, below the goal line.</summary>
     private static bool InView(CameraMovement camera, Vector2 low, Vector2 high)
     {
         var p = new Vector2(camera.Transform.Position.X, camera.Transform.Position.Y);
         var half = camera.ViewHalf(camera.Transform.Position.Z);
-        return low.X >= p.X - half.X && high.X <= p.X + half.X && low.Y >= p.Y - half.Y && high.Y <= p.Y + half.Y;
+        var scene = camera.Scene!;
+        var strip = UIFrame.Of(scene.FindFirst<GoalLine>()!.panel!);
+        var stripBottom = scene.Services.Screen.Y - Vector2.Transform(strip.Min, strip.Matrix).Y;
+        var top = scene.CameraView.ScreenToMap(new Vector2(0, stripBottom)).Y;
+        return low.X >= p.X - half.X && high.X <= p.X + half.X && low.Y >= p.Y - half.Y && high.Y <= top;
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using wildgrove;
 using Wildgrove.Engine.Rendering;
+using Wildgrove.Engine.Scenes;
 using Wildgrove.Engine.UI;
 
 namespace Wildgrove.Tests;
@@ -8,6 +9,35 @@ namespace Wildgrove.Tests;
 /// <summary>The HUD: counters, the experience view, the resource manager, the title and the slide-in.</summary>
 public class HudTests
 {
+    /// <summary>The drawn box of a UI object on the screen (y up).</summary>
+    private static (Vector2 Min, Vector2 Max) Box(SceneObject obj)
+    {
+        var frame = UIFrame.Of(obj);
+        var a = Vector2.Transform(frame.Min, frame.Matrix);
+        var b = Vector2.Transform(frame.Max, frame.Matrix);
+        return (Vector2.Min(a, b), Vector2.Max(a, b));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void What_the_next_level_opens_reads_at_its_full_size_under_the_level_bar_and_inside_the_board(int level)
+    {
+        var v = GoalLineTests.Start(new GoalLineTests.Save("level", 4, level, 0, ""));
+        var next = v.Controller.View!._expView!.nextText!;
+        Assert.StartsWith($"Lv {level + 1} opens: ", next.Text, StringComparison.Ordinal);
+        var board = Box(next.Owner.Parent!);
+        var bar = Box(next.Owner.Parent!.Transform.Find("ExpBar")!.Owner);
+        foreach (var row in next.rows.Where(r => r.Owner.ActiveSelf))
+        {
+            var (min, max) = Box(row.Owner);
+            Assert.Equal(row.FontSize, row.FontSizeFor(max.X - min.X));
+            Assert.True(max.Y <= bar.Min.Y && min.Y >= board.Min.Y && min.X >= bar.Min.X && max.X <= bar.Max.X, $"\"{row.Text}\" is not under the bar inside the board");
+        }
+    }
+
     [Fact]
     public void The_panel_starts_above_the_screen_and_slides_in_after_the_title()
     {

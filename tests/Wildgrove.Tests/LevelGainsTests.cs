@@ -58,7 +58,7 @@ public partial class LevelGainsTests
         var (now, next) = Read(TripLine().Match(lines[0]));
 
         // The card's own line shows the same words.
-        var shown = panel.Owner.GetComponentsInChildren<Label>(includeInactive: true).Single(l => l.Owner.Name == "Gain1");
+        var shown = panel.Owner.GetComponentsInChildren<WrappedText>(includeInactive: true).Single(l => l.Owner.Name == "Gain1");
         Assert.Equal(lines[0], shown.Text);
 
         Assert.Equal(RuleValue(v, type, animal), now);

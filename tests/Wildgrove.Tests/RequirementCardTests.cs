@@ -52,7 +52,7 @@ public class RequirementCardTests
     }
 
     [Fact]
-    public void A_card_lists_each_resource_above_zero_then_the_level_and_grows_a_line_at_a_time()
+    public void A_card_lists_each_resource_above_zero_then_the_level_side_by_side_and_keeps_its_size_when_set_up_again()
     {
         var (_, plot) = PlotCosting(0, 20, 3);
         var card = plot.View!.reqCanvas!;
@@ -64,16 +64,16 @@ public class RequirementCardTests
         Assert.Equal(("Lv.3", ResourceType.NONE, 3), (level.countDisplay!.Text, level.resourceType, level.reqCount));
         Assert.Same(Icons.Hearts, level.iconImage!.Sprite);
         Assert.Same(Icons.Gate, card.facilityIcon!.Sprite);
-        Assert.Equal(LandCardTemplates.BaseSize.Y + 230, card.rect!.Size.Y);
-        Assert.Equal(LandCardTemplates.BaseSize.X, card.rect.Size.X);
-        Assert.Equal(new Vector2(0, 10 + 115), card.facilityIcon.Owner.GetComponent<Engine.UI.UIRect>()!.AnchoredPosition);
+        var size = new Vector2(LandCardTemplates.BaseSize.X, LandCardTemplates.BaseSize.Y + LandCardTemplates.PictureSize);
+        Assert.Equal(size, card.rect!.Size);
+        Assert.Equal(2, card.grid!.Columns);
+        Assert.InRange(card.grid.CellSize.X, LandCardTemplates.MostLineWidth / 2, Math.Min(LandCardTemplates.MostLineWidth, LandCardTemplates.BaseSize.X / 2));
         Assert.True(plot.View.isCanvasOpen);
 
         plot.Initialize(); // set up again: the same lines, the same size
         Assert.Equal(2, card.resourcesView.Count);
         Assert.Equal(2, card.grid!.Owner.Transform.Children.Count(c => !c.Owner.IsDestroyed));
-        Assert.Equal(LandCardTemplates.BaseSize.Y + 230, card.rect.Size.Y);
-        Assert.Equal(new Vector2(0, 10 + 115), card.facilityIcon.Owner.GetComponent<Engine.UI.UIRect>()!.AnchoredPosition);
+        Assert.Equal(size, card.rect.Size);
     }
 
     [Fact]

@@ -110,13 +110,23 @@ public sealed class AnimalCanvasController : Component, ITapHandler, ICameraCard
         Controller?.SetActiveAnimalPopup(this);
         if (GetComponent<Roaming>()?.GetAnimState() is CharacterAnimState.PLAYING or CharacterAnimState.RESTING)
             return;
-        ZoomIn();
         OpenCard = this;
         spotLeveling?.RefreshPanel();
+        ZoomIn(); // after the card's lines are written: how tall it is sets how far above the animal the camera goes
         if (animalCanvas is not null)
-            UIAnim.Open_AnimateCanvas(animalCanvas, origPos, origScale, () => CameraMover?.SetCameraTarget(Owner));
+            UIAnim.Open_AnimateCanvas(animalCanvas, origPos, origScale, () => CameraMover?.SetCameraTarget(Owner, _lift));
         else
             CameraMover?.SetCameraTarget(Owner);
+    }
+
+    /// <summary>How far above the animal the top of its card stands on the map once open.</summary>
+    private float CardTop()
+    {
+        if (animalCanvas is null)
+            return 0;
+        var frame = CardFrame();
+        var top = frame is null ? animalCanvas.Size.Y / 2 : frame.AnchoredPosition.Y + (frame.Size.Y / 2);
+        return origPos.Y + (top * animalCanvas.WorldScale * origScale.Y);
     }
 
     /// <summary>Closes the open card (whichever animal's it is), unless the camera moves.</summary>
@@ -152,7 +162,10 @@ public sealed class AnimalCanvasController : Component, ITapHandler, ICameraCard
             CameraMover?.SetCameraTarget(null);
     }
 
-    /// <summary>Gestures off; the camera centres above the animal in 0.2 s, then zooms in to <see cref="OpenZoom"/> in 0.5 s.</summary>
+    /// <summary>
+    /// Gestures off; the camera centres above the animal in 0.2 s (as far above as keeps the card's top clear of the
+    /// HUD at the card's zoom), then zooms in to <see cref="OpenZoom"/> in 0.5 s.
+    /// </summary>
     public void ZoomIn()
     {
         var p = Transform.Position;
@@ -163,7 +176,11 @@ public sealed class AnimalCanvasController : Component, ITapHandler, ICameraCard
         prevCamZPos = cam.GetCurrentZ();
         prevCamPos = cam.Transform.Position;
         var rig = cam.Transform;
-        rig.MoveTo(new Vector3(p.X, p.Y + zoomYOffset, rig.Position.Z), Motion.Seconds(Scene, 0.2f)).WhenDone(() => rig.MoveZTo(OpenZoom, Motion.Seconds(Scene, 0.5f)));
+        // High enough at once for the card's top to clear the HUD at the card's zoom, and followed as high: a pointer
+        // resting on the card stops the follow.
+        _lift = (CameraMover?.ClearOfHud(p.Y, CardTop(), OpenZoom) ?? p.Y) - p.Y;
+        var y = p.Y + MathF.Max(zoomYOffset, _lift);
+        rig.MoveTo(new Vector3(p.X, y, rig.Position.Z), Motion.Seconds(Scene, 0.2f)).WhenDone(() => rig.MoveZTo(OpenZoom, Motion.Seconds(Scene, 0.5f)));
     }
 
     /// <summary>
@@ -221,13 +238,21 @@ public sealed class AnimalCanvasController : Component, ITapHandler, ICameraCard
         }
     }
 
-    /// <summary>Whether a map point lies on the card as it stands now (held where it is, when it is held).</summary>
+    /// <summary>Whether a map point lies on the card's frame as it stands now (held where it is, when it is held).</summary>
     private bool IsOnCard(Canvas canvas, Vector2 map)
     {
         if (_pinned is { } pinned)
             canvas.Transform.Position = pinned;
-        return canvas.RootFrame().Contains(map);
+        return CardFrame() is { } frame ? UIFrame.Of(frame.Owner).Contains(map) : canvas.RootFrame().Contains(map);
     }
+
+    /// <summary>The card's frame, which grows with its lines; found once.</summary>
+    private UIRect? CardFrame() => _frame ??= animalCanvas?.Transform.Find("Frame")?.Owner.GetComponent<UIRect>();
+
+    private UIRect? _frame;
+
+    /// <summary>How far above the animal the camera follows it while the card is open (see <see cref="ZoomIn"/>).</summary>
+    private float _lift;
 
     /// <summary>The card no longer holds still: it glides back over the animal (or is left to its close animation).</summary>
     private void Release(bool glide)

@@ -41,6 +41,13 @@ public sealed class CameraMovement : Component, IOpeningCamera
     /// <inheritdoc cref="villageMin"/>
     public Vector2 villageMax;
 
+    /// <summary>
+    /// How far the HUD reaches down from the top of the reference screen as it is laid out now, in its units; with a
+    /// village area set, home frames the village below it (<see cref="HomeFraming"/>). None leaves home where the rig
+    /// stood when it was made.
+    /// </summary>
+    public Func<float>? hudCover;
+
     /// <summary>How much of half the view the elastic bounds keep over the village, on each axis.</summary>
     public const float VillageShare = 0.4f;
 
@@ -56,6 +63,9 @@ public sealed class CameraMovement : Component, IOpeningCamera
     /// <summary>The opening move while it runs, so a skipped start can end it.</summary>
     private Tween? _opening;
 
+    /// <summary>Where the rig stood when it was made: home without a HUD to frame the village under.</summary>
+    private Vector3 _firstPlace;
+
     /// <summary>How long a flight of <paramref name="seconds"/> takes: near-instant with reduced motion.</summary>
     private float Fly(float seconds) => Motion.Seconds(Scene, seconds);
 
@@ -67,7 +77,15 @@ public sealed class CameraMovement : Component, IOpeningCamera
     private float MaxZoom => camZoom?.maxZoom ?? CameraZoom.DefaultMaxZoom;
 
     /// <summary>The opening move: back to the designed place over <paramref name="zoomInDuration"/> seconds.</summary>
-    public void StartGame(float zoomInDuration) => _opening = Transform.MoveTo(startPos, Fly(zoomInDuration));
+    public void StartGame(float zoomInDuration)
+    {
+        startPos = Home();
+        _opening = Transform.MoveTo(startPos, Fly(zoomInDuration));
+    }
+
+    /// <summary>Where home is now: the village framed under the HUD as it is laid out, else the rig's first place.</summary>
+    public Vector3 Home()
+        => hudCover is { } cover && KeepsVillageInView ? HomeFraming.Home(villageMin, villageMax, cover()) : _firstPlace;
 
     /// <summary>Ends the opening move at once, the camera at home; nothing when it has ended or never began.</summary>
     public void EndOpening() => _opening?.Kill(complete: true);
@@ -142,7 +160,44 @@ public sealed class CameraMovement : Component, IOpeningCamera
     }
 
     /// <summary>Starts following <paramref name="target"/> in x and y, or stops with none.</summary>
-    public void SetCameraTarget(SceneObject? target) => cameraTarget = target;
+    public void SetCameraTarget(SceneObject? target) => SetCameraTarget(target, 0);
+
+    /// <summary>
+    /// Starts following <paramref name="target"/> in x and y, or stops with none, the camera's centre
+    /// <paramref name="lift"/> above it (so that its open card clears the HUD, see <see cref="ClearOfHud"/>).
+    /// </summary>
+    public void SetCameraTarget(SceneObject? target, float lift)
+    {
+        cameraTarget = target;
+        followLift = target is null ? 0 : lift;
+    }
+
+    /// <summary>How far above the followed target the camera's centre stands, in map units.</summary>
+    public float followLift;
+
+    /// <summary>How much of the map above the camera's centre the view shows below the HUD at the depth <paramref name="z"/>.</summary>
+    private float FreeAbove(float z) => FreeAbove(z, HudReach, GetComponent<Camera>()?.FieldOfView ?? CameraView.DefaultFieldOfView);
+
+    private float HudReach => hudCover?.Invoke() ?? 0f;
+
+    private static float FreeAbove(float z, float cover, float fieldOfView)
+    {
+        var half = new CameraView(0, 0, z, fieldOfView).VisibleHeight / 2;
+        var covered = cover > 0 ? cover + HomeFraming.TopGap : 0f;
+        return half - (covered * half * 2f / CameraView.ScreenHeight);
+    }
+
+    /// <summary>Where the camera's centre stands following a target at <paramref name="targetY"/> under this HUD (see the static <see cref="FollowY"/>).</summary>
+    public float ClearOfHud(float targetY, float clearance, float z)
+        => FollowY(targetY, clearance, z, HudReach, GetComponent<Camera>()?.FieldOfView ?? CameraView.DefaultFieldOfView);
+
+    /// <summary>
+    /// Where the camera's centre stands following a target at <paramref name="targetY"/> at the depth
+    /// <paramref name="z"/>: on it, or as much higher as keeps the map <paramref name="clearance"/> above it in view below
+    /// <paramref name="cover"/> reference-screen units of HUD.
+    /// </summary>
+    public static float FollowY(float targetY, float clearance, float z, float cover, float fieldOfView = CameraView.DefaultFieldOfView)
+        => clearance > 0 ? MathF.Max(targetY, targetY + clearance - FreeAbove(z, cover, fieldOfView)) : targetY;
 
     /// <summary>True when a village area is set: the bounds keep it in view.</summary>
     public bool KeepsVillageInView => villageMax != villageMin;
@@ -166,25 +221,28 @@ public sealed class CameraMovement : Component, IOpeningCamera
             return;
         if (Scene is { } here && CameraCard.OpenIn(here) is { } card)
         {
+            startPos = Home();
             card.CloseCanvas(startPos);
             return;
         }
 
         cameraTarget = null;
+        startPos = Home();
         Transform.MoveTo(startPos, Fly(RecentreDuration));
     }
 
     /// <summary>
     /// Moves the camera the least it takes (x and y only, in 0.5 s) for the map box from <paramref name="low"/> to
-    /// <paramref name="high"/> to lie in view, a little inside its edges; a box larger than the view gets centred.
-    /// Then <paramref name="done"/>, at once when the box is in view already.
+    /// <paramref name="high"/> to lie in view below the HUD, a little inside its edges; a box larger than that gets
+    /// centred there. Then <paramref name="done"/>, at once when the box is in view already.
     /// </summary>
     public void ShowInView(Vector2 low, Vector2 high, Action? done)
     {
         var p = Transform.Position;
         var half = ViewHalf(p.Z) - new Vector2(CardMargin);
-        var x = Reach(p.X, low.X, high.X, half.X);
-        var y = Reach(p.Y, low.Y, high.Y, half.Y);
+        var above = FreeAbove(p.Z) - CardMargin;
+        var x = Reach(p.X, low.X, high.X, half.X, half.X);
+        var y = Reach(p.Y, low.Y, high.Y, half.Y, above);
         if (x == p.X && y == p.Y)
         {
             done?.Invoke();
@@ -194,19 +252,23 @@ public sealed class CameraMovement : Component, IOpeningCamera
         Transform.MoveTo(new Vector3(x, y, p.Z), Fly(RecentreDuration)).WhenDone(done);
     }
 
-    /// <summary>True when the map box from <paramref name="low"/> to <paramref name="high"/> fits in the view at the camera's zoom.</summary>
+    /// <summary>True when the map box from <paramref name="low"/> to <paramref name="high"/> fits in the view below the HUD at the camera's zoom.</summary>
     public bool FitsInView(Vector2 low, Vector2 high)
     {
-        var half = ViewHalf(Transform.Position.Z) - new Vector2(CardMargin);
-        return high.X - low.X <= 2 * half.X && high.Y - low.Y <= 2 * half.Y;
+        var z = Transform.Position.Z;
+        var half = ViewHalf(z) - new Vector2(CardMargin);
+        return high.X - low.X <= 2 * half.X && high.Y - low.Y <= half.Y + FreeAbove(z) - CardMargin;
     }
 
-    /// <summary>The nearest centre to <paramref name="value"/> whose view, <paramref name="half"/> each way, holds low…high; their middle when none does.</summary>
-    private static float Reach(float value, float low, float high, float half)
+    /// <summary>
+    /// The nearest centre to <paramref name="value"/> whose view, <paramref name="below"/> under it and
+    /// <paramref name="above"/> over it, holds low…high; the one that centres them in that view when none does.
+    /// </summary>
+    private static float Reach(float value, float low, float high, float below, float above)
     {
-        if (high - low >= 2 * half)
-            return (low + high) / 2;
-        return Math.Clamp(value, high - half, low + half);
+        if (high - low >= below + above)
+            return ((low + high) / 2) + ((below - above) / 2);
+        return Math.Clamp(value, high - above, low + below);
     }
 
     protected override void OnCreate()
@@ -226,7 +288,7 @@ public sealed class CameraMovement : Component, IOpeningCamera
         var aspect = Camera.Aspect;
         max = new Vector2(0.7f * mapSize.X, aspect * mapSize.Y);
         min = new Vector2(-max.X, -(aspect * aspect * mapSize.Y));
-        startPos = Transform.Position;
+        startPos = _firstPlace = Transform.Position;
         Transform.Position = startPos + new Vector3(0, 0, -StartStepBack);
     }
 
@@ -240,12 +302,19 @@ public sealed class CameraMovement : Component, IOpeningCamera
             {
                 var t = Math.Clamp(delta * followDamping, 0f, 1f);
                 var goal = target.Transform.Position;
-                p = new Vector3(p.X + ((goal.X - p.X) * t), p.Y + ((goal.Y - p.Y) * t), p.Z);
+                var goalY = goal.Y + followLift;
+                p = new Vector3(p.X + ((goal.X - p.X) * t), p.Y + ((goalY - p.Y) * t), p.Z);
             }
         }
         else
         {
             cameraTarget = null;
+        }
+
+        if (!isMoving && cameraTarget is null && p == startPos && _opening is null or { IsActive: false })
+        {
+            // A camera at home stays there when the HUD's reach changes (the UI scale, the window's shape).
+            p = startPos = Home();
         }
 
         if (!isMoving)

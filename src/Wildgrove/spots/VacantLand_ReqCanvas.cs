@@ -4,24 +4,22 @@ using Wildgrove.Engine.Scenes;
 using Wildgrove.Engine.UI;
 
 /// <summary>
-/// The card above a vacant land: the picture of the facility built there, a line saying what it does, and one line
-/// per requirement, each resource first and the player level last. The card grows downward by one line's height per
-/// line: the picture and the line under it move up by half of it, so they keep their place under the ribbon.
-/// Where the plot gives its frame (<see cref="plotFrame"/>), the grown card is then drawn smaller, as much as it must,
-/// and centred on the plot, so it never reaches past the plot's edge onto the ground or a spot beside it.
+/// The card above a vacant land: the picture of the facility built there, the words saying what it does beside it,
+/// and one line per requirement side by side under them, each resource first and the player level last. The card is
+/// as tall as the band of the picture and the words' rows needs; the lines share its width, each at most
+/// <see cref="wildgrove.LandCardTemplates.MostLineWidth"/> wide and centred. Where the plot gives its frame
+/// (<see cref="plotFrame"/>), the card is centred on the plot and, should it still reach past that frame, drawn
+/// smaller as much as it must, so it never reaches past the plot's edge onto the ground or a spot beside it.
 /// </summary>
 public sealed class VacantLand_ReqCanvas : Component
 {
-    /// <summary>How much taller the card grows per line, in canvas units.</summary>
-    public const float LineHeight = 115;
-
-    /// <summary>How far the picture moves up per line, in canvas units.</summary>
-    public const float IconRise = LineHeight / 2;
+    /// <summary>The height of the row of requirement lines, in canvas units.</summary>
+    public const float LineHeight = 70;
 
     public Image? facilityIcon;
 
-    /// <summary>What the facility does, in one line under its picture.</summary>
-    public Label? whatText;
+    /// <summary>What the facility does, beside its picture, on as many rows as it takes.</summary>
+    public wildgrove.WrappedText? whatText;
 
     /// <summary>The layout that holds the lines.</summary>
     public GridLayout? grid;
@@ -67,6 +65,7 @@ public sealed class VacantLand_ReqCanvas : Component
 
         if (spot.happinnessReq > 0)
             AddLine(heartIcon, spot.happinnessReq, "Lv.", ResourceType.NONE);
+        Arrange();
         FitInPlot();
     }
 
@@ -92,7 +91,7 @@ public sealed class VacantLand_ReqCanvas : Component
     {
         foreach (var child in obj.Transform.Children)
         {
-            if (child.Owner.IsDestroyed)
+            if (child.Owner.IsDestroyed || !child.Owner.ActiveSelf)
                 continue;
             var frame = child.Owner.GetComponent<UIRect>() is { } childRect ? childRect.Place(parent) : parent;
             if (child.Owner.GetComponent<Graphic>() is not null)
@@ -109,26 +108,32 @@ public sealed class VacantLand_ReqCanvas : Component
         }
     }
 
-    /// <summary>Takes away the lines of an earlier fill and the room they took (the first plot is set up twice on a start).</summary>
+    /// <summary>Takes away the lines of an earlier fill (the first plot is set up twice on a start).</summary>
     private void ClearLines()
     {
         foreach (var line in resourcesView)
-        {
             line.Owner.Destroy();
-            Grow(-1);
-        }
-
         resourcesView.Clear();
     }
 
-    private void Grow(int lines)
+    /// <summary>Shares the row's width among the lines, centred, and makes the card as tall as its words need.</summary>
+    private void Arrange()
     {
+        if (grid is not null && grid.Owner.GetComponent<UIRect>() is { } row)
+        {
+            var count = Math.Max(1, resourcesView.Count);
+            var width = MathF.Min(wildgrove.LandCardTemplates.MostLineWidth, row.Size.X / count);
+            grid.Columns = count;
+            grid.CellSize = new Vector2(width, LineHeight);
+            grid.Padding = new Vector2((row.Size.X - (count * width)) / 2, 0);
+            grid.Arrange();
+        }
+
         if (rect is not null)
-            rect.Size += new Vector2(0, lines * LineHeight);
-        if (facilityIcon?.Owner.GetComponent<UIRect>() is { } picture)
-            picture.AnchoredPosition += new Vector2(0, lines * IconRise);
-        if (whatText?.Owner.GetComponent<UIRect>() is { } what)
-            what.AnchoredPosition += new Vector2(0, lines * IconRise);
+        {
+            var band = MathF.Max(wildgrove.LandCardTemplates.PictureSize, whatText?.Height ?? 0);
+            rect.Size = new Vector2(rect.Size.X, wildgrove.LandCardTemplates.BaseSize.Y + band);
+        }
     }
 
     private void AddLine(Sprite? icon, int count, string prefix, ResourceType type)
@@ -140,6 +145,5 @@ public sealed class VacantLand_ReqCanvas : Component
             return;
         line.Initialize(icon, count, prefix, type);
         resourcesView.Add(line);
-        Grow(1);
     }
 }

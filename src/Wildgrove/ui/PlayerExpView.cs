@@ -23,8 +23,8 @@ public sealed class PlayerExpView : Component
     /// <summary>The bar's value in words ("45%"), on the bar.</summary>
     public Label? expText;
 
-    /// <summary>What the next level opens ("Lv 5 opens: Gate"); empty when nothing is left.</summary>
-    public Label? nextText;
+    /// <summary>What the next level opens ("Lv 5 opens: Gate"), on as many rows as it takes; empty when nothing is left.</summary>
+    public WrappedText? nextText;
 
     /// <summary>The lands that need a village level, with that level.</summary>
     public IReadOnlyList<(string Name, int Level)> lands = [];

@@ -15,11 +15,30 @@ public static class GoalLineLayout
     public const string Name = "GoalLine";
 
     /// <summary>The strip's size in reference units; it ends 20 units short of the home button.</summary>
-    public static readonly Vector2 Size = new(850, 120);
+    public static readonly Vector2 Size = new(850, Height);
+
+    private const float Height = 120;
+
+    /// <summary>How far the strip stands below the top panel, in reference units.</summary>
+    private const float Drop = 20;
+
+    /// <summary>How far down from the top of the screen the top panel and the strip under it reach, in reference units at scale 1.</summary>
+    public const float Reach = Hud.TopPanelHeight + Drop + Height;
+
+    /// <summary>
+    /// How far down the top panel and the strip reach on the screen of <paramref name="canvas"/>, in reference-screen
+    /// units: <see cref="Reach"/> at the UI scale, less where the panel shrinks to fit a narrow window.
+    /// </summary>
+    public static float Cover(Canvas canvas)
+    {
+        ArgumentNullException.ThrowIfNull(canvas);
+        var scale = canvas.Scale > 0 ? canvas.Scale : 1f;
+        return Reach * scale * MathF.Min(1f, canvas.LayoutSize.X / Hud.TopPanelWidth);
+    }
 
     public static GoalLine Build(SceneObject topPanel)
     {
-        var holder = UiKit.Rect(topPanel, Name, Vector2.Zero, new Vector2(40, -20), Size);
+        var holder = UiKit.Rect(topPanel, Name, Vector2.Zero, new Vector2(40, -Drop), Size);
         holder.Pivot = new Vector2(0, 1);
         var strip = UiKit.Fill(holder.Owner, "Panel");
         UiKit.Panel(strip, Palette.Parchment, 0.4f, Palette.PanelEdge, 5);

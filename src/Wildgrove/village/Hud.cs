@@ -18,6 +18,12 @@ public static class Hud
     /// <summary>What the loading screen's line cycles through.</summary>
     public static readonly string[] LoadingTexts = ["Loading", "Loading.", "Loading..", "Loading..."];
 
+    /// <summary>The top panel's size in reference units: as wide as the reference screen.</summary>
+    public const float TopPanelWidth = 1080;
+
+    /// <inheritdoc cref="TopPanelWidth"/>
+    public const float TopPanelHeight = 250;
+
     public static void Build(SceneObject owner, GameView view)
     {
         var root = owner.AddChild(new SceneObject("HUD"));
@@ -43,7 +49,7 @@ public static class Hud
 
     private static void TopPanel(SceneObject root, GameView view)
     {
-        var panel = UiKit.Rect(root, "TopPanel", Top, Vector2.Zero, new Vector2(1080, 250));
+        var panel = UiKit.Rect(root, "TopPanel", Top, Vector2.Zero, new Vector2(TopPanelWidth, TopPanelHeight));
         view.topPanel = panel;
         UiKit.Panel(UiKit.Rect(panel.Owner, "Shadow", Top, new Vector2(0, -30), new Vector2(1040, 212)), Palette.Shadow, 0.4f);
         var board = UiKit.Rect(panel.Owner, "Board", Top, new Vector2(0, -18), new Vector2(1040, 212));
@@ -79,8 +85,8 @@ public static class Hud
         view.hearUI = heart;
         view.heartSprite = Icons.Hearts;
         UiKit.Text(UiKit.Rect(board.Owner, "Caption", Left, new Vector2(226, 40), new Vector2(290, 46)), "Village level", 36, Palette.Parchment, TextAlign.Center);
-        exp.nextText = UiKit.Text(UiKit.Rect(board.Owner, "NextOpens", Left, new Vector2(226, -76), new Vector2(290, 34)), "", 26, Palette.Cream, TextAlign.Center);
-        exp.nextText.ShrinkToFit = true;
+        // Under the bar, on two rows when long, so the longest line keeps a readable size.
+        exp.nextText = UiKit.Wrapped(board.Owner, "NextOpens", Left, new Vector2(226, -54), 290, 2, 22, 25, Palette.Cream);
         exp.lands = [.. VillageScene.Plan.Where(p => p.PlayerLevel > 0).Select(p => (p.SpotName, p.PlayerLevel))];
 
         (view.bananaCount, view.bananaIcon) = Counter(board.Owner, "Bananas", 556, Icons.Banana, TooltipTexts.Bananas);

@@ -14,7 +14,7 @@ public static class SpotLevelingTemplates
     /// <summary>Map units per canvas unit of the signboard: it is about half a map unit wide.</summary>
     public const float SignboardScale = 0.006f;
 
-    /// <summary>Map units per canvas unit of the leveling card: it is 1.8 map units wide.</summary>
+    /// <summary>Map units per canvas unit of the leveling card: it is a little over 2 map units wide.</summary>
     public const float CardScale = 0.006f;
 
     /// <summary>The sorting layer of the cards that open on the map: above every world effect and bubble.</summary>
@@ -26,8 +26,9 @@ public static class SpotLevelingTemplates
     /// <summary>The centre of the leveling card's level-up button, in canvas units from the card's centre.</summary>
     public static Vector2 LevelUpButtonCentre => new(0, -(CardFrame.Y / 2) + CardInset + ButtonLift + (ButtonSize.Y / 2));
 
-    private static readonly Vector2 CardFrame = new(296, 266);
+    private static readonly Vector2 CardFrame = new(360, 266);
     private static readonly Vector2 ButtonSize = new(230, 62);
+    private static readonly Vector2 ShadowOffset = new(6, -8);
     private const float CardInset = 10;
     private const float ButtonLift = 12;
     private static readonly Vector2 Top = new(0.5f, 1);
@@ -75,16 +76,18 @@ public static class SpotLevelingTemplates
     {
         var obj = new SceneObject(CardName);
         obj.Transform.LocalPosition = cardLocalPosition;
-        WorldCanvas(obj, CardFrame + new Vector2(4, 4), CardScale, 60).SortingLayerName = CardLayer;
+        var canvas = WorldCanvas(obj, CardFrame + new Vector2(4, 4), CardScale, 60);
+        canvas.SortingLayerName = CardLayer;
 
-        UiKit.Panel(Centred(obj, "Shadow", new Vector2(6, -8), CardFrame), Palette.Shadow, 0.18f);
+        var shadow = Centred(obj, "Shadow", ShadowOffset, CardFrame);
+        UiKit.Panel(shadow, Palette.Shadow, 0.18f);
         var frame = Centred(obj, "Frame", Vector2.Zero, CardFrame);
         UiKit.Panel(frame, Palette.Panel, 0.18f, Palette.PanelEdge, 5);
         var card = UiKit.Fill(frame.Owner, "Card", CardInset);
         UiKit.Panel(card, Palette.Parchment, 0.14f, Palette.PlotEdge, 3);
-        var title = UiKit.Text(UiKit.Rect(card.Owner, "Title", Top, new Vector2(0, -8), new Vector2(250, 34)), NextLevelTitle, 26, Palette.Ink, shadow: false);
+        var title = UiKit.Text(UiKit.Rect(card.Owner, "Title", Top, new Vector2(0, -8), new Vector2(300, 34)), NextLevelTitle, 26, Palette.Ink, shadow: false);
 
-        var gains = new[] { Gain(card.Owner, "Gain1", 0), Gain(card.Owner, "Gain2", 1) };
+        var gains = new[] { Gain(card.Owner, "Gain1"), Gain(card.Owner, "Gain2") };
         var bananas = Cost(card.Owner, "Bananas", -68, Icons.Banana);
         var wood = Cost(card.Owner, "Wood", 68, Icons.Wood);
         var panel = new SpotLeveling
@@ -100,8 +103,19 @@ public static class SpotLevelingTemplates
             },
             showGains = lines =>
             {
+                var top = GainTop;
                 for (var i = 0; i < gains.Length; i++)
+                {
                     gains[i].Text = i < lines.Count ? lines[i] : "";
+                    gains[i].Owner.GetComponent<UIRect>()!.AnchoredPosition = new Vector2(0, top);
+                    top -= gains[i].Height;
+                }
+
+                // Rows past the two the card was drawn for make it taller upward; its costs and button keep their place.
+                var extra = Extra(gains[0].RowCount + gains[1].RowCount);
+                Grow(frame, Vector2.Zero, extra);
+                Grow(shadow, ShadowOffset, extra);
+                canvas.Size = CardFrame + new Vector2(4, 4 + extra);
             },
         };
 
@@ -116,6 +130,27 @@ public static class SpotLevelingTemplates
         owner.AddComponent(panel);
         return panel;
     }
+
+    /// <summary>How many rows the lines of what a level gives, <paramref name="lines"/>, take on the card.</summary>
+    public static int GainRowsOf(IReadOnlyList<string> lines)
+    {
+        ArgumentNullException.ThrowIfNull(lines);
+        var perRow = Math.Max(1, (int)(GainWidth / (Label.GlyphWidth * GainSize)));
+        return lines.Take(2).Sum(line => Math.Min(GainRows, WrappedText.Split(line, perRow).Count));
+    }
+
+    /// <summary>How far the top of the card stands above its centre, in canvas units, with <paramref name="gainRows"/> rows of what a level gives.</summary>
+    public static float FrameTop(int gainRows) => (CardFrame.Y / 2) + Extra(gainRows);
+
+    /// <summary>Makes a part as large as the card <paramref name="extra"/> units taller than designed, its lower edge in place.</summary>
+    private static void Grow(UIRect part, Vector2 offset, float extra)
+    {
+        part.Size = CardFrame + new Vector2(0, extra);
+        part.AnchoredPosition = offset + new Vector2(0, extra / 2);
+    }
+
+    /// <summary>How much taller than designed the card is with <paramref name="gainRows"/> rows: it was drawn for two.</summary>
+    private static float Extra(int gainRows) => Math.Max(0, gainRows - 2) * GainHeight;
 
     /// <summary>The canvas of the leveling card that <see cref="Panel"/> built under <paramref name="owner"/>.</summary>
     public static Canvas? CardCanvas(SceneObject owner) => owner.Transform.Find(CardName)?.Owner.GetComponent<Canvas>();
@@ -138,15 +173,24 @@ public static class SpotLevelingTemplates
     public const string TopLevelTitle = "Top level";
 
     private static readonly Vector2 PillSize = new(128, 62);
+
+    /// <summary>The font size of the lines of what the next level gives: the smallest words a card shows (<see cref="CardText"/>).</summary>
+    public const float GainSize = 23;
+
     private const float GainHeight = 28;
-    private const float PillY = -12;
+    private const float GainTop = -44;
+    private const int GainRows = 3;
+    private static readonly float GainWidth = CardFrame.X - (2 * CardInset) - 24;
+
+    /// <summary>How far the middle of the cost pills stands above the card's lower edge, inside its frame.</summary>
+    private const float PillLift = 111;
     private static readonly Vector2 Left = new(0, 0.5f);
     private static readonly Vector2 Right = new(1, 0.5f);
 
     /// <summary>A cream pill with a resource icon on its left and the cost on its right.</summary>
     private static Label Cost(SceneObject card, string name, float x, Sprite icon)
     {
-        var pill = Centred(card, name, new Vector2(x, PillY), PillSize);
+        var pill = UiKit.Rect(card, name, Bottom, new Vector2(x, PillLift - (PillSize.Y / 2)), PillSize);
         UiKit.Panel(pill, Palette.Cream, 1f, Palette.PlotEdge, 3);
         UiKit.Picture(UiKit.Rect(pill.Owner, "Icon", Left, Vector2.Zero, Vector2.Zero), icon);
         var value = UiKit.Text(UiKit.Rect(pill.Owner, "Value", Right, Vector2.Zero, Vector2.Zero), "0", 34, Palette.Ink, TextAlign.Right, shadow: false);
@@ -155,14 +199,9 @@ public static class SpotLevelingTemplates
         return value;
     }
 
-    /// <summary>The <paramref name="row"/>th line of what the next level gives, under the title: ink on the parchment, shrunk to fit.</summary>
-    private static Label Gain(SceneObject card, string name, int row)
-    {
-        var rect = UiKit.Rect(card, name, Top, new Vector2(0, -44 - (row * GainHeight)), new Vector2(262, GainHeight));
-        var label = UiKit.Text(rect, "", 23, Palette.Ink, shadow: false);
-        label.ShrinkToFit = true;
-        return label;
-    }
+    /// <summary>One line of what the next level gives, under the title: ink on the parchment, on as many rows as it takes.</summary>
+    private static WrappedText Gain(SceneObject card, string name)
+        => UiKit.Wrapped(card, name, Top, new Vector2(0, GainTop), GainWidth, GainRows, GainSize, GainHeight, Palette.Ink);
 
     /// <summary>
     /// A cost number sits right of a large icon; "MAX", wider than a number of three digits and set in a smaller

@@ -66,6 +66,30 @@ public static class UiKit
         return label;
     }
 
+    /// <summary>
+    /// A text that wraps onto up to <paramref name="most"/> rows <paramref name="width"/> wide, hanging down from
+    /// <paramref name="position"/> under the parent's point <paramref name="anchor"/>; its rectangle is as tall as
+    /// the rows the text takes.
+    /// </summary>
+    public static WrappedText Wrapped(SceneObject parent, string name, Vector2 anchor, Vector2 position, float width, int most, float fontSize, float rowHeight, Color colour, TextAlign align = TextAlign.Center)
+    {
+        var rect = Rect(parent, name, anchor, position, new Vector2(width, 0));
+        rect.Pivot = new Vector2(rect.Pivot.X, 1);
+        var rows = new Label[most];
+        for (var i = 0; i < most; i++)
+        {
+            var row = Rect(rect.Owner, "Row" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2(rect.Pivot.X, 1), new Vector2(0, -i * rowHeight), new Vector2(width, rowHeight));
+            rows[i] = Text(row, "", fontSize, colour, align, shadow: false);
+            rows[i].ShrinkToFit = true;
+            row.Owner.SetActive(false);
+        }
+
+        var text = rect.Owner.AddComponent<WrappedText>();
+        text.rows = rows;
+        text.rowHeight = rowHeight;
+        return text;
+    }
+
     /// <summary>A screen canvas object at the root of a scene tree.</summary>
     public static Canvas ScreenCanvas(SceneObject owner, int order = 0)
     {

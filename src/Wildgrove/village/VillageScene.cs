@@ -40,7 +40,8 @@ public static class VillageScene
         }
 
         scene.Add(map);
-        scene.Add(CameraRig(background));
+        var rig = CameraRig(background);
+        scene.Add(rig);
         scene.Add(Anchors());
         scene.Add(Grid());
         scene.CreateObject("TimeManager").AddComponent<TimeManager>();
@@ -49,6 +50,7 @@ public static class VillageScene
         var view = controllerObject.AddComponent<GameView>();
         Hud.Build(controllerObject, view);
         DesktopHud.Build(view);
+        rig.GetComponent<CameraMovement>()!.hudCover = () => GoalLineLayout.Cover(view.gameCanvas!);
         controller.DefaultResourceData = data.DefaultResources;
         controller.craftableTools = data.Tools;
         controller.craftableCostumes = data.Clothes;
@@ -76,8 +78,11 @@ public static class VillageScene
         };
     }
 
-    /// <summary>Where the camera stands once the opening move is over.</summary>
-    public static readonly Vector3 CameraHome = new(0, 0, -12);
+    /// <summary>
+    /// Where the camera stands once the opening move is over, in a 9:16 window at the designed UI scale: the whole
+    /// village below the top panel and its goal line. Another UI scale or window frames it again (<see cref="CameraMovement.Home"/>).
+    /// </summary>
+    public static readonly Vector3 CameraHome = HomeFraming.Home(VillageArea().Low, VillageArea().High, GoalLineLayout.Reach);
 
     /// <summary>The camera rig: the camera, its movement bounded by the map, its zoom, and the pinch that zooms it.</summary>
     private static SceneObject CameraRig(BackgroundView background)
