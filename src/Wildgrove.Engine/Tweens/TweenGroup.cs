@@ -5,19 +5,35 @@ namespace Wildgrove.Engine.Tweens;
 /// <summary>
 /// Tweens that run side by side, as one tween with no target of its own. The group ends at the first runner step
 /// at which none of its steps is still active: it completes (and calls back) when at least one step completed, and
-/// ends silently when every step was killed. A group of no steps completes at the next step.
+/// ends silently when every step was killed. A group of no steps completes at the next step. It holds its steps'
+/// workings until it is itself taken back, so what it reads of them stays theirs.
 /// </summary>
-internal sealed class TweenGroup : Tween
+internal sealed class TweenGroup : TweenState
 {
-    private readonly Tween[] _steps;
+    private readonly List<Tween> _steps = new();
 
-    internal TweenGroup(Tween[] steps)
-        : base(null, LongestOf(steps), null, eased: false)
-        => _steps = steps;
+    /// <summary>Takes the steps, before the group begins.</summary>
+    internal void Take(ReadOnlySpan<Tween> steps)
+    {
+        foreach (var step in steps)
+        {
+            step.Live?.Hold();
+            _steps.Add(step);
+        }
+    }
+
+    /// <summary>The longest of the steps taken.</summary>
+    internal float Longest()
+    {
+        var longest = 0f;
+        foreach (var step in _steps)
+            longest = Math.Max(longest, step.Duration);
+        return longest;
+    }
 
     internal override void Advance(FrameClock clock)
     {
-        var anyCompleted = _steps.Length == 0;
+        var anyCompleted = _steps.Count == 0;
         foreach (var step in _steps)
         {
             if (step.IsActive)
@@ -44,11 +60,11 @@ internal sealed class TweenGroup : Tween
             step.Kill(complete: true);
     }
 
-    private static float LongestOf(Tween[] steps)
+    private protected override void Clear()
     {
-        var longest = 0f;
-        foreach (var step in steps)
-            longest = Math.Max(longest, step.Duration);
-        return longest;
+        // A step's handle taken before its workings went elsewhere held nothing, so it has nothing to let go.
+        foreach (var step in _steps)
+            step.Live?.Release();
+        _steps.Clear();
     }
 }
