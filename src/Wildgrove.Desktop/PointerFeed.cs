@@ -118,13 +118,13 @@ internal sealed class PointerFeed
         var pressing = fingers > 0 ? PointerButton.Primary : Pressing(sample);
         if (_button is { } held && !(fingers > 0 ? held == PointerButton.Primary : IsDown(sample, held)))
         {
-            _events[count++] = At(PointerPhase.Up, _position, fit) with { Button = held };
+            _events[count++] = At(PointerPhase.Up, _position, fit) with { PressedButton = held };
             _button = null;
         }
 
         if (_button is null && pressing is { } press)
         {
-            _events[count++] = At(PointerPhase.Down, _position, fit) with { Button = press };
+            _events[count++] = At(PointerPhase.Down, _position, fit) with { PressedButton = press };
             _button = press;
         }
 
