@@ -357,15 +357,19 @@ public class TweenTests
         Assert.Throws<ArgumentException>(() => runner.Together(fresh, none));
     }
 
-    [Fact]
-    public void A_group_reads_its_steps_own_ends_while_new_tweens_come_and_go_around_it()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // the completed step is given to the group after it ended and was dropped
+    public void A_group_reads_its_steps_own_ends_while_new_tweens_come_and_go_around_it(bool endedFirst)
     {
-        // The short step ends long before the group; tweens made meanwhile must not take its workings, or the group
-        // would read another tween's state as its step's.
+        // The short step completes long before the group ends; tweens made meanwhile must not take its workings, or
+        // the group would read another tween's state as its step's (and end silently, as if every step was killed).
         var world = new TestWorld();
         var runner = world.Scene.Tweens;
         var shortStep = runner.Run("short", 2 / 60f, _ => { });
         var longStep = runner.Run("long", 30 / 60f, _ => { });
+        if (endedFirst)
+            world.Step(3);
         var done = 0;
         runner.Together(shortStep, longStep).WhenDone(() => done++);
         world.Step(5);
@@ -375,7 +379,6 @@ public class TweenTests
         longStep.Kill();
         world.Step(2);
 
-        Assert.True(shortStep.IsComplete);
         Assert.Equal(1, done);
         Assert.True(running.IsActive);
     }

@@ -10,15 +10,19 @@ namespace Wildgrove.Engine.Tweens;
 /// </summary>
 internal sealed class TweenGroup : TweenState
 {
-    private readonly List<Tween> _steps = new();
+    // A step still running is held; one that had already ended when given is kept as it ended, since its workings
+    // may go to another tween before the group reads them.
+    private readonly List<(Tween Step, bool Held, bool Completed)> _steps = new();
 
     /// <summary>Takes the steps, before the group begins.</summary>
     internal void Take(ReadOnlySpan<Tween> steps)
     {
         foreach (var step in steps)
         {
-            step.Live?.Hold();
-            _steps.Add(step);
+            var held = step.IsActive;
+            if (held)
+                step.Live!.Hold();
+            _steps.Add((step, held, step.IsComplete));
         }
     }
 
@@ -26,7 +30,7 @@ internal sealed class TweenGroup : TweenState
     internal float Longest()
     {
         var longest = 0f;
-        foreach (var step in _steps)
+        foreach (var (step, _, _) in _steps)
             longest = Math.Max(longest, step.Duration);
         return longest;
     }
@@ -34,8 +38,14 @@ internal sealed class TweenGroup : TweenState
     internal override void Advance(FrameClock clock)
     {
         var anyCompleted = _steps.Count == 0;
-        foreach (var step in _steps)
+        foreach (var (step, held, completed) in _steps)
         {
+            if (!held)
+            {
+                anyCompleted |= completed;
+                continue;
+            }
+
             if (step.IsActive)
                 return;
             anyCompleted |= step.IsComplete;
@@ -50,21 +60,30 @@ internal sealed class TweenGroup : TweenState
     private protected override void Stop()
     {
         base.Stop();
-        foreach (var step in _steps)
-            step.Kill();
+        foreach (var (step, held, _) in _steps)
+        {
+            if (held)
+                step.Kill();
+        }
     }
 
     private protected override void ReachEnd()
     {
-        foreach (var step in _steps)
-            step.Kill(complete: true);
+        foreach (var (step, held, _) in _steps)
+        {
+            if (held)
+                step.Kill(complete: true);
+        }
     }
 
     private protected override void Clear()
     {
-        // A step's handle taken before its workings went elsewhere held nothing, so it has nothing to let go.
-        foreach (var step in _steps)
-            step.Live?.Release();
+        foreach (var (step, held, _) in _steps)
+        {
+            if (held)
+                step.Live!.Release();
+        }
+
         _steps.Clear();
     }
 }

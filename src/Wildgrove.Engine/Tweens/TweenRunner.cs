@@ -95,8 +95,10 @@ public sealed class TweenRunner : IFrameSystem
     /// <summary>
     /// A group whose steps all run from now; it ends when the last of them has ended. It completes, once, when at least
     /// one step completed, and ends without calling back when every step was killed. Killing the group kills its steps
-    /// that still run (completing them with <c>complete: true</c>).
+    /// that still run (completing them with <c>complete: true</c>). A step that has already ended counts as it ended; a
+    /// handle that no longer names its tween (see <see cref="Tween"/>) counts as a step killed.
     /// </summary>
+    /// <exception cref="ArgumentException">A step is the default handle.</exception>
     public Tween Together(params ReadOnlySpan<Tween> steps)
     {
         foreach (var step in steps)
