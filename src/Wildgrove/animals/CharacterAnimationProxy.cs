@@ -184,8 +184,8 @@ public sealed class CharacterAnimationProxy : Component
     {
         while (true)
         {
-            if (_sortBackFrom is var (time, frame) && Scene is { } scene && scene.Time.FrameCount > frame
-                && scene.Time.GameTime - time >= SortBackDelay - Wildgrove.Engine.Timing.Wait.Tolerance)
+            if (_sortBackFrom is { } from && Scene is { } scene && scene.Time.FrameCount > from.Frame
+                && scene.Time.GameTime - from.Time >= SortBackDelay - Wildgrove.Engine.Timing.Wait.Tolerance)
             {
                 _sortBackFrom = null;
                 Sort(origLayerName, origSortOrder);
