@@ -132,7 +132,7 @@ internal sealed class PointerFeed
 
         if (_button is null && pressing is { } press)
         {
-            _events[count++] = At(PointerPhase.Down, _position, fit) with { Button = press };
+            _events[count++] = At(PointerPhase.Down, _position, fit) with { PressedButton = press };
             _button = press;
             _pressedAt = _position;
             _dragged = false;
@@ -191,7 +191,7 @@ internal sealed class PointerFeed
     /// <summary>Adds the held button's release at the pointer's last place; returns the new event count.</summary>
     private int Release(int count, in ScreenFit fit)
     {
-        _events[count++] = At(PointerPhase.Up, _position, fit) with { Button = _button!.Value };
+        _events[count++] = At(PointerPhase.Up, _position, fit) with { PressedButton = _button!.Value };
         _button = null;
         return count;
     }

@@ -125,12 +125,12 @@ public class PointerFeedTests
         Step(new(at, false));
 
         var down = Assert.Single(Step(new(at, left, RightDown: right, MiddleDown: middle)));
-        Assert.Equal((PointerPhase.Down, expected), (down.Phase, down.Button));
+        Assert.Equal((PointerPhase.Down, expected), (down.Phase, down.PressedButton));
 
         // Another button going down or up meanwhile changes nothing; the holding button's release ends the press.
         Assert.Empty(Step(new(at, true, RightDown: true, MiddleDown: true)));
         var up = Assert.Single(Step(new(at, false)));
-        Assert.Equal((PointerPhase.Up, expected), (up.Phase, up.Button));
+        Assert.Equal((PointerPhase.Up, expected), (up.Phase, up.PressedButton));
     }
 
     [Fact]

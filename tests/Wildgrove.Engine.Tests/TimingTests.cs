@@ -142,15 +142,37 @@ public class TimingTests
     }
 
     [Fact]
+    public void Scheduling_running_and_cancelling_calls_over_and_over_allocates_nothing()
+    {
+        var world = new TestWorld();
+        var scheduler = world.Scene.Scheduler;
+        var runs = 0;
+        Action call = () => runs++;
+        void Frame()
+        {
+            scheduler.After(0.05, call);
+            scheduler.After(0.2, call, TimeKind.Real).Cancel();
+            world.Step();
+        }
+
+        for (var i = 0; i < 30; i++)
+            Frame();
+        var windows = SteadyAllocation.Measure(120, Frame);
+
+        Assert.True(windows[^1] == 0, SteadyAllocation.Describe(windows, 120));
+        Assert.InRange(scheduler.PendingCount, 1, 5);
+    }
+
+    [Fact]
     public void A_call_can_cancel_another_call_due_in_the_same_frame()
     {
         var world = new TestWorld();
         var ran = new List<string>();
-        DelayedCall? later = null;
+        DelayedCall later = default;
         world.Scene.Scheduler.After(0.01, () =>
         {
             ran.Add("early");
-            later!.Cancel();
+            later.Cancel();
         });
         later = world.Scene.Scheduler.After(0.015, () => ran.Add("later"));
 

@@ -94,7 +94,7 @@ public class TweenTests
         var runner = world.Scene.Tweens;
         var cart = world.Scene.CreateObject("cart").Transform;
         var other = world.Scene.CreateObject("other").Transform;
-        Tween? restarted = null;
+        Tween restarted = default;
         cart.MoveXTo(10, 1).WhenDone(() => restarted = cart.MoveYTo(5, 1));
         cart.ScaleTo(2, 1);
         other.MoveXTo(10, 1);
@@ -103,7 +103,7 @@ public class TweenTests
         Assert.Equal(2, runner.Kill(cart, complete: true));
         Assert.Equal(new Vector3(2), cart.LocalScale);
         Assert.Equal(10, cart.Position.X);
-        Assert.True(restarted!.IsActive);
+        Assert.True(restarted.IsActive);
         Assert.True(runner.IsTweening(other));
         Assert.Equal(0, runner.Kill(new object()));
     }
@@ -324,6 +324,94 @@ public class TweenTests
         {
             Scene.SetCurrent(null);
         }
+    }
+
+    [Fact]
+    public void A_handle_kept_past_its_tween_changes_nothing_of_the_tween_that_reuses_its_workings()
+    {
+        var world = new TestWorld();
+        var runner = world.Scene.Tweens;
+        var old = runner.Run("old", 1 / 60f, _ => { });
+        world.Step(2); // ended and dropped: its workings are free for the next tween
+        Assert.True(old.IsComplete);
+
+        var calls = 0;
+        var value = 0f;
+        var fresh = runner.Float("fresh", 0, 1, 1, v => value = v).WhenDone(() => calls++);
+        old.WithEase(Ease.Linear).OnRealTime().WhenDone(() => calls += 100).Kill(complete: true);
+        old.Kill();
+
+        Assert.False(old.IsActive);
+        Assert.False(old.IsComplete);
+        Assert.Null(old.Target);
+        Assert.True(fresh.IsActive);
+        Assert.Equal(TweenRunner.DefaultEase, fresh.Ease);
+        Assert.Equal(Timing.TimeKind.Game, fresh.Clock);
+        Assert.Equal("fresh", fresh.Target);
+        world.Step(60);
+        Assert.Equal((1f, 1), (value, calls));
+
+        var none = default(Tween);
+        none.Kill();
+        Assert.False(none.IsActive);
+        Assert.Throws<ArgumentException>(() => runner.Together(fresh, none));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // the completed step is given to the group after it ended and was dropped
+    public void A_group_reads_its_steps_own_ends_while_new_tweens_come_and_go_around_it(bool endedFirst)
+    {
+        // The short step completes long before the group ends; tweens made meanwhile must not take its workings, or
+        // the group would read another tween's state as its step's (and end silently, as if every step was killed).
+        var world = new TestWorld();
+        var runner = world.Scene.Tweens;
+        var shortStep = runner.Run("short", 2 / 60f, _ => { });
+        var longStep = runner.Run("long", 30 / 60f, _ => { });
+        if (endedFirst)
+            world.Step(3);
+        var done = 0;
+        runner.Together(shortStep, longStep).WhenDone(() => done++);
+        world.Step(5);
+        for (var i = 0; i < 10; i++)
+            runner.Run("churn", 1 / 60f, _ => { });
+        var running = runner.Run("running", 5, _ => { });
+        longStep.Kill();
+        world.Step(2);
+
+        Assert.Equal(1, done);
+        Assert.True(running.IsActive);
+    }
+
+    [Fact]
+    public void Making_and_ending_tweens_over_and_over_allocates_nothing()
+    {
+        var world = new TestWorld();
+        var runner = world.Scene.Tweens;
+        var t = world.Scene.CreateObject("bouncer").Transform;
+        var steps = new Tween[3];
+        Action done = () => { };
+        var frame = 0;
+        void Frame()
+        {
+            if (frame++ % 10 == 0)
+            {
+                steps[0] = t.MoveLocalYTo(frame % 20 == 0 ? 1 : 0, 0.1f).WithEase(Ease.OutBack);
+                steps[1] = t.PunchScale(Vector3.One, 0.05f, 1, 1);
+                steps[2] = t.RotateTo(frame, 0.2f);
+                runner.Together(steps).WhenDone(done).WhenDone(done);
+                t.ScaleTo(2, 0).WhenDone(done);
+            }
+
+            runner.Step(world.Scene.Time);
+        }
+
+        world.Step(3); // the clock's delta, which the runner's steps below read
+        for (var i = 0; i < 100; i++)
+            Frame();
+        var windows = SteadyAllocation.Measure(200, Frame);
+
+        Assert.True(windows[^1] == 0, SteadyAllocation.Describe(windows, 200));
     }
 
     [Fact]

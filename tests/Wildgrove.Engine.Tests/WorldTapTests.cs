@@ -222,7 +222,7 @@ public class WorldTapTests
 
         private void Send(PointerPhase phase, Vector2 at, PointerButton button)
         {
-            World.Scene.Pointer.Push(new PointerEvent(phase, at, Button: button));
+            World.Scene.Pointer.Push(new PointerEvent(phase, at, PressedButton: button));
             World.Step();
         }
     }

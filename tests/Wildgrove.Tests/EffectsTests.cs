@@ -100,6 +100,7 @@ public class EffectsTests
         fx.Manager.ShowExpFX(3, Vector3.Zero);
         fx.Run(0.5);
         var first = fx.Scene.FindFirst<HudText>()!;
+        var shown = first.textValue!.Text;
         Assert.True(first.textValue!.Colour.A < 255 || first.container!.LocalPosition.Y > 0);
         fx.Run(0.6);
 
@@ -111,6 +112,15 @@ public class EffectsTests
         Assert.Equal(Vector3.One, again.container.LocalScale);
         Assert.Equal(255, again.textValue.Colour.A);
         Assert.Equal(255, again.iconRender!.Colour.A);
+
+        // The same number shows the very text it showed before; a new prefix makes new texts.
+        again.SetNumber(3f);
+        Assert.Same(shown, again.textValue.Text);
+        again.prefix = "x";
+        again.SetNumber(3f);
+        Assert.Equal("x3", again.textValue.Text);
+        again.SetNumber(3);
+        Assert.Equal("x3", again.textValue.Text);
     }
 
     [Theory]
@@ -200,7 +210,7 @@ public class EffectsTests
     }
 
     [Fact]
-    public void A_heart_rises_from_the_spawn_point_and_ends_itself_and_entry_bursts_are_fresh_copies()
+    public void A_heart_rises_from_the_spawn_point_and_goes_back_to_the_pool_and_entry_bursts_are_fresh_copies()
     {
         var fx = new FxScene();
         var animal = fx.Scene.CreateObject("Animal");
@@ -219,14 +229,24 @@ public class EffectsTests
         fx.Run(0.5);
         Assert.True(heart.body!.LocalPosition.Y > 0.3f);
         fx.Run(0.55);
-        Assert.True(heart.Owner.IsDestroyed);
+        Assert.False(heart.Owner.ActiveSelf);
+        Assert.Equal(1, fx.Scene.Pool.IdleCount(EffectTemplates.Heart));
+
+        // Taken again, it plays from the start at the new point.
+        spawn.Transform.Position = new Vector3(-2, 1, 0);
+        animoji.ShowHeartFX();
+        Assert.Same(heart, Assert.Single(fx.Scene.FindAll<FxMotion>()));
+        Assert.Equal(new Vector3(-2, 1, 0), heart.Transform.Position);
+        Assert.Equal(0, heart.body!.LocalPosition.Y);
+        fx.Run(1.05);
+        Assert.False(heart.Owner.ActiveSelf);
 
         fx.Manager.entryFXPrefab = EffectTemplates.Entry;
         fx.Manager.ShowEntryFX(new Vector3(-1, 1, 0));
         fx.Manager.ShowEntryFX(new Vector3(-1, 1, 0));
         Assert.Equal(2, fx.Scene.FindAll<FXController>().Count);
         fx.Run(1.05);
-        Assert.Empty(fx.Scene.FindAll<FXController>(includeInactive: true));
+        Assert.Equal([heart.Owner], fx.Scene.FindAll<FXController>(includeInactive: true).Select(c => c.Owner));
     }
 
     [Fact]

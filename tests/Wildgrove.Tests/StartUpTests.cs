@@ -80,11 +80,13 @@ public class StartUpTests
     }
 
     [Fact]
-    public void Frames_of_the_whole_village_allocate_nothing_but_where_something_happens()
+    public void Frames_of_the_whole_village_allocate_nothing_but_a_counter_s_new_count()
     {
-        // Every land built, every animal working, playing and resting, costumes on: a frame that neither starts nor
-        // ends an activity (a floating number, an emote, a path, a tween) must allocate nothing, saves included, so a
-        // leak on every frame (a boxed enumerator, a closure, a string) or on every save shows as many frames allocating.
+        // Every land built, every animal working, playing and resting, costumes on. A frame allocates nothing, also
+        // when an activity starts or ends (a floating number, a heart, an emote, a path, a tween, a delayed call, a
+        // save), so a leak on every frame or on every activity shows; only a resource counter whose count changed
+        // makes its new digits. The pools and the caches fill in the first seconds, which are not measured. A window
+        // with bytes nothing explains is measured again, as SteadyAllocation does, for the runtime's own rare bytes.
         var preferences = new Wildgrove.Engine.Storage.MemoryPreferences();
         preferences.SetString(GameModel.SaveGameKey, wildgrove.BenchmarkRecords.WholeVillage);
         var village = new VillageHarness(preferences);
@@ -95,18 +97,39 @@ public class StartUpTests
             village.Scene.CollectDrawing(list);
         }
 
-        const int Frames = 20 * 60;
-        var allocating = 0;
-        for (var i = 0; i < Frames; i++)
+        var counters = village.Scene.FindAll<ResourceView>().Select(v => v.valueText!).ToArray();
+        var shown = new string[counters.Length];
+        const int Frames = 30 * 60;
+        var windows = new List<string>();
+        var counted = 0;
+        do
         {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            village.Director.Step(1 / 60.0);
-            village.Scene.CollectDrawing(list);
-            if (GC.GetAllocatedBytesForCurrentThread() != before)
-                allocating++;
-        }
+            long unexplained = 0;
+            var frames = 0;
+            for (var i = 0; i < Frames; i++)
+            {
+                for (var c = 0; c < counters.Length; c++)
+                    shown[c] = counters[c].Text;
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                village.Director.Step(1 / 60.0);
+                village.Scene.CollectDrawing(list);
+                var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+                var newCount = false;
+                for (var c = 0; c < counters.Length; c++)
+                    newCount |= !ReferenceEquals(shown[c], counters[c].Text);
+                counted += newCount ? 1 : 0;
+                if (bytes != 0 && !newCount)
+                    (unexplained, frames) = (unexplained + bytes, frames + 1);
+            }
 
-        Assert.True(allocating * 20 <= Frames, $"{allocating} of {Frames} frames allocated.");
+            windows.Add($"{unexplained} bytes in {frames} frames");
+            if (unexplained == 0)
+                break;
+        }
+        while (windows.Count < 3);
+
+        Assert.True(windows[^1].StartsWith("0 ", StringComparison.Ordinal), $"bytes no new count explains, by windows of {Frames} frames: {string.Join(", ", windows)}");
+        Assert.True(counted > 0, "no counter changed: the village did no work");
         Assert.Equal(4, village.Scene.FindAll<wildgrove.Roaming>().Count());
     }
 }

@@ -106,6 +106,22 @@ public sealed class StateMachine : Component
 
     protected override void OnCreate() => EnsureBuilt();
 
+    /// <summary>
+    /// Looks up the receivers of every event of the definition's clips before the first frame, so that the first time
+    /// each event comes, mid-game, finds its call ready; a missing one is still reported when its event first comes.
+    /// </summary>
+    protected override void OnStart()
+    {
+        if (!EnsureBuilt())
+            return;
+        foreach (var state in _built!.States)
+        {
+            var events = state.Clip.EventList;
+            for (var i = 0; i < events.Count; i++)
+                ReceiverOf(events[i].Operation).For(Owner);
+        }
+    }
+
     protected override void OnUpdate()
     {
         if (!EnsureBuilt() || _built!.States.Count == 0)
@@ -360,13 +376,7 @@ public sealed class StateMachine : Component
             Log.Error($"A listener of the animation event '{operation}' on '{Owner.Name}' failed: {e}");
         }
 
-        if (!_receivers.TryGetValue(operation, out var receiver))
-        {
-            receiver = new EventReceiver(operation);
-            _receivers.Add(operation, receiver);
-        }
-
-        var call = receiver.For(Owner);
+        var call = ReceiverOf(operation).For(Owner);
         if (call is null)
         {
             _missingReceivers ??= new HashSet<string>(StringComparer.Ordinal);
@@ -383,6 +393,17 @@ public sealed class StateMachine : Component
         {
             Log.Error($"The animation event '{operation}' on '{Owner.Name}' failed: {e}");
         }
+    }
+
+    private EventReceiver ReceiverOf(string operation)
+    {
+        if (!_receivers.TryGetValue(operation, out var receiver))
+        {
+            receiver = new EventReceiver(operation);
+            _receivers.Add(operation, receiver);
+        }
+
+        return receiver;
     }
 
     /// <summary>

@@ -87,7 +87,7 @@ public sealed class WorldGestures : IPointerHandler, IHoverTarget
             case PointerPhase.Down:
                 IsPressed = true;
                 IsDragging = false;
-                _button = pointer.Button;
+                _button = pointer.PressedButton;
                 _start = _last = pointer.Screen;
                 return true;
             case PointerPhase.Move:

@@ -23,7 +23,7 @@ public sealed class Sprite
     /// The raster an atlas last chose for this sprite and the size steps it was chosen for, while that atlas has
     /// stored nothing since (its version): a sprite drawn at the same steps frame after frame is found without a lookup.
     /// </summary>
-    internal (SpriteAtlas? Atlas, int Version, int Across, int Up, AtlasImage Image) AtlasEntry;
+    internal (SpriteAtlas? ChosenBy, int Version, int Across, int Up, AtlasImage Raster) AtlasEntry;
 
     public string Name { get; }
 

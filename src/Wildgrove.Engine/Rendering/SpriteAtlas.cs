@@ -111,9 +111,9 @@ public sealed class SpriteAtlas
         var across = Step(width);
         var up = Step(height);
         ref var kept = ref sprite.AtlasEntry;
-        if (ReferenceEquals(kept.Atlas, this) && kept.Version == _version && kept.Across == across && kept.Up == up)
+        if (ReferenceEquals(kept.ChosenBy, this) && kept.Version == _version && kept.Across == across && kept.Up == up)
         {
-            image = kept.Image;
+            image = kept.Raster;
             return true;
         }
 

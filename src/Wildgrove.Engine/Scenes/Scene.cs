@@ -189,13 +189,20 @@ public sealed class Scene
     public List<T> FindAll<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();
+        FindAll(list, includeInactive);
+        return list;
+    }
+
+    /// <summary>The same into <paramref name="found"/>, emptied first: for a caller that asks often and keeps its list.</summary>
+    public void FindAll<T>(List<T> found, bool includeInactive = false) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(found);
+        found.Clear();
         foreach (var component in _components)
         {
             if (component is T match && IsLive(component) && (includeInactive || component.IsActivated))
-                list.Add(match);
+                found.Add(match);
         }
-
-        return list;
     }
 
     /// <summary>The first root object with this name, or the object at a path like "root/child".</summary>

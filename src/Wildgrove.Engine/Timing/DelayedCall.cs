@@ -1,20 +1,21 @@
 namespace Wildgrove.Engine.Timing;
 
 /// <summary>
-/// The handle of a one-shot delayed call. Every call gets its own handle, never a recycled one, so cancelling a
-/// handle whose call has already run (or was cancelled) does nothing to anybody else's call.
+/// The handle of a one-shot delayed call. The scheduler reuses a call's workings once it has run or been cancelled,
+/// but never a handle: each handle names its call by a generation, so cancelling a handle whose call has already run
+/// (or was cancelled) does nothing to anybody else's call. The default handle names no call.
 /// </summary>
-public sealed class DelayedCall
+public readonly struct DelayedCall
 {
-    private Action? _action;
+    private readonly ScheduledCall? _call;
+    private readonly int _generation;
 
-    internal DelayedCall(Action action, double dueAt, TimeKind kind, long frame, long sequence)
+    internal DelayedCall(ScheduledCall call)
     {
-        _action = action;
-        DueAt = dueAt;
-        Kind = kind;
-        ScheduledFrame = frame;
-        Sequence = sequence;
+        _call = call;
+        _generation = call.Generation;
+        Kind = call.Kind;
+        DueAt = call.DueAt;
     }
 
     public TimeKind Kind { get; }
@@ -22,20 +23,12 @@ public sealed class DelayedCall
     /// <summary>The time, on its clock, at which the call runs.</summary>
     public double DueAt { get; }
 
-    internal long ScheduledFrame { get; }
-
-    /// <summary>The order of scheduling: calls due at the same time run in this order.</summary>
-    internal long Sequence { get; }
-
     /// <summary>True until the call has run or been cancelled.</summary>
-    public bool IsPending => _action is not null;
+    public bool IsPending => _call is { } call && call.Generation == _generation && call.IsPending;
 
-    public void Cancel() => _action = null;
-
-    internal Action? Take()
+    public void Cancel()
     {
-        var action = _action;
-        _action = null;
-        return action;
+        if (_call is { } call && call.Generation == _generation)
+            call.Cancel();
     }
 }

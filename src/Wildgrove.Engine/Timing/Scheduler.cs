@@ -10,8 +10,10 @@ namespace Wildgrove.Engine.Timing;
 public sealed class Scheduler
 {
     private readonly FrameClock _clock;
-    private readonly List<DelayedCall> _calls = new();
-    private readonly List<DelayedCall> _due = new();
+    private readonly List<ScheduledCall> _calls = new();
+    private readonly List<ScheduledCall> _due = new();
+    // Calls that have run or were cancelled, reused oldest first for later calls.
+    private readonly Queue<ScheduledCall> _free = new();
     private long _sequence;
 
     internal Scheduler(FrameClock clock, ILogSink? log = null)
@@ -29,9 +31,10 @@ public sealed class Scheduler
     public DelayedCall After(double seconds, Action action, TimeKind kind = TimeKind.Game)
     {
         ArgumentNullException.ThrowIfNull(action);
-        var call = new DelayedCall(action, _clock.Now(kind) + Math.Max(0, seconds), kind, _clock.FrameCount, _sequence++);
+        var call = _free.Count > 0 ? _free.Dequeue() : new ScheduledCall();
+        call.Begin(action, _clock.Now(kind) + Math.Max(0, seconds), kind, _clock.FrameCount, _sequence++);
         _calls.Add(call);
-        return call;
+        return new DelayedCall(call);
     }
 
     internal void RunDue()
@@ -45,7 +48,7 @@ public sealed class Scheduler
                 _due.Add(call);
         }
 
-        _calls.RemoveAll(static c => !c.IsPending);
+        DropCancelled();
         if (_due.Count == 0)
             return;
         // List.Sort is not stable: ties are broken by the order of scheduling.
@@ -54,6 +57,7 @@ public sealed class Scheduler
         {
             _calls.Remove(call);
             var action = call.Take();
+            _free.Enqueue(call);
             if (action is null)
                 continue;
             try
@@ -67,5 +71,20 @@ public sealed class Scheduler
         }
 
         _due.Clear();
+    }
+
+    private void DropCancelled()
+    {
+        var kept = 0;
+        for (var i = 0; i < _calls.Count; i++)
+        {
+            var call = _calls[i];
+            if (call.IsPending)
+                _calls[kept++] = call;
+            else
+                _free.Enqueue(call);
+        }
+
+        _calls.RemoveRange(kept, _calls.Count - kept);
     }
 }

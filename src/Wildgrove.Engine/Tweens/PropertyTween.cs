@@ -1,24 +1,21 @@
 using System.Numerics;
-using Wildgrove.Engine.Rendering;
 using Wildgrove.Engine.Scenes;
-using Wildgrove.Engine.UI;
 
 namespace Wildgrove.Engine.Tweens;
 
 /// <summary>
-/// A tween of one of the engine's own properties of its target (a transform's position, a renderer's alpha and the
-/// like), from a start value to an end value: the same values as a tween with a setter, without the closures a setter
-/// costs, so that a village making tweens every few frames allocates only the tween itself. Single values travel in
-/// the vector's x.
+/// A tween of one of a transform's own values (its position, scale, rotation), from a start value to an end value:
+/// the same values as a tween with a setter, without the closures a setter costs. Single values travel in the
+/// vector's x.
 /// </summary>
-internal sealed class PropertyTween : Tween
+internal sealed class PropertyTween : TweenState
 {
-    private readonly TweenedProperty _property;
-    private readonly Vector3 _from;
-    private readonly Vector3 _to;
+    private TweenedProperty _property;
+    private Vector3 _from;
+    private Vector3 _to;
 
-    internal PropertyTween(object target, float duration, TweenedProperty property, Vector3 from, Vector3 to)
-        : base(target, duration, null, eased: true)
+    /// <summary>What the tween sets, before it begins.</summary>
+    internal void Prepare(TweenedProperty property, Vector3 from, Vector3 to)
     {
         _property = property;
         _from = from;
@@ -27,82 +24,38 @@ internal sealed class PropertyTween : Tween
 
     private protected override void Set(float p)
     {
+        var t = (Transform)Target!;
         switch (_property)
         {
             case TweenedProperty.Position:
-                ((Transform)Target!).Position = Lerp(p);
+                t.Position = Lerp(p);
                 break;
             case TweenedProperty.LocalPosition:
-                ((Transform)Target!).LocalPosition = Lerp(p);
+                t.LocalPosition = Lerp(p);
                 break;
             case TweenedProperty.LocalScale:
-                ((Transform)Target!).LocalScale = Lerp(p);
+                t.LocalScale = Lerp(p);
                 break;
-            case TweenedProperty.AnchoredPosition:
-                var v = Lerp(p);
-                ((UIRect)Target!).AnchoredPosition = new Vector2(v.X, v.Y);
-                break;
-            default:
-                SetSingle(LerpX(p));
-                break;
-        }
-    }
-
-    private void SetSingle(float v)
-    {
-        switch (_property)
-        {
             case TweenedProperty.PositionX:
-                var t = (Transform)Target!;
-                t.Position = t.Position with { X = v };
+                t.Position = t.Position with { X = LerpX(p) };
                 break;
             case TweenedProperty.PositionY:
-                t = (Transform)Target!;
-                t.Position = t.Position with { Y = v };
+                t.Position = t.Position with { Y = LerpX(p) };
                 break;
             case TweenedProperty.PositionZ:
-                t = (Transform)Target!;
-                t.Position = t.Position with { Z = v };
+                t.Position = t.Position with { Z = LerpX(p) };
                 break;
             case TweenedProperty.LocalX:
-                t = (Transform)Target!;
-                t.LocalPosition = t.LocalPosition with { X = v };
+                t.LocalPosition = t.LocalPosition with { X = LerpX(p) };
                 break;
             case TweenedProperty.LocalY:
-                t = (Transform)Target!;
-                t.LocalPosition = t.LocalPosition with { Y = v };
+                t.LocalPosition = t.LocalPosition with { Y = LerpX(p) };
                 break;
             case TweenedProperty.LocalZ:
-                t = (Transform)Target!;
-                t.LocalPosition = t.LocalPosition with { Z = v };
+                t.LocalPosition = t.LocalPosition with { Z = LerpX(p) };
                 break;
             case TweenedProperty.Rotation:
-                ((Transform)Target!).Rotation = v;
-                break;
-            case TweenedProperty.AnchoredX:
-                var rect = (UIRect)Target!;
-                rect.AnchoredPosition = rect.AnchoredPosition with { X = v };
-                break;
-            case TweenedProperty.AnchoredY:
-                rect = (UIRect)Target!;
-                rect.AnchoredPosition = rect.AnchoredPosition with { Y = v };
-                break;
-            case TweenedProperty.GraphicAlpha:
-                ((Graphic)Target!).Alpha = v;
-                break;
-            case TweenedProperty.CanvasAlpha:
-                ((Canvas)Target!).Alpha = v;
-                break;
-            case TweenedProperty.GroupAlpha:
-                ((UIGroup)Target!).Alpha = v;
-                break;
-            case TweenedProperty.SpriteAlpha:
-                var sprite = (SpriteRenderer)Target!;
-                sprite.Colour = sprite.Colour with { A = ToByte(v) };
-                break;
-            case TweenedProperty.TextAlpha:
-                var text = (TextRenderer)Target!;
-                text.Colour = text.Colour with { A = ToByte(v) };
+                t.Rotation = LerpX(p);
                 break;
         }
     }
@@ -111,6 +64,4 @@ internal sealed class PropertyTween : Tween
     private Vector3 Lerp(float p) => (_from * (1 - p)) + (_to * p);
 
     private float LerpX(float p) => (_from.X * (1 - p)) + (_to.X * p);
-
-    internal static byte ToByte(float alpha) => (byte)Math.Clamp(MathF.Round(alpha * 255f), 0, 255);
 }

@@ -4,15 +4,15 @@ using Wildgrove.Engine.Scenes;
 namespace Wildgrove.Engine.Tweens;
 
 /// <summary>A punch of a transform's local scale (<see cref="TransformTweens.PunchScale"/>), set without a closure.</summary>
-internal sealed class PunchScaleTween : Tween
+internal sealed class PunchScaleTween : TweenState
 {
-    private readonly Vector3 _start;
-    private readonly Vector3 _punch;
-    private readonly int _vibrato;
-    private readonly float _elasticity;
+    private Vector3 _start;
+    private Vector3 _punch;
+    private int _vibrato;
+    private float _elasticity;
 
-    internal PunchScaleTween(Transform target, float duration, Vector3 punch, int vibrato, float elasticity)
-        : base(target, duration, null, eased: false)
+    /// <summary>The punch, from the scale <paramref name="target"/> has now, before the tween begins.</summary>
+    internal void Prepare(Transform target, Vector3 punch, int vibrato, float elasticity)
     {
         _start = target.LocalScale;
         _punch = punch;

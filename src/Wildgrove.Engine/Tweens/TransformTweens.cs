@@ -64,9 +64,6 @@ public static class TransformTweens
     }
 
     /// <summary>A tween of one value of a transform, carried in a vector's x.</summary>
-    internal static Tween Single(Component target, TweenedProperty property, float from, float to, float duration)
-        => RunnerFor(target.Transform).Property(target, property, new Vector3(from, 0, 0), new Vector3(to, 0, 0), duration);
-
     private static Tween Single(Transform t, TweenedProperty property, float from, float to, float duration)
         => RunnerFor(t).Property(t, property, new Vector3(from, 0, 0), new Vector3(to, 0, 0), duration);
 

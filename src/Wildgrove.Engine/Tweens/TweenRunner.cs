@@ -18,7 +18,10 @@ public sealed class TweenRunner : IFrameSystem
     public const Ease DefaultEase = Ease.OutQuad;
 
     private readonly Scheduler _scheduler;
-    private readonly List<Tween> _tweens = new();
+    private readonly List<TweenState> _tweens = new();
+    private readonly List<TweenState> _dropped = new();
+    // Workings of ended tweens, reused oldest first, so a handle kept past its tween reads it as long as it can.
+    private readonly Dictionary<Type, Queue<TweenState>> _free = new();
 
     internal TweenRunner(Scheduler scheduler) => _scheduler = scheduler;
 
@@ -58,9 +61,15 @@ public sealed class TweenRunner : IFrameSystem
             var tween = _tweens[i];
             if (tween.IsActive)
                 _tweens[kept++] = tween;
+            else
+                _dropped.Add(tween);
         }
 
         _tweens.RemoveRange(kept, _tweens.Count - kept);
+        // Taken back only once the list is whole again, so a group that lets go of its steps meets a list in order.
+        foreach (var tween in _dropped)
+            tween.Unlist();
+        _dropped.Clear();
     }
 
     /// <summary>
@@ -86,19 +95,24 @@ public sealed class TweenRunner : IFrameSystem
     /// <summary>
     /// A group whose steps all run from now; it ends when the last of them has ended. It completes, once, when at least
     /// one step completed, and ends without calling back when every step was killed. Killing the group kills its steps
-    /// that still run (completing them with <c>complete: true</c>).
+    /// that still run (completing them with <c>complete: true</c>). A step that has already ended counts as it ended; a
+    /// handle that no longer names its tween (see <see cref="Tween"/>) counts as a step killed.
     /// </summary>
+    /// <exception cref="ArgumentException">A step is the default handle.</exception>
     public Tween Together(params ReadOnlySpan<Tween> steps)
     {
         foreach (var step in steps)
         {
-            if (step is null)
-                throw new ArgumentException("A group's steps cannot be null.", nameof(steps));
+            if (!step.IsMade)
+                throw new ArgumentException("A group's steps must be tweens made by a runner.", nameof(steps));
         }
 
-        var group = new TweenGroup(steps.ToArray()) { LogSink = _scheduler.LogSink };
+        var group = Rent<TweenGroup>();
+        group.Take(steps);
+        group.Begin(this, null, group.Longest(), null, eased: false, _scheduler.LogSink);
+        group.IsListed = true;
         _tweens.Add(group);
-        return group;
+        return new Tween(group);
     }
 
     /// <summary>Stops every tween of <paramref name="target"/>; with <paramref name="complete"/> they jump to their end and call back.</summary>
@@ -141,24 +155,57 @@ public sealed class TweenRunner : IFrameSystem
     /// <summary>A tween that hands <paramref name="apply"/> its plain progress, whatever its ease: for curves of their own.</summary>
     internal Tween RunUneased(object? target, float duration, Action<float> apply) => Start(target, duration, apply, eased: false);
 
-    /// <summary>A tween of one of the engine's own properties, from <paramref name="from"/> to <paramref name="to"/>, made without a closure.</summary>
-    internal Tween Property(object target, TweenedProperty property, Vector3 from, Vector3 to, float duration)
-        => Add(new PropertyTween(target, duration, property, from, to) { LogSink = _scheduler.LogSink });
+    /// <summary>A tween of one of a transform's own values, from <paramref name="from"/> to <paramref name="to"/>, made without a closure.</summary>
+    internal Tween Property(Transform target, TweenedProperty property, Vector3 from, Vector3 to, float duration)
+    {
+        var tween = Rent<PropertyTween>();
+        tween.Prepare(property, from, to);
+        return Begin(tween, target, duration, eased: true);
+    }
 
     /// <summary>A punch of a transform's local scale (see <see cref="TransformTweens.PunchScale"/>), made without a closure.</summary>
     internal Tween PunchScale(Transform target, Vector3 punch, float duration, int vibrato, float elasticity)
-        => Add(new PunchScaleTween(target, duration, punch, vibrato, elasticity) { LogSink = _scheduler.LogSink });
+    {
+        var tween = Rent<PunchScaleTween>();
+        tween.Prepare(target, punch, vibrato, elasticity);
+        return Begin(tween, target, duration, eased: false);
+    }
+
+    /// <summary>The workings of an ended tween of this kind to make a new one of, or new ones.</summary>
+    internal T Rent<T>()
+        where T : TweenState, new()
+        => _free.TryGetValue(typeof(T), out var free) && free.Count > 0 ? (T)free.Dequeue() : new T();
+
+    /// <summary>Starts <paramref name="tween"/>, its own values set, as a tween of <paramref name="target"/>.</summary>
+    internal Tween Begin(TweenState tween, object? target, float duration, bool eased)
+    {
+        tween.Begin(this, target, duration, null, eased, _scheduler.LogSink);
+        return Add(tween);
+    }
+
+    /// <summary>Keeps the workings of an ended tween that nothing reads any more for a later tween.</summary>
+    internal void TakeBack(TweenState tween)
+    {
+        var type = tween.GetType();
+        if (!_free.TryGetValue(type, out var free))
+            _free.Add(type, free = new Queue<TweenState>());
+        free.Enqueue(tween);
+    }
 
     private Tween Start(object? target, float duration, Action<float> apply, bool eased)
     {
         ArgumentNullException.ThrowIfNull(apply);
-        return Add(new Tween(target, duration, apply, eased) { LogSink = _scheduler.LogSink });
+        var tween = Rent<TweenState>();
+        tween.Begin(this, target, duration, apply, eased, _scheduler.LogSink);
+        return Add(tween);
     }
 
-    private Tween Add(Tween tween)
+    private Tween Add(TweenState tween)
     {
+        tween.IsListed = true;
         _tweens.Add(tween);
+        var handle = new Tween(tween);
         tween.ApplyEndIfInstant();
-        return tween;
+        return handle;
     }
 }

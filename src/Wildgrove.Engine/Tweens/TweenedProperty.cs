@@ -1,6 +1,6 @@
 namespace Wildgrove.Engine.Tweens;
 
-/// <summary>The engine's own tweened values, which a <see cref="PropertyTween"/> sets without a delegate.</summary>
+/// <summary>The values of a transform that a <see cref="PropertyTween"/> sets without a delegate.</summary>
 internal enum TweenedProperty
 {
     Position,
@@ -13,12 +13,4 @@ internal enum TweenedProperty
     LocalZ,
     LocalScale,
     Rotation,
-    AnchoredPosition,
-    AnchoredX,
-    AnchoredY,
-    GraphicAlpha,
-    CanvasAlpha,
-    GroupAlpha,
-    SpriteAlpha,
-    TextAlpha,
 }

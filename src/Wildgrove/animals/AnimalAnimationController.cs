@@ -21,6 +21,7 @@ public sealed class AnimalAnimationController : Component
     public FaceDirection currentFaceDirection = FaceDirection.LEFT;
 
     private Action<bool>? _listener;
+    private Action? _follow;
 
     /// <summary>Faces the model one way now.</summary>
     public void SetFaceDirection(FaceDirection direction) => animationProxy?.SetWalkDirection(direction);
@@ -55,12 +56,14 @@ public sealed class AnimalAnimationController : Component
             animationProxy.onMovementStateChange.RemoveListener(_listener);
     }
 
+    private void Follow() => shoudlUpdateFaceDirection = true;
+
     private void OnMovementStateChange(bool canMove)
     {
         if (canMove)
         {
             // An earlier pending call is forgotten, not cancelled.
-            delayedFaceTween = Scene!.Scheduler.After(FollowDelay, () => shoudlUpdateFaceDirection = true, TimeKind.Real);
+            delayedFaceTween = Scene!.Scheduler.After(FollowDelay, _follow ??= Follow, TimeKind.Real);
         }
         else
         {

@@ -34,6 +34,11 @@ public sealed class CharacterAnimationProxy : Component
     public string origLayerName = CharacterLayer;
     public int origSortOrder;
 
+    private const double SortBackDelay = 0.5;
+
+    // When the play clip ended (game time, frame), while its sort-back is still to come.
+    private (double Time, long Frame)? _sortBackFrom;
+
     public void SetAnimState(CharacterAnimState state)
     {
         animator ??= GetComponent<StateMachine>();
@@ -93,7 +98,8 @@ public sealed class CharacterAnimationProxy : Component
     public void OnPlayAnimComplete()
     {
         onPlayAnimComplete.Invoke();
-        ActionDelay(0.5f, () => Sort(origLayerName, origSortOrder));
+        if (Scene is { } scene)
+            _sortBackFrom = (scene.Time.GameTime, scene.Time.FrameCount);
     }
 
     public void OnMakeAnimComplete() => onMakeAnimComplete.Invoke();
@@ -130,6 +136,14 @@ public sealed class CharacterAnimationProxy : Component
         }
     }
 
+    protected override void OnActivate()
+    {
+        if (Scene is not null)
+            StartRoutine(SortBackWatch());
+    }
+
+    protected override void OnDeactivate() => _sortBackFrom = null;
+
     protected override void OnLateUpdate()
     {
         if (mesh is not null && animator is not null)
@@ -159,6 +173,26 @@ public sealed class CharacterAnimationProxy : Component
             return;
         mesh.SortingLayerName = layer;
         mesh.SortingOrder = order;
+    }
+
+    /// <summary>
+    /// Sorts the model back as it started half a second of game time after the play clip ended, in the routine step
+    /// of the first frame after that, as a delay routine started then would; one routine for the driver's life, so
+    /// that a play cycle makes no routine of its own.
+    /// </summary>
+    private IEnumerator<Wildgrove.Engine.Timing.Wait> SortBackWatch()
+    {
+        while (true)
+        {
+            if (_sortBackFrom is { } from && Scene is { } scene && scene.Time.FrameCount > from.Frame
+                && scene.Time.GameTime - from.Time >= SortBackDelay - Wildgrove.Engine.Timing.Wait.Tolerance)
+            {
+                _sortBackFrom = null;
+                Sort(origLayerName, origSortOrder);
+            }
+
+            yield return Wildgrove.Engine.Timing.Wait.NextFrame;
+        }
     }
 
     private static IEnumerator<Wildgrove.Engine.Timing.Wait> Delay(float seconds, Action? done)

@@ -52,7 +52,7 @@ public sealed class FXManager : Component
         if (expFXPrefab is null)
             return;
         var text = scene.Pool.Take(expFXPrefab, new Vector3(spawnPos.X + (0.3f * r.X), spawnPos.Y + (0.3f * r.Y), spawnPos.Z));
-        text.GetComponent<HudText>()?.SetValue(PlainNumber(expToAdd));
+        text.GetComponent<HudText>()?.SetNumber(expToAdd);
     }
 
     /// <summary>Plays the entry burst at <paramref name="position"/>, as a new object.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wildgrove.Engine.Logging;
+using Wildgrove.Engine.Timing;
 
 namespace wildgrove;
 
@@ -119,12 +120,16 @@ public sealed partial class Roaming
     private void OnRestInAnimComplete()
     {
         Effects?.ToggleSleepFX(true, GetEmoteCoordinates());
-        After(SleepSeconds, () =>
-        {
-            Effects?.ToggleSleepFX(false, GetEmoteCoordinates());
-            if (currentAnimState == CharacterAnimState.RESTING)
-                SetAnimState(CharacterAnimState.NONE);
-        });
+        Scene!.Scheduler.After(SleepSeconds, _wakeUp ??= WakeUp, TimeKind.Real);
+    }
+
+    private void WakeUp()
+    {
+        if (IsDestroyed)
+            return;
+        Effects?.ToggleSleepFX(false, GetEmoteCoordinates());
+        if (currentAnimState == CharacterAnimState.RESTING)
+            SetAnimState(CharacterAnimState.NONE);
     }
 
     private void OnRestOutStart() => Door?.OpenDoor(false);

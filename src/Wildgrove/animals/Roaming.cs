@@ -81,6 +81,10 @@ public sealed partial class Roaming : Component
     private Action? _restOutComplete;
     private Action<ItemSO>? _itemBuilt;
 
+    // Kept for the look-up of the visited spot's panel after every play or rest, and for the end of every sleep.
+    private readonly List<SpotLeveling> _panels = new();
+    private Action? _wakeUp;
+
     /// <summary>How many makings have begun; a step scheduled after one making ends checks it is still the last.</summary>
     private int makingsBegun;
 
@@ -126,7 +130,9 @@ public sealed partial class Roaming : Component
         var model = Controller?.Model;
         if (model is null || lastWaypoint is null || Scene is null)
             return 0;
-        foreach (var panel in Scene.FindAll<SpotLeveling>(includeInactive: true))
+        var panels = _panels;
+        Scene.FindAll(panels, includeInactive: true);
+        foreach (var panel in panels)
         {
             if (panel.spotType == lastWaypoint.spotType)
                 return (int)MathF.Round(model.GetHeartBuffMulti() * panel.GetValueTickByLevel(), MidpointRounding.ToEven);

@@ -34,11 +34,41 @@ public sealed class HudText : Component
     private Action? _returnToPool;
     private Scene? _exitScene;
 
+    // The joined texts of the numbers shown, kept per value (and made again if the prefix changes), so the few numbers
+    // a village keeps floating make no string each time; the cache starts over past a few dozen values.
+    private const int KeptTexts = 64;
+    private readonly Dictionary<float, string> _plainTexts = new();
+    private readonly Dictionary<int, string> _wholeTexts = new();
+    private string? _textsPrefix;
+
     /// <summary>Shows <see cref="prefix"/> and <paramref name="value"/>, then plays the exit and returns to the pool.</summary>
     public void SetValue(string value)
     {
         if (textValue is not null)
             textValue.Text = prefix + value;
+        PlayExit();
+    }
+
+    /// <summary>Shows <see cref="prefix"/> and the number in plain decimals (<see cref="FXManager.PlainNumber"/>), as <see cref="SetValue"/>.</summary>
+    public void SetNumber(float value) => Show(_plainTexts, value, static v => FXManager.PlainNumber(v));
+
+    /// <summary>Shows <see cref="prefix"/> and the whole number, as <see cref="SetValue"/>.</summary>
+    public void SetNumber(int value) => Show(_wholeTexts, value, static v => v.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+    private void Show<T>(Dictionary<T, string> texts, T value, Func<T, string> format)
+        where T : notnull
+    {
+        if (!string.Equals(_textsPrefix, prefix, StringComparison.Ordinal) || texts.Count >= KeptTexts)
+        {
+            _plainTexts.Clear();
+            _wholeTexts.Clear();
+            _textsPrefix = prefix;
+        }
+
+        if (!texts.TryGetValue(value, out var text))
+            texts.Add(value, text = prefix + format(value));
+        if (textValue is not null)
+            textValue.Text = text;
         PlayExit();
     }
 

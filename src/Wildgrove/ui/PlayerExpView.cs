@@ -30,12 +30,23 @@ public sealed class PlayerExpView : Component
     public IReadOnlyList<(string Name, int Level)> lands = [];
 
     private GameController? _gameController;
+    private int _shownLevel = -1;
+    private string? _shownPrefix;
+    private GameModel? _shownModel;
 
     /// <summary>The bar's value, 0 to 1.</summary>
     public float Value => expslider?.Value ?? 0f;
 
     public void UpdateLvl(int _lvl)
     {
+        // Every gain of experience shows the level again: the texts are made again only when the level, the prefix or
+        // the model whose items count changed.
+        var model = Resolve(ref _gameController)?.Model;
+        if (_lvl == _shownLevel && ReferenceEquals(model, _shownModel) && string.Equals(valuePrefix, _shownPrefix, StringComparison.Ordinal))
+            return;
+        _shownLevel = _lvl;
+        _shownModel = model;
+        _shownPrefix = valuePrefix;
         if (valueText is not null)
             valueText.Text = valuePrefix + _lvl.ToString(CultureInfo.InvariantCulture);
         if (nextText is not null)

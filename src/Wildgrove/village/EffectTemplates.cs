@@ -6,7 +6,7 @@ namespace wildgrove;
 
 /// <summary>
 /// The effect templates of the village and its two emote objects. Floating numbers, hearts and taps are pooled;
-/// entry bursts and hearts end themselves through their <see cref="FXController"/>. Everything draws on the
+/// entry bursts end themselves through their <see cref="FXController"/>, which puts hearts back. Everything draws on the
 /// "Spot-Foreground" layer, above the spots and animals.
 /// </summary>
 public static class EffectTemplates
@@ -106,7 +106,9 @@ public static class EffectTemplates
     private static SceneObject BuildHeart()
     {
         var root = new SceneObject("HeartFX");
-        root.AddComponent<FXController>().lifetime = 1f;
+        var life = root.AddComponent<FXController>();
+        life.lifetime = 1f;
+        life.returnToPool = true;
         var motion = Flight(root, EmoteArt.Heart, 0.5f, 160);
         motion.rise = 0.9f;
         motion.fromScale = 0.55f;

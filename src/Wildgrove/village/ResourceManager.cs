@@ -69,7 +69,7 @@ public sealed class ResourceManager : Component, IResourceStore, ICollectNumbers
         var r = RandomInUnitCircle(Scene!.Services.Random);
         var p = spawn.Transform.Position;
         var marker = Scene!.Pool.Take(template, new Vector3(p.X + (0.3f * r.X), p.Y + (0.3f * r.Y), p.Z));
-        marker.GetComponent<HudText>()?.SetValue(value.ToString(CultureInfo.InvariantCulture));
+        marker.GetComponent<HudText>()?.SetNumber(value);
     }
 
     public void RegisterSpot(SpotLeveling spotLeveling) => spotLevels.Add(spotLeveling);
