@@ -16,18 +16,29 @@
 #   RESULTS=FILE ROUND_FROM=N …   also append every figure to FILE as "name value" lines, and number the rounds from
 #                                 N (the order of the game and the bare loop keeps flipping across several calls);
 #                                 bench/compare-builds.sh runs two builds this way, a round of each in turn
+#   NATIVE=1 bench/compare.sh             both published with NativeAOT instead (publish/publish.sh native, and the bare
+#                                         loop the same way), the fair pair for the player's folder
+#   GAME_EXE=/path/Wildgrove.Desktop BARE_EXE=/path/BareLoop bench/compare.sh   (native executables, skips the build)
 set -euo pipefail
 ROUNDS=${ROUNDS:-5}
 FRAMES=${FRAMES:-600}
 HELD_FRAMES=${HELD_FRAMES:-3600}
 HEADLESS_SECONDS=${HEADLESS_SECONDS:-3600}
 root=$(cd "$(dirname "$0")/.." && pwd)
-if [[ -z "${GAME_DLL:-}" || -z "${BARE_DLL:-}" ]]; then
+if [[ -n "${NATIVE:-}" && ( -z "${GAME_EXE:-}" || -z "${BARE_EXE:-}" ) ]]; then
+  GAME_EXE=$("$root/publish/publish.sh" native linux-x64 "$root/artifacts/wildgrove-linux-x64-native")/Wildgrove.Desktop
+  dotnet publish "$root/bench/BareLoop" -c Release -r linux-x64 -p:PublishAot=true -o "$root/artifacts/bareloop-linux-x64-native" -nologo -v quiet >&2
+  BARE_EXE=$root/artifacts/bareloop-linux-x64-native/BareLoop
+fi
+if [[ -n "${GAME_EXE:-}" && -n "${BARE_EXE:-}" ]]; then
+  game_cmd=("$GAME_EXE"); bare_cmd=("$BARE_EXE")
+elif [[ -z "${GAME_DLL:-}" || -z "${BARE_DLL:-}" ]]; then
   dotnet build -c Release -v quiet "$root/src/Wildgrove.Desktop" >&2
   dotnet build -c Release -v quiet "$root/bench/BareLoop" >&2
   GAME_DLL=$root/src/Wildgrove.Desktop/bin/Release/net10.0/Wildgrove.Desktop.dll
   BARE_DLL=$root/bench/BareLoop/bin/Release/net10.0/BareLoop.dll
 fi
+[[ -n "${game_cmd[*]:-}" ]] || { game_cmd=(dotnet "$GAME_DLL"); bare_cmd=(dotnet "$BARE_DLL"); }
 
 # shellcheck source=bench/display.sh
 source "$root/bench/display.sh"
@@ -37,10 +48,14 @@ source "$root/bench/record.sh"
 results=$work/results
 pin=()
 if command -v taskset >/dev/null && (( $(nproc) >= 4 )); then pin=(taskset -c "${CORES:-0-3}"); fi
-game() { "${pin[@]}" dotnet "${dll:-$GAME_DLL}" --benchmark "$@" 2>/dev/null | grep '^wildgrove benchmark:'; }
-bare() { "${pin[@]}" dotnet "$BARE_DLL" "${work_args[@]}" "$@" 2>/dev/null | grep '^bare loop benchmark:'; }
+game() {
+  local cmd=("${game_cmd[@]}")
+  if [[ -n "${dll:-}" ]]; then cmd=(dotnet "$dll"); fi
+  "${pin[@]}" "${cmd[@]}" --benchmark "$@" 2>/dev/null | grep '^wildgrove benchmark:'
+}
+bare() { "${pin[@]}" "${bare_cmd[@]}" "${work_args[@]}" "$@" 2>/dev/null | grep '^bare loop benchmark:'; }
 headless() {
-  "${pin[@]}" dotnet "$GAME_DLL" --headless --no-analytics --simulate-seconds "$HEADLESS_SECONDS" --data-dir "$work/headless" >/dev/null 2>&1
+  "${pin[@]}" "${game_cmd[@]}" --headless --no-analytics --simulate-seconds "$HEADLESS_SECONDS" --data-dir "$work/headless" >/dev/null 2>&1
   sed -n 's/.*; \([0-9]*\)x real time once warm.*/\1/p' "$work/headless/logs/"*.log | tail -1
 }
 field() { sed -n "s/.* $2=\([^ ]*\).*/\1/p" <<<"$1"; }
@@ -50,7 +65,7 @@ work_args=()
 if [[ -n "${BARE_WORK:-}" ]]; then
   read -r -a work_args <<<"$BARE_WORK"
 else
-  calibration=$(dll=${WORK_DLL:-$GAME_DLL} game --frames 120)
+  calibration=$(dll=${WORK_DLL:-${GAME_DLL:-}} game --frames 120)
   work_args=(--quads "$(field "$calibration" quads)" --fragments "$(field "$calibration" fragments)" --point-share "$(field "$calibration" point-share)")
 fi
 echo "the bare loop draws ${work_args[*]}${pin:+ (on cores ${CORES:-0-3})}; load: $(uptime)" >&2

@@ -6,8 +6,9 @@ namespace Wildgrove.Desktop;
 
 /// <summary>
 /// The game's sound output on a desktop: the sounds made at start-up loaded into the audio device and played at the
-/// player's sound volume, and the music as a stream that the device's own thread fills from a <see cref="MusicFeed"/>
-/// looping the wave, so it never waits on a frame. Both volumes are read from the settings every frame, so the
+/// player's sound volume, and the music (the waves that loop, <see cref="SoundWave.Loops"/>) as a stream that the
+/// device's own thread fills from a <see cref="MusicFeed"/> looping the wave, so it never waits on a frame. The layer
+/// keeps only the loops' samples: a sound lives in the device alone, and without a device nothing is kept. Both volumes are read from the settings every frame, so the
 /// menu's changes are heard at once. Without an audio device it logs one line and stays silent.
 /// </summary>
 internal sealed class SoundLayer : ISoundOutput, IDisposable
@@ -17,16 +18,15 @@ internal sealed class SoundLayer : ISoundOutput, IDisposable
     private readonly IAudioBackend _backend;
     private readonly PlayerSettings _settings;
     private readonly ILogSink _log;
-    private readonly IReadOnlyDictionary<string, SoundWave> _waves;
+    private readonly Dictionary<string, SoundWave> _loops = new(StringComparer.Ordinal);
     private readonly Dictionary<string, int> _sounds = new(StringComparer.Ordinal);
     private MusicFeed? _music;
     private bool _paused;
 
-    private SoundLayer(IAudioBackend backend, PlayerSettings settings, IReadOnlyDictionary<string, SoundWave> waves, ILogSink log)
+    private SoundLayer(IAudioBackend backend, PlayerSettings settings, ILogSink log)
     {
         _backend = backend;
         _settings = settings;
-        _waves = waves;
         _log = log;
     }
 
@@ -35,10 +35,10 @@ internal sealed class SoundLayer : ISoundOutput, IDisposable
     /// <summary>The music's feed once a loop has been asked for; null before, and without a device.</summary>
     internal MusicFeed? Music => _music;
 
-    /// <summary>Opens the device and loads the sounds; a layer without a device is silent.</summary>
+    /// <summary>Opens the device and loads the sounds (the loops are kept for the stream); a layer without a device is silent.</summary>
     public static SoundLayer Open(IAudioBackend backend, PlayerSettings settings, IReadOnlyDictionary<string, SoundWave> sounds, ILogSink log)
     {
-        var layer = new SoundLayer(backend, settings, sounds, log);
+        var layer = new SoundLayer(backend, settings, log);
         if (!backend.Open())
         {
             log.Write(LogLevel.Warning, NoDeviceLine);
@@ -48,6 +48,12 @@ internal sealed class SoundLayer : ISoundOutput, IDisposable
         layer.IsOpen = true;
         foreach (var (name, wave) in sounds)
         {
+            if (wave.Loops)
+            {
+                layer._loops[name] = wave;
+                continue;
+            }
+
             var id = backend.Load(WaveFile.Encode(wave));
             if (id >= 0)
                 layer._sounds[name] = id;
@@ -68,7 +74,7 @@ internal sealed class SoundLayer : ISoundOutput, IDisposable
     /// <summary>Starts the music stream on the first loop (again for a wave of another sample rate) and plays the wave in it.</summary>
     public void PlayLoop(string name)
     {
-        if (!IsOpen || !_waves.TryGetValue(name, out var wave))
+        if (!IsOpen || !_loops.TryGetValue(name, out var wave))
         {
             StopLoop();
             return;

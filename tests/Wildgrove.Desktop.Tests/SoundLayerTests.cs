@@ -12,7 +12,7 @@ public class SoundLayerTests
     private static readonly Dictionary<string, SoundWave> Sounds = new()
     {
         ["tap"] = new SoundWave([0f, 0.5f, -0.5f]),
-        ["ambient"] = new SoundWave([0.1f, 0.2f]),
+        ["ambient"] = new SoundWave([0.1f, 0.2f]) { Loops = true },
     };
 
     [Fact]
@@ -41,8 +41,10 @@ public class SoundLayerTests
         var settings = new PlayerSettings(new MemoryPreferences()) { SoundVolume = 50, MusicVolume = 40 };
         var device = new FakeDevice();
         using var layer = SoundLayer.Open(device, settings, Sounds, new LogCapture());
-        Assert.Equal(2, device.Loaded.Count);
-        Assert.All(device.Loaded, wav => Assert.Equal("RIFF"u8.ToArray(), wav[..4]));
+        // Only the sound goes into the device; the loop is only ever streamed, and a sound is never streamed.
+        Assert.Equal("RIFF"u8.ToArray(), Assert.Single(device.Loaded)[..4]);
+        layer.PlayLoop("tap");
+        Assert.Null(layer.Music);
 
         layer.Play("tap", 0.6f);
         layer.Play("no such sound");

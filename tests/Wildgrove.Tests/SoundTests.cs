@@ -17,6 +17,8 @@ public class SoundTests
         Assert.All(sounds.Values, wave => Assert.Equal(0f, wave.Samples[0]));
         var ambient = sounds[SoundArt.Ambient].Samples;
         Assert.Equal(SoundArt.AmbientSeconds, sounds[SoundArt.Ambient].Seconds, 3);
+        // The ambient is the one loop: streamed as music, never loaded into the device as a sound.
+        Assert.Equal([SoundArt.Ambient], sounds.Where(pair => pair.Value.Loops).Select(pair => pair.Key));
 
         // The loop's end leads into its start as one sample leads into the next.
         var neighbours = MathF.Max(MathF.Abs(ambient[1] - ambient[0]), MathF.Abs(ambient[^1] - ambient[^2]));

@@ -17,5 +17,11 @@ public sealed class SoundWave
 
     public int SampleRate { get; }
 
+    /// <summary>
+    /// A wave made to loop as music: it is only ever streamed, so a sound device never keeps a copy of it as a sound
+    /// (in the device's own format, a loop of eight seconds would hold about 3 MB there).
+    /// </summary>
+    public bool Loops { get; init; }
+
     public double Seconds => (double)Samples.Length / SampleRate;
 }

@@ -67,6 +67,7 @@ public static class SoundArt
             .Drone(329.625, 0.08, 4, 4.0);
         foreach (var (at, hz) in new[] { (1.6, 2600.0), (1.75, 2900.0), (5.1, 2400.0), (5.22, 2750.0), (5.34, 2500.0) })
             synth.Tone(at, 0.09, hz, 0.05, attack: 0.01, fade: 0.04, toHz: hz * 1.25, bright: 0);
-        return synth.Build(0.35f);
+        var wave = synth.Build(0.35f);
+        return new SoundWave(wave.Samples, wave.SampleRate) { Loops = true };
     }
 }
