@@ -40,7 +40,7 @@ internal static class AutoplayPoints
             if (!OnScreen(screen))
                 continue;
             var hit = registry.HitTest(new PointerEvent(PointerPhase.Down, screen, view.ScreenToMap(screen)));
-            if (hit is not null && ReferenceEquals(ButtonOf(hit), button))
+            if (hit is not null && ReferenceEquals(Button.ClickedThrough(hit), button))
                 return screen;
         }
 
@@ -87,20 +87,6 @@ internal static class AutoplayPoints
     public static bool OnScreen(Vector2 screen)
         => screen.X >= Margin && screen.X <= CameraView.ScreenWidth - Margin
            && screen.Y >= Margin && screen.Y <= CameraView.ScreenHeight - Margin;
-
-    /// <summary>The nearest button on the object or above it, below its canvas; what a press on a graphic there clicks.</summary>
-    public static Button? ButtonOf(Graphic graphic)
-    {
-        for (var obj = graphic.Owner; obj is not null; obj = obj.Parent)
-        {
-            if (obj.GetComponent<Button>() is { } button)
-                return button.Enabled ? button : null;
-            if (obj.GetComponent<Canvas>() is not null)
-                return null;
-        }
-
-        return null;
-    }
 
     private static bool IsOverUi(Scene scene, Vector2 screen)
         => CanvasRegistry.For(scene).HitTest(new PointerEvent(PointerPhase.Down, screen, scene.CameraView.ScreenToMap(screen))) is not null;

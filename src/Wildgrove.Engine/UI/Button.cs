@@ -25,6 +25,23 @@ public sealed class Button : Component
     /// <summary>True while a resting pointer (a mouse) is over it and it can be pressed.</summary>
     public bool IsHovered { get; internal set; }
 
+    /// <summary>
+    /// What a press on <paramref name="graphic"/> clicks: the nearest button on its object or above it, below its
+    /// canvas; null when there is none or that button is switched off.
+    /// </summary>
+    public static Button? ClickedThrough(Graphic graphic)
+    {
+        for (var obj = graphic.Owner; obj is not null; obj = obj.Parent)
+        {
+            if (obj.GetComponent<Button>() is { } button)
+                return button.Enabled ? button : null;
+            if (obj.GetComponent<Canvas>() is not null)
+                return null;
+        }
+
+        return null;
+    }
+
     /// <summary>The scale it draws at: smaller while pressed, larger while hovered.</summary>
     public float DrawScale => IsPressed ? PressedScale : IsHovered ? HoveredScale : 1f;
 

@@ -64,7 +64,7 @@ public sealed class CanvasRegistry : IPointerHandler, IHoverTarget
     public HoverKind Hover(in PointerEvent pointer, bool blocked)
     {
         var hit = blocked ? null : HitTest(pointer);
-        var button = hit is null ? null : ButtonOf(hit);
+        var button = hit is null ? null : Button.ClickedThrough(hit);
         if (button is { Interactable: false })
             button = null;
         if (!ReferenceEquals(button, _hovered))
@@ -89,7 +89,7 @@ public sealed class CanvasRegistry : IPointerHandler, IHoverTarget
                     if (hit is null)
                         return false;
                     _holding = true;
-                    _pressed = ButtonOf(hit);
+                    _pressed = Button.ClickedThrough(hit);
                     if (_pressed is not null)
                         _pressed.IsPressed = true;
                     return true;
@@ -108,7 +108,7 @@ public sealed class CanvasRegistry : IPointerHandler, IHoverTarget
                         return true;
                     pressed.IsPressed = false;
                     var hit = HitTest(pointer);
-                    if (hit is not null && ReferenceEquals(ButtonOf(hit), pressed))
+                    if (hit is not null && ReferenceEquals(Button.ClickedThrough(hit), pressed))
                     {
                         pressed.Click();
                         Clicked?.Invoke(pressed);
@@ -142,19 +142,5 @@ public sealed class CanvasRegistry : IPointerHandler, IHoverTarget
         if (a.SortingLayer != b.SortingLayer)
             return a.SortingLayer > b.SortingLayer;
         return a.SortingOrder >= b.SortingOrder; // a later canvas of the same order draws over an earlier one
-    }
-
-    private static Button? ButtonOf(Graphic graphic)
-    {
-        for (var obj = graphic.Owner; obj is not null; obj = obj.Parent)
-        {
-            var button = obj.GetComponent<Button>();
-            if (button is not null)
-                return button.Enabled ? button : null;
-            if (obj.GetComponent<Canvas>() is not null)
-                return null;
-        }
-
-        return null;
     }
 }

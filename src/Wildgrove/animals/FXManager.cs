@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Wildgrove.Engine.Pooling;
 using Wildgrove.Engine.Scenes;
@@ -77,12 +76,6 @@ public sealed class FXManager : Component
             makeMoji = Scene?.FindFirst<MakeMoji>();
         makeMoji?.makeFX?.SetActive(show);
     }
-
-    /// <summary>A number in plain decimals without trailing zeros: 5 is "5", 2.5 is "2.5", a million is "1000000".</summary>
-    public static string PlainNumber(float value)
-        => float.IsFinite(value) && MathF.Abs(value) < 1e27f
-            ? ((decimal)value).ToString(CultureInfo.InvariantCulture)
-            : value.ToString(CultureInfo.InvariantCulture);
 
     protected override void OnCreate() => Scene!.Singletons.TryClaim(this);
 }

@@ -7,7 +7,7 @@ using Wildgrove.Engine.UI;
 /// The card above a vacant land: the picture of the facility built there, the words saying what it does beside it,
 /// and one line per requirement side by side under them, each resource first and the player level last. The card is
 /// as tall as the band of the picture and the words' rows needs; the lines share its width, each at most
-/// <see cref="wildgrove.LandCardTemplates.MostLineWidth"/> wide and centred. Where the plot gives its frame
+/// <see cref="mostLineWidth"/> wide and centred. Where the plot gives its frame
 /// (<see cref="plotFrame"/>), the card is centred on the plot and, should it still reach past that frame, drawn
 /// smaller as much as it must, so it never reaches past the plot's edge onto the ground or a spot beside it.
 /// </summary>
@@ -15,6 +15,15 @@ public sealed class VacantLand_ReqCanvas : Component
 {
     /// <summary>The height of the row of requirement lines, in canvas units.</summary>
     public const float LineHeight = 70;
+
+    /// <summary>The widest a requirement line is drawn, in canvas units (the card's template sets it).</summary>
+    public float mostLineWidth;
+
+    /// <summary>The side of the facility's picture, the least height of the band beside it, in canvas units.</summary>
+    public float pictureSize;
+
+    /// <summary>The card's height without that band, in canvas units.</summary>
+    public float baseHeight;
 
     public Image? facilityIcon;
 
@@ -122,7 +131,7 @@ public sealed class VacantLand_ReqCanvas : Component
         if (grid is not null && grid.Owner.GetComponent<UIRect>() is { } row)
         {
             var count = Math.Max(1, resourcesView.Count);
-            var width = MathF.Min(wildgrove.LandCardTemplates.MostLineWidth, row.Size.X / count);
+            var width = MathF.Min(mostLineWidth, row.Size.X / count);
             grid.Columns = count;
             grid.CellSize = new Vector2(width, LineHeight);
             grid.Padding = new Vector2((row.Size.X - (count * width)) / 2, 0);
@@ -131,8 +140,8 @@ public sealed class VacantLand_ReqCanvas : Component
 
         if (rect is not null)
         {
-            var band = MathF.Max(wildgrove.LandCardTemplates.PictureSize, whatText?.Height ?? 0);
-            rect.Size = new Vector2(rect.Size.X, wildgrove.LandCardTemplates.BaseSize.Y + band);
+            var band = MathF.Max(pictureSize, whatText?.Height ?? 0);
+            rect.Size = new Vector2(rect.Size.X, baseHeight + band);
         }
     }
 

@@ -1,5 +1,6 @@
-using System.Runtime.InteropServices;
+using System.Globalization;
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Wildgrove.Engine.Pooling;
 using Wildgrove.Engine.Rendering;
 using Wildgrove.Engine.Scenes;
@@ -49,11 +50,11 @@ public sealed class HudText : Component
         PlayExit();
     }
 
-    /// <summary>Shows <see cref="prefix"/> and the number in plain decimals (<see cref="FXManager.PlainNumber"/>), as <see cref="SetValue"/>.</summary>
-    public void SetNumber(float value) => Show(_plainTexts, value, static v => FXManager.PlainNumber(v));
+    /// <summary>Shows <see cref="prefix"/> and the number in plain decimals (<see cref="PlainNumber"/>), as <see cref="SetValue"/>.</summary>
+    public void SetNumber(float value) => Show(_plainTexts, value, static v => PlainNumber(v));
 
     /// <summary>Shows <see cref="prefix"/> and the whole number, as <see cref="SetValue"/>.</summary>
-    public void SetNumber(int value) => Show(_wholeTexts, value, static v => v.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    public void SetNumber(int value) => Show(_wholeTexts, value, static v => v.ToString(CultureInfo.InvariantCulture));
 
     private void Show<T>(Dictionary<T, string> texts, T value, Func<T, string> format)
         where T : notnull
@@ -116,4 +117,10 @@ public sealed class HudText : Component
         _exitScene?.Pool.Return(Owner);
         _exitScene = null;
     }
+
+    /// <summary>A number in plain decimals without trailing zeros: 5 is "5", 2.5 is "2.5", a million is "1000000".</summary>
+    public static string PlainNumber(float value)
+        => float.IsFinite(value) && MathF.Abs(value) < 1e27f
+            ? ((decimal)value).ToString(CultureInfo.InvariantCulture)
+            : value.ToString(CultureInfo.InvariantCulture);
 }

@@ -126,7 +126,7 @@ public static class FocusOrder
             if (!OnScreen(screen, scene.Services.Screen))
                 continue;
             var hit = registry.HitTest(new PointerEvent(PointerPhase.Down, screen, view.ScreenToMap(screen)));
-            if (hit is not null && ReferenceEquals(ButtonOf(hit), button))
+            if (hit is not null && ReferenceEquals(Button.ClickedThrough(hit), button))
                 return screen;
         }
 
@@ -146,20 +146,6 @@ public static class FocusOrder
             if (registry.HitTest(new PointerEvent(PointerPhase.Down, screen, world)) is null
                 && ReferenceEquals(scene.Pointer.Map.ColliderAt(world), collider))
                 return screen;
-        }
-
-        return null;
-    }
-
-    /// <summary>The nearest button on the graphic's object or above it, below its canvas: what a press there clicks.</summary>
-    private static Button? ButtonOf(Graphic graphic)
-    {
-        for (var obj = graphic.Owner; obj is not null; obj = obj.Parent)
-        {
-            if (obj.GetComponent<Button>() is { } button)
-                return button.Enabled ? button : null;
-            if (obj.GetComponent<Canvas>() is not null)
-                return null;
         }
 
         return null;

@@ -108,6 +108,9 @@ public static class LandCardTemplates
 
         var card = new VacantLand_ReqCanvas
         {
+            mostLineWidth = MostLineWidth,
+            pictureSize = PictureSize,
+            baseHeight = BaseSize.Y,
             facilityIcon = UiKit.Picture(picture, Icons.Board),
             whatText = what,
             grid = layout,
