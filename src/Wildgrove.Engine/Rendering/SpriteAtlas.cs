@@ -1,5 +1,3 @@
-using System.Buffers;
-using System.Collections.Concurrent;
 using Wildgrove.Engine.Logging;
 
 namespace Wildgrove.Engine.Rendering;
@@ -43,14 +41,17 @@ public sealed class SpriteAtlas
     private List<SkylinePacker> _kept = new();
     private readonly List<int> _pageHeights = new();
     private int _rows;
-    private readonly Dictionary<(Sprite Sprite, int Across, int Up), AtlasImage> _images = new();
-    private readonly Dictionary<Sprite, List<(int Across, int Up)>> _sizes = new();
-    private readonly List<(Sprite Sprite, int Across, int Up)> _pending = new();
-    private readonly HashSet<(Sprite Sprite, int Across, int Up)> _queued = new();
+
+    // Sized for a village's rasters, so storing new sizes seldom grows them.
+    private readonly Dictionary<(Sprite Sprite, int Across, int Up), AtlasImage> _images = new(1024);
+    private readonly Dictionary<Sprite, List<(int Across, int Up)>> _sizes = new(256);
+    private readonly List<(Sprite Sprite, int Across, int Up)> _pending = new(64);
+    private readonly HashSet<(Sprite Sprite, int Across, int Up)> _queued = new(64);
     private readonly HashSet<(Sprite Sprite, int Across, int Up)> _failed = new();
     private readonly List<(Sprite Sprite, int Across, int Up)> _batch = new();
     private readonly SpriteRaster _raster = new();
-    private readonly ConcurrentBag<SpriteRaster> _workerRasters = new();
+    private readonly PixelBuffers _buffers = new();
+    private readonly RasterPainters _painters;
     private (PixelRect Bounds, byte[] Pixels)[] _made = [];
     private bool _misfitLogged;
 
@@ -60,6 +61,7 @@ public sealed class SpriteAtlas
     public SpriteAtlas(IAtlasPages pages)
     {
         _pages = pages;
+        _painters = new RasterPainters(_buffers, Environment.ProcessorCount - 1);
         if (!TryAllocate(4, 4, out var page, out var white))
             throw new InvalidOperationException("The atlas has no room for its white square.");
         Span<byte> pixels = stackalloc byte[4 * 4 * 4];
@@ -214,8 +216,7 @@ public sealed class SpriteAtlas
             Store(key, bounds, pixels.AsSpan(0, Math.Max(bounds.Area, 0) * 4));
         }
 
-        if (pixels.Length > 0)
-            ArrayPool<byte>.Shared.Return(pixels);
+        // Painted ahead at start-up: left to the collector rather than kept, as a frame's batch needs far fewer.
         return store ? 1 : 0;
     }
 
@@ -255,34 +256,22 @@ public sealed class SpriteAtlas
         if (spent < 64 * 64 * 4 || batch.Count == 1)
         {
             for (var i = 0; i < batch.Count; i++)
-                _made[i] = Paint(_raster, batch[i]);
+                _made[i] = Paint(_raster, batch[i], _buffers);
         }
         else
         {
-            PaintInParallel(batch, _made);
+            _painters.Paint(batch, _made);
         }
 
         for (var i = 0; i < batch.Count; i++)
         {
             var (bounds, pixels) = _made[i];
             Store(batch[i], bounds, pixels.AsSpan(0, Math.Max(bounds.Area, 0) * 4));
-            if (pixels.Length > 0)
-                ArrayPool<byte>.Shared.Return(pixels);
+            _buffers.Give(pixels);
             _made[i] = default;
         }
 
         return batch.Count;
-    }
-
-    // The workers' rasters are kept between batches, with the scratch they grew, so a batch does not make new ones.
-    private void PaintInParallel(List<(Sprite Sprite, int Across, int Up)> batch, (PixelRect Bounds, byte[] Pixels)[] made)
-    {
-        var rasters = _workerRasters;
-        Parallel.For(0, batch.Count, () => rasters.TryTake(out var kept) ? kept : new SpriteRaster(), (i, _, raster) =>
-        {
-            made[i] = Paint(raster, batch[i]);
-            return raster;
-        }, rasters.Add);
     }
 
     private static bool Contains(List<(Sprite Sprite, int Across, int Up)> batch, Sprite sprite)
@@ -309,14 +298,15 @@ public sealed class SpriteAtlas
         return true;
     }
 
-    internal static (PixelRect, byte[]) Paint(SpriteRaster raster, (Sprite Sprite, int Across, int Up) key)
+    /// <summary>Paints the raster of <paramref name="key"/> into a buffer from <paramref name="buffers"/>, trimmed; no buffer when it shows nothing.</summary>
+    internal static (PixelRect, byte[]) Paint(SpriteRaster raster, (Sprite Sprite, int Across, int Up) key, PixelBuffers buffers)
     {
         var width = StepSide(key.Across);
         var height = StepSide(key.Up);
         var bounds = raster.Bounds(key.Sprite, width, height);
         if (bounds.Area <= 0)
             return (bounds, []);
-        var pixels = ArrayPool<byte>.Shared.Rent(bounds.Area * 4);
+        var pixels = buffers.Take(bounds.Area * 4);
         raster.Paint(key.Sprite, width, height, bounds, pixels);
         return (SpriteRaster.Trim(bounds, pixels), pixels);
     }
@@ -363,7 +353,7 @@ public sealed class SpriteAtlas
         _version++;
         _images[key] = image;
         if (!_sizes.TryGetValue(key.Sprite, out var sizes))
-            _sizes[key.Sprite] = sizes = new List<(int, int)>();
+            _sizes[key.Sprite] = sizes = new List<(int, int)>(16);
         sizes.Add((key.Across, key.Up));
     }
 
