@@ -216,7 +216,8 @@ public sealed class SpriteAtlas
             Store(key, bounds, pixels.AsSpan(0, Math.Max(bounds.Area, 0) * 4));
         }
 
-        // Painted ahead at start-up: left to the collector rather than kept, as a frame's batch needs far fewer.
+        // Kept for the rasters the frames make later, so those find their buffers made.
+        _buffers.Give(pixels);
         return store ? 1 : 0;
     }
 
