@@ -23,7 +23,7 @@ public class AtlasAllocationTests
     }
 
     [Fact]
-    public void New_sizes_after_warm_up_allocate_next_to_nothing_and_batches_painted_in_parallel_match_rasters_made_one_by_one()
+    public void New_sizes_after_warm_up_allocate_nothing_and_batches_painted_in_parallel_match_rasters_made_one_by_one()
     {
         // Boxes none of whose rasters may draw another, each a new raster for every sprite: those of 512, 128 and 32
         // go as batches in parallel, the small ones on the calling thread.
@@ -44,9 +44,7 @@ public class AtlasAllocationTests
 
         Assert.Equal(Sprites.Length * (warmUp.Length + measured.Length), atlas.ImageCount);
 
-        // Not yet nothing: each batch still shows a few hundred bytes whose source is not found (neither the pixel
-        // buffers, the painters' threads and waiting, nor the atlas's tables). Held here so it cannot grow back.
-        Assert.All(bytes, b => Assert.InRange(b, 0, 512));
+        Assert.Equal([0, 0], bytes);
 
         // One raster a batch (a budget of nothing), each on the calling thread: the same places, the same pixels.
         var onePages = new MemoryAtlasPages();

@@ -49,14 +49,13 @@ internal sealed class RasterPainters
     {
         _started = true;
         for (var i = 0; i < _threads; i++)
-        {
-            var raster = new SpriteRaster();
-            new Thread(() => Run(raster)) { IsBackground = true, Name = "Raster painter" }.Start();
-        }
+            new Thread(Run) { IsBackground = true, Name = "Raster painter" }.Start();
     }
 
-    private void Run(SpriteRaster raster)
+    // Each painter makes its raster and the scratch it grows on its own thread, not the frame's.
+    private void Run()
     {
+        var raster = new SpriteRaster();
         while (true)
         {
             _start.Wait();

@@ -44,7 +44,10 @@ public sealed class SpriteAtlas
 
     // Sized for a village's rasters, so storing new sizes seldom grows them.
     private readonly Dictionary<(Sprite Sprite, int Across, int Up), AtlasImage> _images = new(1024);
-    private readonly Dictionary<Sprite, List<(int Across, int Up)>> _sizes = new(256);
+    // Each sprite's sizes, in the order they were made: a chain through _sizeEntries from the first to the last.
+    private readonly Dictionary<Sprite, (int First, int Last)> _sizes = new(256);
+    private (int Across, int Up, int Next)[] _sizeEntries = new (int, int, int)[1024];
+    private int _sizeCount;
     private readonly List<(Sprite Sprite, int Across, int Up)> _pending = new(64);
     private readonly HashSet<(Sprite Sprite, int Across, int Up)> _queued = new(64);
     private readonly HashSet<(Sprite Sprite, int Across, int Up)> _failed = new();
@@ -120,17 +123,18 @@ public sealed class SpriteAtlas
         }
 
         image = default;
-        if (_sizes.TryGetValue(sprite, out var sizes))
+        var known = _sizes.TryGetValue(sprite, out var chain);
+        if (known)
         {
             var fit = -1;
-            var nearest = 0;
+            var nearest = chain.First;
             var bestMiss = int.MaxValue;
-            for (var i = 0; i < sizes.Count; i++)
+            for (var i = chain.First; i >= 0; i = _sizeEntries[i].Next)
             {
-                var size = sizes[i];
+                var size = (_sizeEntries[i].Across, _sizeEntries[i].Up);
                 if (Fits(size, across, up))
                 {
-                    if (fit < 0 || size.Across + size.Up < sizes[fit].Across + sizes[fit].Up)
+                    if (fit < 0 || size.Across + size.Up < _sizeEntries[fit].Across + _sizeEntries[fit].Up)
                         fit = i;
                     continue;
                 }
@@ -140,7 +144,7 @@ public sealed class SpriteAtlas
                     (bestMiss, nearest) = (miss, i);
             }
 
-            var chosen = sizes[fit >= 0 ? fit : nearest];
+            var chosen = _sizeEntries[fit >= 0 ? fit : nearest];
             image = _images[(sprite, chosen.Across, chosen.Up)];
             if (fit >= 0)
             {
@@ -153,7 +157,7 @@ public sealed class SpriteAtlas
         var key = QueuedKey(sprite, width, height);
         if (!_failed.Contains(key) && _queued.Add(key))
             _pending.Add(key);
-        return sizes is not null;
+        return known;
     }
 
     /// <summary>True when a raster of size steps <paramref name="size"/> may draw a box of steps <paramref name="across"/> × <paramref name="up"/> (see <see cref="TryFind"/>).</summary>
@@ -353,9 +357,19 @@ public sealed class SpriteAtlas
         // A new raster may fit a sprite better than the one it kept.
         _version++;
         _images[key] = image;
-        if (!_sizes.TryGetValue(key.Sprite, out var sizes))
-            _sizes[key.Sprite] = sizes = new List<(int, int)>(16);
-        sizes.Add((key.Across, key.Up));
+        if (_sizeCount == _sizeEntries.Length)
+            Array.Resize(ref _sizeEntries, _sizeEntries.Length * 2);
+        var index = _sizeCount++;
+        _sizeEntries[index] = (key.Across, key.Up, -1);
+        if (_sizes.TryGetValue(key.Sprite, out var chain))
+        {
+            _sizeEntries[chain.Last].Next = index;
+            _sizes[key.Sprite] = (chain.First, index);
+        }
+        else
+        {
+            _sizes[key.Sprite] = (index, index);
+        }
     }
 
     /// <summary>
@@ -371,6 +385,7 @@ public sealed class SpriteAtlas
         Log.Message($"The sprite atlas filled its {_pageHeights.Count} pages; sprites are rasterised afresh as they are drawn.");
         _images.Clear();
         _sizes.Clear();
+        _sizeCount = 0;
         _failed.Clear();
         while (_pageHeights.Count > Math.Max(_kept.Count, 1))
         {
