@@ -36,7 +36,8 @@ internal sealed class RasterPainters
         _next = -1;
         _failure = null;
         _finished.Reset(_threads + 1);
-        _start.Release(_threads);
+        if (_threads > 0)
+            _start.Release(_threads);
         Work(_own);
         _finished.Wait();
         _batch = null;
