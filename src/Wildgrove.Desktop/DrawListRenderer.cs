@@ -264,11 +264,11 @@ internal sealed unsafe class DrawListRenderer
 
     private void DrawText(Rectangle box, in DrawCommand command, float fontSize)
     {
-        if (string.IsNullOrEmpty(command.Text) || fontSize < 1f || command.Fill.A == 0)
+        if (command.TextChars.IsEmpty || fontSize < 1f || command.Fill.A == 0)
             return;
         var font = _font.For(fontSize * _density);
         var spacing = _font.Spacing(fontSize);
-        var bytes = _texts.Get(command.Text);
+        var bytes = command.Text is { } kept ? _texts.Get(kept) : _texts.Encode(command.Characters.Span);
         fixed (byte* text = bytes)
         {
             var size = Raylib.MeasureTextEx(font, (sbyte*)text, fontSize, spacing);

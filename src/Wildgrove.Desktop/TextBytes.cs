@@ -4,7 +4,8 @@ namespace Wildgrove.Desktop;
 
 /// <summary>
 /// The zero-terminated UTF-8 bytes of the texts raylib draws, made once per distinct text and kept, so a steady
-/// frame (whose HUD strings are cached) encodes and allocates nothing.
+/// frame (whose HUD strings are cached) encodes and allocates nothing. Characters held in a buffer (a counter's
+/// digits) are encoded each time into one scratch kept here.
 /// </summary>
 internal sealed class TextBytes
 {
@@ -13,7 +14,23 @@ internal sealed class TextBytes
 
     private readonly Dictionary<string, byte[]> _bytes = new(StringComparer.Ordinal);
 
+    private byte[] _scratch = new byte[64];
+
     public int Count => _bytes.Count;
+
+    /// <summary>
+    /// The zero-terminated bytes of <paramref name="characters"/>, in a scratch reused by the next call: use them
+    /// before encoding again.
+    /// </summary>
+    public byte[] Encode(ReadOnlySpan<char> characters)
+    {
+        var length = Encoding.UTF8.GetByteCount(characters) + 1;
+        if (_scratch.Length < length)
+            _scratch = new byte[Math.Max(length, _scratch.Length * 2)];
+        var written = Encoding.UTF8.GetBytes(characters, _scratch);
+        _scratch[written] = 0;
+        return _scratch;
+    }
 
     public byte[] Get(string text)
     {

@@ -26,7 +26,9 @@ internal sealed class MemoryAtlasPages : IAtlasPages
 
     public void Write(int page, PixelRect area, ReadOnlySpan<byte> rgba)
     {
-        Assert.True(area.X >= 0 && area.Y >= 0 && area.X + area.Width <= SpriteAtlas.PageWidth && area.Y + area.Height <= Heights[page], $"{area} is outside page {page}.");
+        // The message is made only on failure, so writing allocates nothing of the test's own.
+        if (!(area.X >= 0 && area.Y >= 0 && area.X + area.Width <= SpriteAtlas.PageWidth && area.Y + area.Height <= Heights[page]))
+            Assert.Fail($"{area} is outside page {page}.");
         for (var row = 0; row < area.Height; row++)
             rgba.Slice(row * area.Width * 4, area.Width * 4).CopyTo(Pages[page].AsSpan((((area.Y + row) * SpriteAtlas.PageWidth) + area.X) * 4));
         Writes++;

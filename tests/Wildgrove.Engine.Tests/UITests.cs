@@ -72,6 +72,44 @@ public class UITests
     }
 
     [Fact]
+    public void A_label_shows_a_number_from_digits_it_keeps_until_it_is_given_a_string()
+    {
+        var (world, root) = ScreenUI();
+        var label = Child(root, "count", UIRect.Centre, Vector2.Zero, new Vector2(100, 50)).Owner.AddComponent<Label>();
+        label.Shadow = Color.Black;
+        var list = new DrawList();
+        string Drawn()
+        {
+            world.Step();
+            world.Scene.CollectDrawing(list);
+            Assert.All(Enumerable.Range(0, list.Count), i => Assert.Null(list[i].Text));
+            return list.Texts()[^1];
+        }
+
+        label.ShowNumber(1234);
+        Assert.Equal("1234", Drawn());
+        Assert.Equal(["1234", "1234"], list.Texts()); // shadow and text
+
+        // The longest and the negative numbers; a shorter one leaves nothing of the longer behind.
+        foreach (var (value, text) in new[] { (int.MinValue, "-2147483648"), (-5, "-5"), (int.MaxValue, "2147483647"), (7, "7") })
+        {
+            label.ShowNumber(value);
+            Assert.Equal(text, Drawn());
+            Assert.Equal(text, label.Text);
+            Assert.True(label.Characters.SequenceEqual(text));
+        }
+
+        // The same number again keeps the string already made; a string set afterwards is drawn as it is.
+        var made = label.Text;
+        label.ShowNumber(7);
+        Assert.Same(made, label.Text);
+        label.Text = "Lv 3";
+        world.Step();
+        world.Scene.CollectDrawing(list);
+        Assert.Equal("Lv 3", list[^1].Text);
+    }
+
+    [Fact]
     public void A_rotated_parent_turns_its_child_and_a_radial_fill_turns_its_slice()
     {
         var (world, root) = ScreenUI();

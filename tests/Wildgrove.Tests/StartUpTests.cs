@@ -80,13 +80,13 @@ public class StartUpTests
     }
 
     [Fact]
-    public void Frames_of_the_whole_village_allocate_nothing_but_a_counter_s_new_count()
+    public void Frames_of_the_whole_village_allocate_nothing_also_when_a_counter_shows_a_new_count()
     {
         // Every land built, every animal working, playing and resting, costumes on. A frame allocates nothing, also
         // when an activity starts or ends (a floating number, a heart, an emote, a path, a tween, a delayed call, a
-        // save), so a leak on every frame or on every activity shows; only a resource counter whose count changed
-        // makes its new digits. The pools and the caches fill in the first seconds, which are not measured. A window
-        // with bytes nothing explains is measured again, as SteadyAllocation does, for the runtime's own rare bytes.
+        // save) and when a resource counter shows a new count (its label keeps the digits), so a leak on every frame
+        // or on every activity shows. The pools and the caches fill in the first seconds, which are not measured. A
+        // window that allocated is measured again, as SteadyAllocation does, for the runtime's own rare bytes.
         var preferences = new Wildgrove.Engine.Storage.MemoryPreferences();
         preferences.SetString(GameModel.SaveGameKey, wildgrove.BenchmarkRecords.WholeVillage);
         var village = new VillageHarness(preferences);
@@ -97,39 +97,40 @@ public class StartUpTests
             village.Scene.CollectDrawing(list);
         }
 
-        var counters = village.Scene.FindAll<ResourceView>().Select(v => v.valueText!).ToArray();
-        var shown = new string[counters.Length];
+        var counters = village.Scene.FindAll<ResourceView>().ToArray();
+        var shown = new int[counters.Length];
         const int Frames = 30 * 60;
         var windows = new List<string>();
         var counted = 0;
         do
         {
-            long unexplained = 0;
+            long bytes = 0;
             var frames = 0;
             for (var i = 0; i < Frames; i++)
             {
                 for (var c = 0; c < counters.Length; c++)
-                    shown[c] = counters[c].Text;
+                    shown[c] = counters[c].currentValue;
                 var before = GC.GetAllocatedBytesForCurrentThread();
                 village.Director.Step(1 / 60.0);
                 village.Scene.CollectDrawing(list);
-                var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+                var frameBytes = GC.GetAllocatedBytesForCurrentThread() - before;
                 var newCount = false;
                 for (var c = 0; c < counters.Length; c++)
-                    newCount |= !ReferenceEquals(shown[c], counters[c].Text);
+                    newCount |= shown[c] != counters[c].currentValue;
                 counted += newCount ? 1 : 0;
-                if (bytes != 0 && !newCount)
-                    (unexplained, frames) = (unexplained + bytes, frames + 1);
+                if (frameBytes != 0)
+                    (bytes, frames) = (bytes + frameBytes, frames + 1);
             }
 
-            windows.Add($"{unexplained} bytes in {frames} frames");
-            if (unexplained == 0)
+            windows.Add($"{bytes} bytes in {frames} frames");
+            if (bytes == 0)
                 break;
         }
         while (windows.Count < 3);
 
-        Assert.True(windows[^1].StartsWith("0 ", StringComparison.Ordinal), $"bytes no new count explains, by windows of {Frames} frames: {string.Join(", ", windows)}");
+        Assert.True(windows[^1].StartsWith("0 ", StringComparison.Ordinal), $"bytes allocated, by windows of {Frames} frames: {string.Join(", ", windows)}");
         Assert.True(counted > 0, "no counter changed: the village did no work");
+        Assert.All(counters, c => Assert.Equal(c.currentValue.ToString(System.Globalization.CultureInfo.InvariantCulture), c.valueText!.Text));
         Assert.Equal(4, village.Scene.FindAll<wildgrove.Roaming>().Count());
     }
 }

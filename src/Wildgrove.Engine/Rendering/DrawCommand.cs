@@ -22,6 +22,12 @@ public struct DrawCommand
     /// <summary>Corner rounding, 0 (square) to 1 (fully round ends).</summary>
     public float Roundness;
     public string? Text;
+
+    /// <summary>
+    /// The text's characters when they are held in a buffer rather than a string (a label showing a number, see
+    /// <see cref="UI.Label.ShowNumber"/>), with <see cref="Text"/> null; read them through <see cref="TextChars"/>.
+    /// </summary>
+    public ReadOnlyMemory<char> Characters;
     public float FontSize;
     public TextAlign Align;
 
@@ -56,6 +62,9 @@ public struct DrawCommand
 
     /// <summary>The picture of a <see cref="DrawKind.Sprite"/> command, tinted by <see cref="Fill"/>.</summary>
     public Sprite? Sprite;
+
+    /// <summary>The characters of the text, from <see cref="Text"/> or else <see cref="Characters"/>.</summary>
+    public readonly ReadOnlySpan<char> TextChars => Text is not null ? Text.AsSpan() : Characters.Span;
 
     /// <summary>A command of one kind in a box, with the fields every kind has.</summary>
     public static DrawCommand Box(DrawKind kind, DrawSpace space, int layer, int order, float x, float y, float width, float height, Color fill)

@@ -142,8 +142,8 @@ public sealed class DrawList
         for (var i = 0; i < Count; i++)
         {
             ref readonly var command = ref this[i];
-            if (command.Kind == DrawKind.Text && command.Text is not null)
-                texts.Add(command.Text);
+            if (command.Kind == DrawKind.Text && (command.Text is not null || !command.Characters.IsEmpty))
+                texts.Add(command.Text ?? command.Characters.ToString());
         }
 
         return texts;

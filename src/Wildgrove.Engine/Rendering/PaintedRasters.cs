@@ -112,9 +112,10 @@ public sealed class PaintedRasters
     private void Paint()
     {
         var raster = new SpriteRaster();
+        var buffers = new PixelBuffers();
         foreach (var key in _asked.GetConsumingEnumerable())
         {
-            _done[key] = SpriteAtlas.Paint(raster, key);
+            _done[key] = SpriteAtlas.Paint(raster, key, buffers);
             _order.Enqueue(key);
         }
     }

@@ -162,12 +162,27 @@ public sealed class ShapePainter
     /// <summary>A line of text in a box of <paramref name="size"/> around <paramref name="centre"/>; the font size is in local units.</summary>
     public void Text(string text, Vector2 centre, Vector2 size, float fontSize, Color colour, TextAlign align = TextAlign.Left, string? layoutText = null)
     {
-        if (string.IsNullOrEmpty(text))
-            return;
+        if (!string.IsNullOrEmpty(text))
+            Text(text, default, centre, size, fontSize, colour, align, layoutText);
+    }
+
+    /// <summary>
+    /// A line of text whose characters are held in a buffer (a label's number), drawn as <paramref name="characters"/>
+    /// hold them when the frame is drawn; otherwise as <see cref="Text(string, Vector2, Vector2, float, Color, TextAlign, string?)"/>.
+    /// </summary>
+    public void Text(ReadOnlyMemory<char> characters, Vector2 centre, Vector2 size, float fontSize, Color colour, TextAlign align = TextAlign.Left, string? layoutText = null)
+    {
+        if (!characters.IsEmpty)
+            Text(null, characters, centre, size, fontSize, colour, align, layoutText);
+    }
+
+    private void Text(string? text, ReadOnlyMemory<char> characters, Vector2 centre, Vector2 size, float fontSize, Color colour, TextAlign align, string? layoutText)
+    {
         var command = Box(DrawKind.Text, centre, size, colour, 0);
         if (command.Width <= 0 || command.Height <= 0 || command.Fill.A == 0)
             return;
         command.Text = text;
+        command.Characters = characters;
         command.FontSize = fontSize * Scale.Y;
         command.Align = align;
         command.LayoutText = layoutText;

@@ -12,7 +12,8 @@ public sealed class SkylinePacker
 
     // The outline from left to right: each segment starts at X and runs to the next one's X (the last to the page's
     // right edge); everything from Y down is free.
-    private readonly List<(int X, int Y)> _skyline = [(0, 0)];
+    // Room for the segments of a full page ahead, so placing a raster seldom grows it.
+    private readonly List<(int X, int Y)> _skyline = new(256) { (0, 0) };
 
     public SkylinePacker(int width, int height) => (Width, Height) = (width, height);
 

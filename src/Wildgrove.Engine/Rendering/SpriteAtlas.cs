@@ -1,5 +1,3 @@
-using System.Buffers;
-using System.Collections.Concurrent;
 using Wildgrove.Engine.Logging;
 
 namespace Wildgrove.Engine.Rendering;
@@ -43,14 +41,20 @@ public sealed class SpriteAtlas
     private List<SkylinePacker> _kept = new();
     private readonly List<int> _pageHeights = new();
     private int _rows;
-    private readonly Dictionary<(Sprite Sprite, int Across, int Up), AtlasImage> _images = new();
-    private readonly Dictionary<Sprite, List<(int Across, int Up)>> _sizes = new();
-    private readonly List<(Sprite Sprite, int Across, int Up)> _pending = new();
-    private readonly HashSet<(Sprite Sprite, int Across, int Up)> _queued = new();
+
+    // Sized for a village's rasters, so storing new sizes seldom grows them.
+    private readonly Dictionary<(Sprite Sprite, int Across, int Up), AtlasImage> _images = new(1024);
+    // Each sprite's sizes, in the order they were made: a chain through _sizeEntries from the first to the last.
+    private readonly Dictionary<Sprite, (int First, int Last)> _sizes = new(256);
+    private (int Across, int Up, int Next)[] _sizeEntries = new (int, int, int)[1024];
+    private int _sizeCount;
+    private readonly List<(Sprite Sprite, int Across, int Up)> _pending = new(64);
+    private readonly HashSet<(Sprite Sprite, int Across, int Up)> _queued = new(64);
     private readonly HashSet<(Sprite Sprite, int Across, int Up)> _failed = new();
     private readonly List<(Sprite Sprite, int Across, int Up)> _batch = new();
     private readonly SpriteRaster _raster = new();
-    private readonly ConcurrentBag<SpriteRaster> _workerRasters = new();
+    private readonly PixelBuffers _buffers = new();
+    private readonly RasterPainters _painters;
     private (PixelRect Bounds, byte[] Pixels)[] _made = [];
     private bool _misfitLogged;
 
@@ -60,6 +64,7 @@ public sealed class SpriteAtlas
     public SpriteAtlas(IAtlasPages pages)
     {
         _pages = pages;
+        _painters = new RasterPainters(_buffers, Environment.ProcessorCount - 1);
         if (!TryAllocate(4, 4, out var page, out var white))
             throw new InvalidOperationException("The atlas has no room for its white square.");
         Span<byte> pixels = stackalloc byte[4 * 4 * 4];
@@ -118,17 +123,18 @@ public sealed class SpriteAtlas
         }
 
         image = default;
-        if (_sizes.TryGetValue(sprite, out var sizes))
+        var known = _sizes.TryGetValue(sprite, out var chain);
+        if (known)
         {
             var fit = -1;
-            var nearest = 0;
+            var nearest = chain.First;
             var bestMiss = int.MaxValue;
-            for (var i = 0; i < sizes.Count; i++)
+            for (var i = chain.First; i >= 0; i = _sizeEntries[i].Next)
             {
-                var size = sizes[i];
+                var size = (_sizeEntries[i].Across, _sizeEntries[i].Up);
                 if (Fits(size, across, up))
                 {
-                    if (fit < 0 || size.Across + size.Up < sizes[fit].Across + sizes[fit].Up)
+                    if (fit < 0 || size.Across + size.Up < _sizeEntries[fit].Across + _sizeEntries[fit].Up)
                         fit = i;
                     continue;
                 }
@@ -138,7 +144,7 @@ public sealed class SpriteAtlas
                     (bestMiss, nearest) = (miss, i);
             }
 
-            var chosen = sizes[fit >= 0 ? fit : nearest];
+            var chosen = _sizeEntries[fit >= 0 ? fit : nearest];
             image = _images[(sprite, chosen.Across, chosen.Up)];
             if (fit >= 0)
             {
@@ -151,7 +157,7 @@ public sealed class SpriteAtlas
         var key = QueuedKey(sprite, width, height);
         if (!_failed.Contains(key) && _queued.Add(key))
             _pending.Add(key);
-        return sizes is not null;
+        return known;
     }
 
     /// <summary>True when a raster of size steps <paramref name="size"/> may draw a box of steps <paramref name="across"/> × <paramref name="up"/> (see <see cref="TryFind"/>).</summary>
@@ -214,8 +220,8 @@ public sealed class SpriteAtlas
             Store(key, bounds, pixels.AsSpan(0, Math.Max(bounds.Area, 0) * 4));
         }
 
-        if (pixels.Length > 0)
-            ArrayPool<byte>.Shared.Return(pixels);
+        // Kept for the rasters the frames make later, so those find their buffers made.
+        _buffers.Give(pixels);
         return store ? 1 : 0;
     }
 
@@ -255,34 +261,22 @@ public sealed class SpriteAtlas
         if (spent < 64 * 64 * 4 || batch.Count == 1)
         {
             for (var i = 0; i < batch.Count; i++)
-                _made[i] = Paint(_raster, batch[i]);
+                _made[i] = Paint(_raster, batch[i], _buffers);
         }
         else
         {
-            PaintInParallel(batch, _made);
+            _painters.Paint(batch, _made);
         }
 
         for (var i = 0; i < batch.Count; i++)
         {
             var (bounds, pixels) = _made[i];
             Store(batch[i], bounds, pixels.AsSpan(0, Math.Max(bounds.Area, 0) * 4));
-            if (pixels.Length > 0)
-                ArrayPool<byte>.Shared.Return(pixels);
+            _buffers.Give(pixels);
             _made[i] = default;
         }
 
         return batch.Count;
-    }
-
-    // The workers' rasters are kept between batches, with the scratch they grew, so a batch does not make new ones.
-    private void PaintInParallel(List<(Sprite Sprite, int Across, int Up)> batch, (PixelRect Bounds, byte[] Pixels)[] made)
-    {
-        var rasters = _workerRasters;
-        Parallel.For(0, batch.Count, () => rasters.TryTake(out var kept) ? kept : new SpriteRaster(), (i, _, raster) =>
-        {
-            made[i] = Paint(raster, batch[i]);
-            return raster;
-        }, rasters.Add);
     }
 
     private static bool Contains(List<(Sprite Sprite, int Across, int Up)> batch, Sprite sprite)
@@ -309,14 +303,15 @@ public sealed class SpriteAtlas
         return true;
     }
 
-    internal static (PixelRect, byte[]) Paint(SpriteRaster raster, (Sprite Sprite, int Across, int Up) key)
+    /// <summary>Paints the raster of <paramref name="key"/> into a buffer from <paramref name="buffers"/>, trimmed; no buffer when it shows nothing.</summary>
+    internal static (PixelRect, byte[]) Paint(SpriteRaster raster, (Sprite Sprite, int Across, int Up) key, PixelBuffers buffers)
     {
         var width = StepSide(key.Across);
         var height = StepSide(key.Up);
         var bounds = raster.Bounds(key.Sprite, width, height);
         if (bounds.Area <= 0)
             return (bounds, []);
-        var pixels = ArrayPool<byte>.Shared.Rent(bounds.Area * 4);
+        var pixels = buffers.Take(bounds.Area * 4);
         raster.Paint(key.Sprite, width, height, bounds, pixels);
         return (SpriteRaster.Trim(bounds, pixels), pixels);
     }
@@ -362,9 +357,19 @@ public sealed class SpriteAtlas
         // A new raster may fit a sprite better than the one it kept.
         _version++;
         _images[key] = image;
-        if (!_sizes.TryGetValue(key.Sprite, out var sizes))
-            _sizes[key.Sprite] = sizes = new List<(int, int)>();
-        sizes.Add((key.Across, key.Up));
+        if (_sizeCount == _sizeEntries.Length)
+            Array.Resize(ref _sizeEntries, _sizeEntries.Length * 2);
+        var index = _sizeCount++;
+        _sizeEntries[index] = (key.Across, key.Up, -1);
+        if (_sizes.TryGetValue(key.Sprite, out var chain))
+        {
+            _sizeEntries[chain.Last].Next = index;
+            _sizes[key.Sprite] = (chain.First, index);
+        }
+        else
+        {
+            _sizes[key.Sprite] = (index, index);
+        }
     }
 
     /// <summary>
@@ -380,6 +385,7 @@ public sealed class SpriteAtlas
         Log.Message($"The sprite atlas filled its {_pageHeights.Count} pages; sprites are rasterised afresh as they are drawn.");
         _images.Clear();
         _sizes.Clear();
+        _sizeCount = 0;
         _failed.Clear();
         while (_pageHeights.Count > Math.Max(_kept.Count, 1))
         {

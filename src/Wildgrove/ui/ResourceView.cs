@@ -1,4 +1,3 @@
-using System.Globalization;
 using Wildgrove.Engine.Scenes;
 using Wildgrove.Engine.UI;
 
@@ -97,6 +96,6 @@ public sealed class ResourceView : Component
     private void Show()
     {
         if (valueText is not null)
-            valueText.Text = currentValue.ToString(CultureInfo.InvariantCulture);
+            valueText.ShowNumber(currentValue);
     }
 }
