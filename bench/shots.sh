@@ -18,6 +18,7 @@
 #
 #   bench/shots.sh BEFORE_DLL AFTER_DLL OUTDIR
 #   ZOOM=3 SETTLE=2.5 bench/shots.sh …     (notches of the wheel; seconds given to a camera move)
+#   GIRAFFE_BEFORE="187 431" bench/shots.sh …   (where each build's giraffe stands, see below)
 #   REUSE=1 bench/shots.sh …               (no runs: sets the pictures already in OUTDIR/raw side by side again)
 set -euo pipefail
 if (( $# != 3 )); then
@@ -43,10 +44,13 @@ cleanup() {
 }
 trap cleanup EXIT
 
-# Where things stand in the 540×960 window at the home view (the camera 12 units out, 69.3 pixels a map unit, the
-# map's origin at the centre): the middle of the giraffe's body at the banana grove's anchor.
+# Where things stand in the 540×960 window at the home view: the middle of the giraffe's body at the banana grove's
+# anchor. Builds up to the home that frames the village under the HUD had the camera 12 units out over the map's
+# origin (69.3 pixels a map unit); later ones stand 13 units out, 1.08 up (63.9 pixels a unit). GIRAFFE_BEFORE and
+# GIRAFFE_AFTER ("X Y") set it for each build; by default the older home for the before build, today's for the after.
 centre=(270 480)
-giraffe=(180 352)
+read -r -a giraffe_before <<<"${GIRAFFE_BEFORE:-180 352}"
+read -r -a giraffe_after <<<"${GIRAFFE_AFTER:-187 431}"
 grass=(30 560)
 # Parts of the picture that stand still: WxH+X+Y in window pixels, per picture (the village below the home button;
 # the gate's arch, where no animal walks, below its flag and above its bunting, which flutter; the village's ground
@@ -110,6 +114,8 @@ click() { xdotool mousemove "$1" "$2"; sleep 0.2; xdotool mousedown 1; sleep 0.1
 
 shoot() {
   local name=$1 dll=$2
+  local -a giraffe=("${giraffe_after[@]}")
+  [[ $name == before ]] && giraffe=("${giraffe_before[@]}")
   display_up
   dotnet "$dll" --benchmark --frames 120 --screenshot "$out/raw/$name-home.png" >/dev/null 2>&1
   convert "$out/raw/$name-home.png" -crop "${still[hud]}" +repage "$out/raw/$name-hud.png"
