@@ -1,10 +1,6 @@
 using System.Runtime.CompilerServices;
 using Raylib_cs;
 using wildgrove;
-using Wildgrove.Engine.Logging;
-using Wildgrove.Engine.Scenes;
-using Wildgrove.Engine.Services;
-using Wildgrove.Engine.Storage;
 using Wildgrove.Engine.Timing;
 
 namespace Wildgrove.Desktop;
@@ -43,12 +39,8 @@ internal static class JitWarmUp
     {
         try
         {
-            var preferences = new MemoryPreferences();
-            preferences.SetString(GameModel.SaveGameKey, BenchmarkRecords.WholeVillage);
             var clock = new ManualWallClock(1_800_000_000);
-            var services = new EngineServices(new LogCapture(), clock, new SeededRandom(1), preferences, null);
-            var director = GameBoot.CreateDirector(services);
-            director.LoadNow(GameBoot.GameSceneIndex);
+            var director = GameBoot.QuietVillage(BenchmarkRecords.WholeVillage, clock);
             // The frames the window runs, without its raylib calls: the step and the collected drawing.
             new FrameRunner(director) { Clock = clock }.Run(frame => FrameOrder.Fixed(last: frame == VillageFrames - 1));
         }

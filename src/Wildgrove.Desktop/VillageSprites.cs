@@ -1,7 +1,5 @@
 using wildgrove;
-using Wildgrove.Engine.Logging;
 using Wildgrove.Engine.Rendering;
-using Wildgrove.Engine.Services;
 using Wildgrove.Engine.Storage;
 using Wildgrove.Engine.Timing;
 
@@ -36,13 +34,9 @@ internal static class VillageSprites
     /// <summary>The sprites of the village's first frames, frame by frame, each over its box in window pixels.</summary>
     internal static IEnumerable<IEnumerable<(Sprite Sprite, float Width, float Height)>> Boxes(DrawListRenderer renderer, string? record, ScreenFit fit, float density)
     {
-        var preferences = new MemoryPreferences();
-        if (record is not null)
-            preferences.SetString(GameModel.SaveGameKey, record);
         var clock = new ManualWallClock(TimeProvider.System.EpochSeconds());
-        var services = new EngineServices(new LogCapture(), clock, new SeededRandom(1), preferences, null) { Screen = fit.Screen };
-        var director = GameBoot.CreateDirector(services);
-        var scene = director.LoadNow(GameBoot.GameSceneIndex);
+        var director = GameBoot.QuietVillage(record, clock, fit.Screen);
+        var scene = director.Active!;
         var list = new DrawList { CullToView = true };
         var camera = new WorldCamera();
         for (var frame = 0; frame < Frames; frame++)

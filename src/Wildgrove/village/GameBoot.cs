@@ -1,5 +1,9 @@
+using System.Numerics;
+using Wildgrove.Engine.Logging;
 using Wildgrove.Engine.Scenes;
 using Wildgrove.Engine.Services;
+using Wildgrove.Engine.Storage;
+using Wildgrove.Engine.Timing;
 
 namespace wildgrove;
 
@@ -34,6 +38,26 @@ public static class GameBoot
         var director = CreateDirector(services);
         director.RunsTheApp = runsTheApp;
         UseAnalytics(director.LoadNow(firstScene), analytics);
+        return director;
+    }
+
+    /// <summary>
+    /// A village of its own on quiet services (memory preferences holding <paramref name="record"/>, a new game's
+    /// when null; <paramref name="clock"/>; a seeded random source; a log kept in memory; no data folder), loaded
+    /// and never saved to disk. Its director does not run the app, so the game's statics never see it: the host's
+    /// warm-up and its sprites painted ahead, and the benchmarks, play such a village beside or instead of the real one.
+    /// </summary>
+    public static SceneDirector QuietVillage(string? record, ManualWallClock clock, Vector2? screen = null, bool drawn = true)
+    {
+        var preferences = new MemoryPreferences();
+        if (record is not null)
+            preferences.SetString(GameModel.SaveGameKey, record);
+        var services = new EngineServices(new LogCapture(), clock, new SeededRandom(1), preferences, null);
+        if (screen is { } size)
+            services.Screen = size;
+        var director = CreateDirector(services);
+        director.IsDrawn = drawn;
+        director.LoadNow(GameSceneIndex);
         return director;
     }
 
