@@ -13,5 +13,8 @@ internal sealed record FontGlyphs(string? Path, nint[] Sets, int Count, string? 
     public GlyphBlock?[] Blocks { get; init; } = [];
 }
 
-/// <summary>A size's glyph images in one premultiplied RGBA block, and where each glyph lies in it (empty for glyphs with no image).</summary>
-internal sealed record GlyphBlock(int Width, int Height, byte[] Pixels, PixelRect[] Places);
+/// <summary>
+/// A size's glyph images in one premultiplied RGBA block, and where each glyph lies in it (empty for glyphs with no
+/// image). Its pixels are native memory: dispose of them once they are in the atlas.
+/// </summary>
+internal sealed record GlyphBlock(int Width, int Height, NativeBuffer Pixels, PixelRect[] Places);

@@ -70,6 +70,8 @@ internal sealed unsafe class GameFont
         else
         {
             var fonts = Place(glyphs, atlas, textures);
+            foreach (var block in glyphs.Blocks)
+                block?.Pixels.Dispose();
             if (fonts is not null)
                 return new GameFont(fonts, true, glyphs.Path);
             Log.Error($"The font '{glyphs.Path}' found no room in the sprite atlas; raylib's built-in font is used instead.");
@@ -94,34 +96,54 @@ internal sealed unsafe class GameFont
         var path = SystemFontFinder.Find();
         if (path is null)
             return new FontGlyphs(null, [], 0, null);
-        byte[] data;
+        // The file, the glyph images and the packed blocks are the start's largest passing buffers: they live in
+        // native memory and go back as soon as they are done with, where managed arrays would stay in the heap
+        // until the first full collection.
+        NativeBuffer file;
         try
         {
-            data = File.ReadAllBytes(path);
+            file = NativeBuffer.ReadFile(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return new FontGlyphs(path, [], 0, e.Message);
         }
 
-        var codepoints = Codepoints();
-        var sets = new nint[RasterSizes.Length];
-        for (var i = 0; i < RasterSizes.Length; i++)
+        using (file)
         {
-            fixed (byte* file = data)
-            fixed (int* points = codepoints)
-                sets[i] = (nint)Raylib.LoadFontData(file, data.Length, RasterSizes[i], points, codepoints.Length, FontType.Default);
-            if (sets[i] != 0)
-                continue;
-            for (var j = 0; j < i; j++)
-                Raylib.UnloadFontData((GlyphInfo*)sets[j], codepoints.Length);
-            return new FontGlyphs(path, [], 0, $"no glyphs at {RasterSizes[i]} px");
-        }
+            var codepoints = Codepoints();
+            var sets = new nint[RasterSizes.Length];
+            for (var i = 0; i < RasterSizes.Length; i++)
+            {
+                fixed (int* points = codepoints)
+                    sets[i] = (nint)Raylib.LoadFontData((byte*)file.Pointer, file.Length, RasterSizes[i], points, codepoints.Length, FontType.Default);
+                if (sets[i] != 0)
+                    continue;
+                for (var j = 0; j < i; j++)
+                    Raylib.UnloadFontData((GlyphInfo*)sets[j], codepoints.Length);
+                return new FontGlyphs(path, [], 0, $"no glyphs at {RasterSizes[i]} px");
+            }
 
-        var blocks = new GlyphBlock?[sets.Length];
-        for (var i = 0; i < sets.Length; i++)
-            blocks[i] = Pack((GlyphInfo*)sets[i], codepoints.Length);
-        return new FontGlyphs(path, sets, codepoints.Length, null) { Blocks = blocks };
+            var blocks = new GlyphBlock?[sets.Length];
+            for (var i = 0; i < sets.Length; i++)
+            {
+                blocks[i] = Pack((GlyphInfo*)sets[i], codepoints.Length);
+                FreeImages((GlyphInfo*)sets[i], codepoints.Length);
+            }
+
+            return new FontGlyphs(path, sets, codepoints.Length, null) { Blocks = blocks };
+        }
+    }
+
+    /// <summary>Frees a size's glyph images once they are packed: drawing needs only each glyph's metrics and its place in the atlas.</summary>
+    private static void FreeImages(GlyphInfo* glyphs, int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            if (glyphs[i].Image.Data is not null)
+                Raylib.UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = default;
+        }
     }
 
     private static Font[]? Place(FontGlyphs glyphs, SpriteAtlas atlas, AtlasTextures textures)
@@ -177,7 +199,8 @@ internal sealed unsafe class GameFont
 
         if (width == 0)
             return null;
-        var pixels = new byte[width * height * 4];
+        var block = NativeBuffer.Zeroed(width * height * 4);
+        var pixels = block.Span;
         for (var i = 0; i < count; i++)
         {
             var image = glyphs[i].Image;
@@ -188,7 +211,7 @@ internal sealed unsafe class GameFont
             var coverage = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height);
             for (var row = 0; row < image.Height; row++)
             {
-                var to = pixels.AsSpan((((y + row) * width) + x) * 4, image.Width * 4);
+                var to = pixels.Slice((((y + row) * width) + x) * 4, image.Width * 4);
                 var from = coverage.Slice(row * image.Width, image.Width);
                 for (var p = 0; p < from.Length; p++)
                     to.Slice(p * 4, 4).Fill(from[p]);
@@ -197,7 +220,7 @@ internal sealed unsafe class GameFont
             places[i] = new PixelRect(x, y, image.Width, image.Height);
         }
 
-        return new GlyphBlock(width, height, pixels, places);
+        return new GlyphBlock(width, height, block, places);
     }
 
     /// <summary>Writes a size's packed block into the atlas with one upload and points the font's texture and rectangles there.</summary>
@@ -213,7 +236,7 @@ internal sealed unsafe class GameFont
                 recs[i] = new Rectangle(area.X + place.X, area.Y + place.Y, place.Width, place.Height);
         }
 
-        textures.Write(page, area, block.Pixels);
+        textures.Write(page, area, block.Pixels.Span);
         font.Recs = recs;
         font.Texture = textures[0];
         return true;

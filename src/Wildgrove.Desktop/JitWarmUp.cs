@@ -32,7 +32,7 @@ internal static class JitWarmUp
         PlayVillage();
 
         // Its village is garbage now: give the memory back before the real one loads (during the splash, a few ms).
-        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        StartUpCollection.GiveBack();
     }
 
     private static void PlayVillage()

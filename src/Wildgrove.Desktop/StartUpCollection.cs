@@ -24,7 +24,14 @@ internal sealed class StartUpCollection
     {
         if (_done || active?.BuildIndex != GameBoot.GameSceneIndex || ++_frames < VillageFrames || atlas.PendingCount > 0)
             return;
-        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        GiveBack();
         _done = true;
     }
+
+    /// <summary>
+    /// Collects everything and hands the free memory back to the system: the one collection the start makes each
+    /// time a large part of it has become garbage (the warm-up's village, the village the sprites were painted from,
+    /// the real village's loading). Blocks every managed thread for a few milliseconds.
+    /// </summary>
+    public static void GiveBack() => GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
 }

@@ -36,6 +36,10 @@ internal static class VillageSprites
     {
         var clock = new ManualWallClock(TimeProvider.System.EpochSeconds());
         var director = GameBoot.QuietVillage(record, clock, fit.Screen);
+        // What building it left (the record read, the scene's set-up) goes before its frames are read, so it does not
+        // lie under the village for the whole read: in a native build, whose start has no other collection this
+        // early, about 2 MB of the start's peak. A young collection: a few milliseconds, on this worker.
+        GC.Collect(0);
         var scene = director.Active!;
         var list = new DrawList { CullToView = true };
         var camera = new WorldCamera();
@@ -53,5 +57,12 @@ internal static class VillageSprites
             camera.View = list.Camera;
             yield return renderer.Rasters(list, fit, camera, density);
         }
+
+        // Its frames are read, so its village is garbage: give it back now, while the splash shows, rather than keep
+        // it beside the real village until the start-up collection (about 2 MB of a native build's peak).
+        director = null!;
+        scene = null!;
+        list.Clear();
+        StartUpCollection.GiveBack();
     }
 }
