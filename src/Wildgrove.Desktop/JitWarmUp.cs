@@ -16,23 +16,40 @@ namespace Wildgrove.Desktop;
 /// </summary>
 internal static class JitWarmUp
 {
+    // Set while no warm-up runs: before one starts, and once its village is given back.
+    private static readonly ManualResetEventSlim NotRunning = new(initialState: true);
+
     public static void Start()
     {
         if (!RuntimeFeature.IsDynamicCodeCompiled)
             return;
+        NotRunning.Reset();
         var thread = new Thread(Run) { IsBackground = true, Name = "JIT warm-up", Priority = ThreadPriority.BelowNormal };
         thread.Start();
     }
+
+    /// <summary>
+    /// Waits, at most <paramref name="timeout"/>, until no warm-up runs (at once when none was started, as in a native
+    /// build): a caller about to build a village of its own waits, so that two such villages are never in memory at once.
+    /// </summary>
+    public static void WaitUntilDone(TimeSpan timeout) => NotRunning.Wait(timeout);
 
     /// <summary>Seven seconds of game time: the whole village's loading, its title and the first work cycles.</summary>
     private const int VillageFrames = 420;
 
     private static void Run()
     {
-        PlayVillage();
+        try
+        {
+            PlayVillage();
 
-        // Its village is garbage now: give the memory back before the real one loads (during the splash, a few ms).
-        StartUpCollection.GiveBack();
+            // Its village is garbage now: give the memory back before the real one loads (during the splash, a few ms).
+            StartUpCollection.GiveBack();
+        }
+        finally
+        {
+            NotRunning.Set();
+        }
     }
 
     private static void PlayVillage()

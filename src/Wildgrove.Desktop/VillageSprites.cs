@@ -20,6 +20,9 @@ internal static class VillageSprites
     /// <summary>The village's frames whose sprites are painted: three seconds, its loading and title.</summary>
     public const int Frames = 180;
 
+    /// <summary>The longest the painting waits for the JIT warm-up to give its own village back.</summary>
+    public static readonly TimeSpan WarmUpWait = TimeSpan.FromMilliseconds(300);
+
     /// <summary>
     /// Starts painting, on worker threads, the sprites of the village whose record <paramref name="preferences"/> hold
     /// (a new game's when they hold none) as the window, of <paramref name="fit"/> and <paramref name="density"/> now,
@@ -34,6 +37,9 @@ internal static class VillageSprites
     /// <summary>The sprites of the village's first frames, frame by frame, each over its box in window pixels.</summary>
     internal static IEnumerable<IEnumerable<(Sprite Sprite, float Width, float Height)>> Boxes(DrawListRenderer renderer, string? record, ScreenFit fit, float density)
     {
+        // The JIT warm-up's village goes first (about 1 MB of a JIT build's peak); it is done long before the real
+        // village's first frame, unless the splash is skipped at once.
+        JitWarmUp.WaitUntilDone(WarmUpWait);
         var clock = new ManualWallClock(TimeProvider.System.EpochSeconds());
         var director = GameBoot.QuietVillage(record, clock, fit.Screen);
         // What building it left (the record read, the scene's set-up) goes before its frames are read, so it does not
