@@ -52,15 +52,8 @@ public sealed class WorldGestures : IPointerHandler, IHoverTarget
         var bestBottom = float.PositiveInfinity;
         foreach (var collider in _colliders)
         {
-            if (!collider.Contains(world))
-                continue;
-            BoxArea.Of(collider.Transform, collider.Size, collider.Offset, out var centre, out var half);
-            var bottom = centre.Y - half.Y;
-            if (bottom <= bestBottom)
-            {
+            if (collider.Contains(world) && BoxArea.ComesInFront(collider.Transform, collider.Size, collider.Offset, ref bestBottom))
                 best = collider;
-                bestBottom = bottom;
-            }
         }
 
         return best;

@@ -21,4 +21,19 @@ public static class BoxArea
         var d = Vector2.Abs(worldPoint - centre);
         return d.X <= half.X && d.Y <= half.Y;
     }
+
+    /// <summary>
+    /// The map's rule for which of several boxes is in front: the one reaching lowest (nearest the viewer), a tie
+    /// going to the later one. True when this box is in front of <paramref name="frontBottom"/>, the lowest bottom
+    /// met so far (start from positive infinity), which it then becomes.
+    /// </summary>
+    public static bool ComesInFront(Transform transform, Vector2 size, Vector2 offset, ref float frontBottom)
+    {
+        Of(transform, size, offset, out var centre, out var half);
+        var bottom = centre.Y - half.Y;
+        if (bottom > frontBottom)
+            return false;
+        frontBottom = bottom;
+        return true;
+    }
 }

@@ -21,14 +21,8 @@ public sealed class TooltipAreas
         var bestBottom = float.PositiveInfinity;
         foreach (var source in _sources)
         {
-            if (!source.Contains(world))
-                continue;
-            BoxArea.Of(source.Transform, source.area, source.areaOffset, out var centre, out var half);
-            if (centre.Y - half.Y <= bestBottom)
-            {
+            if (source.Contains(world) && BoxArea.ComesInFront(source.Transform, source.area, source.areaOffset, ref bestBottom))
                 best = source;
-                bestBottom = centre.Y - half.Y;
-            }
         }
 
         return best;
